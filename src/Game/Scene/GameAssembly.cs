@@ -1,0 +1,6 @@
+namespace Brimvale.Scene;
+
+/// <summary>Marker for the game assembly, used where code needs to find it (tests, benchmarks).</summary>
+public static class GameAssembly
+{
+}

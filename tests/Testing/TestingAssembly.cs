@@ -1,0 +1,6 @@
+namespace Brimvale.Testing;
+
+/// <summary>Marker for the test support assembly.</summary>
+public static class TestingAssembly
+{
+}
