@@ -1,0 +1,52 @@
+using System.Numerics;
+using Brimvale.Engine;
+using Brimvale.Engine.Rendering;
+using Brimvale.Engine.Scenes;
+using Carrowby.Ambulo;
+
+namespace Brimvale.SceneSetup;
+
+/// <summary>
+/// Builds the main scene: the objects carrying the event bus, the scheduler and the pool; the main camera;
+/// a sun; and the hub object with <see cref="GameManager"/> and the managers. The hub is assembled switched
+/// off and switched on last, so every manager is attached when the hub wakes and fetches them.
+/// </summary>
+public static class MainSceneBuilder
+{
+    /// <summary>Name of the hub object.</summary>
+    public const string HubName = "GameManager";
+
+    /// <summary>Builds the scene step by step, yielding its progress.</summary>
+    public static IEnumerable<float> Build(Scene scene, SceneManager scenes, GameServices services)
+    {
+        services.Install(scene);
+        scene.SetService(scenes);
+
+        scene.CreateObject("EventHandler").AddComponent<EventHandler>();
+        scene.CreateObject("Scheduler").AddComponent<Scheduler>();
+        scene.CreateObject("ObjectPool").AddComponent<ObjectPool>();
+        yield return 0.2f;
+
+        var cameraObject = scene.CreateObject("Main Camera");
+        cameraObject.Tag = "MainCamera";
+        cameraObject.Transform.SetPositionAndRotation(new Vector3(0, 12, -20), MathUtil.FromEulerDegrees(new Vector3(20, 0, 0)));
+        var camera = cameraObject.AddComponent<Camera>();
+        var sun = scene.CreateObject("Sun");
+        sun.Transform.Rotation = MathUtil.FromEulerDegrees(new Vector3(50, -30, 0));
+        sun.AddComponent<Light>();
+        yield return 0.4f;
+
+        var hub = scene.CreateObject(HubName);
+        hub.SetActive(false);
+        var gameManager = hub.AddComponent<GameManager>();
+        gameManager.mainCamera = camera;
+        hub.AddComponent<ReferenceManager>();
+        var economy = hub.AddComponent<EconomyManager>();
+        economy.UseTuning(services.Tuning.CreateTable());
+        economy.debugAnalyticsEvents = services.DebugAnalyticsEvents;
+        yield return 0.7f;
+
+        hub.SetActive(true);
+        yield return 1f;
+    }
+}
