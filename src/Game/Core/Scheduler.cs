@@ -14,7 +14,7 @@ public sealed class Scheduler : Behaviour
     private static Scheduler? s_Instance;
 
     private readonly List<ScheduledEvent> m_ActiveEvents = [];
-    private readonly List<ScheduledEvent> _walk = [];
+    private readonly List<(ScheduledEvent Entry, int Generation)> _walk = [];
 
     /// <summary>The scheduler of the running world, or null.</summary>
     public static Scheduler? Instance => s_Instance;
@@ -87,13 +87,17 @@ public sealed class Scheduler : Behaviour
             return;
         }
         var now = Time.TimeSinceStart;
-        // Walk a copy: callbacks may schedule (those wait for the next frame) or cancel other entries.
+        // Walk a copy: callbacks may schedule (those wait for the next frame) or cancel other entries, and a
+        // cancelled entry may come straight back from the pool as a new call, which the generation tells apart.
         _walk.Clear();
-        _walk.AddRange(m_ActiveEvents);
+        foreach (var e in m_ActiveEvents)
+        {
+            _walk.Add((e, e.Generation));
+        }
         for (var i = _walk.Count - 1; i >= 0; i--)
         {
-            var entry = _walk[i];
-            if (!entry.IsScheduled || entry.m_EndTime > now)
+            var (entry, generation) = _walk[i];
+            if (!entry.IsScheduled || entry.Generation != generation || entry.m_EndTime > now)
             {
                 continue;
             }
