@@ -154,7 +154,7 @@ public sealed class TuningDefinition
             var other = new[] { TuningValueType.Int, TuningValueType.Float, TuningValueType.Bool }
                 .FirstOrDefault(k => k != type && IndexOf(k, member) >= 0 && DataName(member) == name, type);
             throw new TuningDataException(file, label, other != type
-                ? $"is a {TypeWord(other)} value, not {TypeWord(type)}"
+                ? $"is {TypeWord(other)} value, not {TypeWord(type)}"
                 : "is not a tuning value the game knows");
         }
         var rule = TuningRule.NonNegative;
