@@ -83,6 +83,10 @@ internal sealed class MeshPass(MeshCache meshes, TextureCache textures, LitShade
             for (var i = 0; i < gpu.SubMeshes.Length; i++)
             {
                 var material = renderer.Materials[Math.Min(i, renderer.Materials.Length - 1)];
+                if (material is null)
+                {
+                    continue;
+                }
                 if (material.Shader != Material.DefaultShader)
                 {
                     Log.WriteOnce(LogLevel.Debug, "Renderer", "shader:" + material.Shader, $"Shader '{material.Shader}' is drawn with the standard lit shader.");

@@ -23,7 +23,7 @@ public static class TestScene
         var sky = new Color(0.55f, 0.75f, 0.93f);
         scene.SetService(new RenderSettings
         {
-            AmbientColor = new Color(0.45f, 0.48f, 0.56f),
+            AmbientColor = new Color(0.4f, 0.44f, 0.54f),
             FogEnabled = true,
             FogColor = sky,
             FogStart = 60f,
@@ -42,7 +42,7 @@ public static class TestScene
         sun.Transform.Rotation = MathUtil.FromEulerDegrees(new Vector3(50f, -30f, 0f));
         var light = sun.AddComponent<Light>();
         light.Color = new Color(1f, 0.95f, 0.84f);
-        light.Intensity = 0.85f;
+        light.Intensity = 0.95f;
         sun.AddComponent<Spinner>().DegreesPerSecond = 4f;
         yield return 0.1f;
 
@@ -99,8 +99,10 @@ public static class TestScene
 
         var trunk = Primitives.Box(new Vector3(0.45f, 1f, 0.45f));
         var bark = Solid("Bark", 0.55f, 0.4f, 0.26f);
-        var leaves = Solid("Leaves", 0.22f, 0.6f, 0.25f);
-        var crown = Primitives.Sphere(1f, 16, 10);
+        var leaves = Solid("Leaves", 0.2f, 0.55f, 0.22f);
+        var frond = Primitives.Box(new Vector3(0.7f, 0.08f, 2.8f), new Vector3(0, 0, 1.4f));
+        var coconut = Primitives.Sphere(0.22f, 10, 6);
+        var husk = Solid("Coconut", 0.42f, 0.3f, 0.18f);
         Vector3[] palms = [new(-4, 0, 9), new(7, 0, 10), new(-14, 0, -3), new(15, 0, 4), new(1, 0, -13)];
         for (var i = 0; i < palms.Length; i++)
         {
@@ -112,8 +114,19 @@ public static class TestScene
                 var seg = Add(scene, "Trunk", trunk, bark, new Vector3(s * 0.12f, s * 0.95f + 0.5f, 0), palm.Transform);
                 seg.Transform.LocalRotation = MathUtil.FromEulerDegrees(new Vector3(0, 0, -s * 2.5f));
             }
-            var top = Add(scene, "Crown", crown, leaves, new Vector3(0.7f, 5.1f, 0), palm.Transform);
-            top.Transform.LocalScale = new Vector3(2.4f, 0.7f, 2.4f);
+            var crown = scene.CreateObject("Crown", palm.Transform);
+            crown.Transform.LocalPosition = new Vector3(0.6f, 4.9f, 0);
+            for (var k = 0; k < 7; k++)
+            {
+                // Fronds radiate from the top and droop; each one a little differently.
+                var leaf = Add(scene, "Frond", frond, leaves, Vector3.Zero, crown.Transform);
+                leaf.Transform.LocalRotation = MathUtil.FromEulerDegrees(new Vector3(22f + (k * 37 % 3) * 7f, k * (360f / 7f), 0));
+            }
+            for (var k = 0; k < 3; k++)
+            {
+                var angle = k * 120f * MathUtil.Deg2Rad;
+                Add(scene, "Coconut", coconut, husk, new Vector3(MathF.Cos(angle) * 0.3f, -0.25f, MathF.Sin(angle) * 0.3f), crown.Transform);
+            }
             palm.Transform.Rotation = MathUtil.FromEulerDegrees(new Vector3(0, i * 70f, 0));
         }
 

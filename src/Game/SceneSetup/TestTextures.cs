@@ -8,7 +8,7 @@ internal static class TestTextures
     public static Texture2D Grass() => Make("Grass", 64, (x, y) =>
     {
         var n = Noise(x, y, 1) * 0.6f + Noise(x / 4, y / 4, 2) * 0.4f;
-        return new Color(0.36f + 0.12f * n, 0.62f + 0.16f * n, 0.26f + 0.08f * n);
+        return new Color(0.3f + 0.1f * n, 0.52f + 0.14f * n, 0.22f + 0.06f * n);
     });
 
     public static Texture2D Planks() => Make("Planks", 64, (x, y) =>
