@@ -36,6 +36,12 @@ public sealed class RaylibHost : IDisposable
         {
             flags |= ConfigFlags.Msaa4xHint;
         }
+        // Without a display the window library fails to start and then crashes the process; say why instead.
+        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
+            && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+        {
+            throw new InvalidOperationException("Could not open a window: no display (DISPLAY is not set); run under xvfb-run for a virtual one.");
+        }
         Raylib_cs.Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib_cs.Raylib.SetConfigFlags(flags);
         Raylib_cs.Raylib.InitWindow(options.Width, options.Height, options.Title);
