@@ -108,6 +108,12 @@ public sealed class RaylibHost : IDisposable
     /// <summary>Whether the final screenshot was written (null when none was asked for or the loop has not ended).</summary>
     public bool? FinalScreenshotSaved { get; private set; }
 
+    /// <summary>Whether the frame-rate and renderer readout is drawn in the top left corner.</summary>
+    public bool ShowStats { get; set; }
+
+    /// <summary>The key that switches <see cref="ShowStats"/> (null for none).</summary>
+    public Key? StatsKey { get; set; } = Key.F3;
+
     /// <summary>Size of the drawable area in pixels.</summary>
     public (int Width, int Height) RenderSize => (Raylib_cs.Raylib.GetRenderWidth(), Raylib_cs.Raylib.GetRenderHeight());
 
@@ -136,6 +142,10 @@ public sealed class RaylibHost : IDisposable
             first = false;
             FrameStarting?.Invoke(delta);
             Input.BeginFrame();
+            if (StatsKey is { } statsKey && Input.IsKeyPressed(statsKey))
+            {
+                ShowStats = !ShowStats;
+            }
             Scenes.RunFrame(delta);
             FrameCount++;
             var ending = _quit || (MaxFrames is { } max && FrameCount >= max);
@@ -147,6 +157,10 @@ public sealed class RaylibHost : IDisposable
             var (width, height) = RenderSize;
             Renderer.Render(Scenes.Current, width, height);
             DrawOverlay?.Invoke();
+            if (ShowStats)
+            {
+                StatsOverlay.Draw(Renderer.Stats);
+            }
             _screenshots.TakePending();
             Raylib_cs.Raylib.EndDrawing();
             if (ending)
