@@ -4,13 +4,13 @@ public sealed partial class EventHandler
 {
 
     /// <summary>Appends a handler of no arguments to a global event's chain.</summary>
-    public static void RegisterEvent(string name, Action handler) => Add(s_GlobalEvents, name, handler, typeof(Action));
+    public static void RegisterEvent(string name, Action handler) => Add(GlobalEvents, name, handler, typeof(Action));
 
     /// <summary>Appends a handler of no arguments to an event of <paramref name="obj"/>'s table.</summary>
     public static void RegisterEvent(object obj, string name, Action handler) => AddForObject(obj, name, handler, typeof(Action));
 
     /// <summary>Removes the last equal handler of no arguments from a global event; an empty chain drops the name.</summary>
-    public static void UnregisterEvent(string name, Action handler) => Remove(s_GlobalEvents, name, handler, typeof(Action));
+    public static void UnregisterEvent(string name, Action handler) => Remove(GlobalEvents, name, handler, typeof(Action));
 
     /// <summary>Removes the last equal handler of no arguments from an event of <paramref name="obj"/>; an empty table drops the object.</summary>
     public static void UnregisterEvent(object obj, string name, Action handler) => RemoveForObject(obj, name, handler, typeof(Action));
@@ -34,13 +34,13 @@ public sealed partial class EventHandler
     }
 
     /// <summary>Appends a handler of 1 argument to a global event's chain.</summary>
-    public static void RegisterEvent<T1>(string name, Action<T1> handler) => Add(s_GlobalEvents, name, handler, typeof(Action<T1>));
+    public static void RegisterEvent<T1>(string name, Action<T1> handler) => Add(GlobalEvents, name, handler, typeof(Action<T1>));
 
     /// <summary>Appends a handler of 1 argument to an event of <paramref name="obj"/>'s table.</summary>
     public static void RegisterEvent<T1>(object obj, string name, Action<T1> handler) => AddForObject(obj, name, handler, typeof(Action<T1>));
 
     /// <summary>Removes the last equal handler of 1 argument from a global event; an empty chain drops the name.</summary>
-    public static void UnregisterEvent<T1>(string name, Action<T1> handler) => Remove(s_GlobalEvents, name, handler, typeof(Action<T1>));
+    public static void UnregisterEvent<T1>(string name, Action<T1> handler) => Remove(GlobalEvents, name, handler, typeof(Action<T1>));
 
     /// <summary>Removes the last equal handler of 1 argument from an event of <paramref name="obj"/>; an empty table drops the object.</summary>
     public static void UnregisterEvent<T1>(object obj, string name, Action<T1> handler) => RemoveForObject(obj, name, handler, typeof(Action<T1>));
@@ -64,13 +64,13 @@ public sealed partial class EventHandler
     }
 
     /// <summary>Appends a handler of 2 arguments to a global event's chain.</summary>
-    public static void RegisterEvent<T1, T2>(string name, Action<T1, T2> handler) => Add(s_GlobalEvents, name, handler, typeof(Action<T1, T2>));
+    public static void RegisterEvent<T1, T2>(string name, Action<T1, T2> handler) => Add(GlobalEvents, name, handler, typeof(Action<T1, T2>));
 
     /// <summary>Appends a handler of 2 arguments to an event of <paramref name="obj"/>'s table.</summary>
     public static void RegisterEvent<T1, T2>(object obj, string name, Action<T1, T2> handler) => AddForObject(obj, name, handler, typeof(Action<T1, T2>));
 
     /// <summary>Removes the last equal handler of 2 arguments from a global event; an empty chain drops the name.</summary>
-    public static void UnregisterEvent<T1, T2>(string name, Action<T1, T2> handler) => Remove(s_GlobalEvents, name, handler, typeof(Action<T1, T2>));
+    public static void UnregisterEvent<T1, T2>(string name, Action<T1, T2> handler) => Remove(GlobalEvents, name, handler, typeof(Action<T1, T2>));
 
     /// <summary>Removes the last equal handler of 2 arguments from an event of <paramref name="obj"/>; an empty table drops the object.</summary>
     public static void UnregisterEvent<T1, T2>(object obj, string name, Action<T1, T2> handler) => RemoveForObject(obj, name, handler, typeof(Action<T1, T2>));
@@ -94,13 +94,13 @@ public sealed partial class EventHandler
     }
 
     /// <summary>Appends a handler of 3 arguments to a global event's chain.</summary>
-    public static void RegisterEvent<T1, T2, T3>(string name, Action<T1, T2, T3> handler) => Add(s_GlobalEvents, name, handler, typeof(Action<T1, T2, T3>));
+    public static void RegisterEvent<T1, T2, T3>(string name, Action<T1, T2, T3> handler) => Add(GlobalEvents, name, handler, typeof(Action<T1, T2, T3>));
 
     /// <summary>Appends a handler of 3 arguments to an event of <paramref name="obj"/>'s table.</summary>
     public static void RegisterEvent<T1, T2, T3>(object obj, string name, Action<T1, T2, T3> handler) => AddForObject(obj, name, handler, typeof(Action<T1, T2, T3>));
 
     /// <summary>Removes the last equal handler of 3 arguments from a global event; an empty chain drops the name.</summary>
-    public static void UnregisterEvent<T1, T2, T3>(string name, Action<T1, T2, T3> handler) => Remove(s_GlobalEvents, name, handler, typeof(Action<T1, T2, T3>));
+    public static void UnregisterEvent<T1, T2, T3>(string name, Action<T1, T2, T3> handler) => Remove(GlobalEvents, name, handler, typeof(Action<T1, T2, T3>));
 
     /// <summary>Removes the last equal handler of 3 arguments from an event of <paramref name="obj"/>; an empty table drops the object.</summary>
     public static void UnregisterEvent<T1, T2, T3>(object obj, string name, Action<T1, T2, T3> handler) => RemoveForObject(obj, name, handler, typeof(Action<T1, T2, T3>));
@@ -124,13 +124,13 @@ public sealed partial class EventHandler
     }
 
     /// <summary>Appends a handler of 4 arguments to a global event's chain.</summary>
-    public static void RegisterEvent<T1, T2, T3, T4>(string name, Action<T1, T2, T3, T4> handler) => Add(s_GlobalEvents, name, handler, typeof(Action<T1, T2, T3, T4>));
+    public static void RegisterEvent<T1, T2, T3, T4>(string name, Action<T1, T2, T3, T4> handler) => Add(GlobalEvents, name, handler, typeof(Action<T1, T2, T3, T4>));
 
     /// <summary>Appends a handler of 4 arguments to an event of <paramref name="obj"/>'s table.</summary>
     public static void RegisterEvent<T1, T2, T3, T4>(object obj, string name, Action<T1, T2, T3, T4> handler) => AddForObject(obj, name, handler, typeof(Action<T1, T2, T3, T4>));
 
     /// <summary>Removes the last equal handler of 4 arguments from a global event; an empty chain drops the name.</summary>
-    public static void UnregisterEvent<T1, T2, T3, T4>(string name, Action<T1, T2, T3, T4> handler) => Remove(s_GlobalEvents, name, handler, typeof(Action<T1, T2, T3, T4>));
+    public static void UnregisterEvent<T1, T2, T3, T4>(string name, Action<T1, T2, T3, T4> handler) => Remove(GlobalEvents, name, handler, typeof(Action<T1, T2, T3, T4>));
 
     /// <summary>Removes the last equal handler of 4 arguments from an event of <paramref name="obj"/>; an empty table drops the object.</summary>
     public static void UnregisterEvent<T1, T2, T3, T4>(object obj, string name, Action<T1, T2, T3, T4> handler) => RemoveForObject(obj, name, handler, typeof(Action<T1, T2, T3, T4>));

@@ -13,29 +13,29 @@ namespace Carrowby.Ambulo;
 /// </summary>
 public sealed partial class EventHandler : Behaviour
 {
-    private static readonly Dictionary<object, Dictionary<string, Delegate>> s_ObjectEvents = new(ReferenceEqualityComparer.Instance);
-    private static readonly Dictionary<string, Delegate> s_GlobalEvents = new(StringComparer.Ordinal);
+    private static readonly Dictionary<object, Dictionary<string, Delegate>> ObjectEvents = new(ReferenceEqualityComparer.Instance);
+    private static readonly Dictionary<string, Delegate> GlobalEvents = new(StringComparer.Ordinal);
 
     /// <summary>Number of names in the global table.</summary>
-    internal static int GlobalEventCount => s_GlobalEvents.Count;
+    internal static int GlobalEventCount => GlobalEvents.Count;
 
     /// <summary>Number of objects with a table of their own.</summary>
-    internal static int ObjectTableCount => s_ObjectEvents.Count;
+    internal static int ObjectTableCount => ObjectEvents.Count;
 
     /// <summary>True when <paramref name="obj"/> has a table of its own.</summary>
-    internal static bool HasObjectTable(object obj) => s_ObjectEvents.ContainsKey(obj);
+    internal static bool HasObjectTable(object obj) => ObjectEvents.ContainsKey(obj);
 
     /// <summary>Forgets every handler of both tables without raising anything (a new world starts clean).</summary>
     internal static void ResetTables()
     {
-        s_ObjectEvents.Clear();
-        s_GlobalEvents.Clear();
+        ObjectEvents.Clear();
+        GlobalEvents.Clear();
     }
 
     /// <summary>Empties the per-object table and tells the global listeners so they can register again.</summary>
     internal static void ClearObjectTable()
     {
-        s_ObjectEvents.Clear();
+        ObjectEvents.Clear();
         ExecuteEvent(EventNames.OnEventHandlerClear);
     }
 
@@ -99,31 +99,31 @@ public sealed partial class EventHandler : Behaviour
         {
             return;
         }
-        if (!s_ObjectEvents.TryGetValue(obj, out var table))
+        if (!ObjectEvents.TryGetValue(obj, out var table))
         {
             table = new Dictionary<string, Delegate>(StringComparer.Ordinal);
-            s_ObjectEvents[obj] = table;
+            ObjectEvents[obj] = table;
         }
         Add(table, name, handler, exactType);
     }
 
     private static void RemoveForObject(object? obj, string name, Delegate? handler, Type exactType)
     {
-        if (obj is null || !s_ObjectEvents.TryGetValue(obj, out var table))
+        if (obj is null || !ObjectEvents.TryGetValue(obj, out var table))
         {
             return;
         }
         Remove(table, name, handler, exactType);
         if (table.Count == 0)
         {
-            s_ObjectEvents.Remove(obj);
+            ObjectEvents.Remove(obj);
         }
     }
 
-    private static Delegate? Find(string name) => s_GlobalEvents.GetValueOrDefault(name);
+    private static Delegate? Find(string name) => GlobalEvents.GetValueOrDefault(name);
 
     private static Delegate? Find(object? obj, string name) =>
-        obj is not null && s_ObjectEvents.TryGetValue(obj, out var table) ? table.GetValueOrDefault(name) : null;
+        obj is not null && ObjectEvents.TryGetValue(obj, out var table) ? table.GetValueOrDefault(name) : null;
 
     /// <summary>
     /// Rebuilds a handler that reached us through delegate variance (an Action of object passed as an Action
