@@ -1,3 +1,4 @@
+using Brimvale;
 using Brimvale.Desktop;
 using Brimvale.Engine.Diagnostics;
 using Brimvale.Engine.Raylib;
@@ -63,8 +64,20 @@ catch (Exception e) when (e is IOException or UnauthorizedAccessException or Arg
 }
 Log.Info("Desktop", $"Data in {storage.DataRoot}, assets from {storage.AssetsRoot}");
 
+GameServices services;
+try
+{
+    services = GameServices.CreateLocal(storage, new Preferences(storage.DataPath(GameServices.PreferencesFileName)));
+}
+catch (TuningDataException e)
+{
+    Console.Error.WriteLine($"brimvale: {e.Message}");
+    return ExitFailure;
+}
+
 var scenes = new SceneManager();
 TestScene.Register(scenes);
+GameScenes.Register(scenes, services);
 
 RaylibHost host;
 try
@@ -79,7 +92,7 @@ catch (InvalidOperationException e)
 
 using (host)
 {
-    scenes.LoadNow(TestScene.Name);
+    scenes.LoadNow(GameScenes.LoaderSceneName);
     host.MaxFrames = options.Frames;
     host.FinalScreenshotPath = options.Screenshot;
     var failedShots = 0;

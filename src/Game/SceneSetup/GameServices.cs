@@ -11,6 +11,9 @@ namespace Brimvale.SceneSetup;
 /// </summary>
 public sealed class GameServices
 {
+    /// <summary>The preferences store's file in the data root.</summary>
+    public const string PreferencesFileName = "preferences.json";
+
     /// <summary>The optional remote configuration file in the data root.</summary>
     public const string RemoteConfigFileName = "remoteconfig.json";
 
