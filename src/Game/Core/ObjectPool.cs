@@ -14,15 +14,15 @@ namespace Carrowby.Ambulo;
 /// </summary>
 public sealed class ObjectPool : Behaviour
 {
-    private static ObjectPool? _instance;
+    private static ObjectPool? s_Instance;
 
     private readonly Dictionary<int, Stack<SceneObject>> _freeByTemplate = [];
     private readonly Dictionary<int, SceneObject> _templateOfInstance = [];
-    private readonly Dictionary<Type, Stack<object>> _genericPool = [];
+    private readonly Dictionary<Type, Stack<object>> m_GenericPool = [];
     private readonly HashSet<object> _genericFree = new(ReferenceEqualityComparer.Instance);
 
     /// <summary>The pool of the running world, or null.</summary>
-    public static ObjectPool? Instance => _instance;
+    public static ObjectPool? Instance => s_Instance;
 
     /// <summary>
     /// An instance of <paramref name="template"/> at a pose under an optional parent: a free one made from the
@@ -30,7 +30,7 @@ public sealed class ObjectPool : Behaviour
     /// </summary>
     public static SceneObject Instantiate(SceneObject template, Vector3 position, Quaternion rotation, Transform? parent = null)
     {
-        var pool = _instance;
+        var pool = s_Instance;
         if (pool is null || pool.Scene is null)
         {
             var scene = Scene.Active ?? throw new InvalidOperationException("There is no scene to create the instance in.");
@@ -49,7 +49,7 @@ public sealed class ObjectPool : Behaviour
     /// </summary>
     public static void Destroy(SceneObject instance)
     {
-        var pool = _instance;
+        var pool = s_Instance;
         if (pool is null || instance is null)
         {
             return;
@@ -80,7 +80,7 @@ public sealed class ObjectPool : Behaviour
     /// <summary>The instance number of the template <paramref name="instance"/> was made from, or −1 (logged) when the pool did not make it.</summary>
     public static int OriginalInstanceID(SceneObject instance)
     {
-        var pool = _instance;
+        var pool = s_Instance;
         if (pool is not null && pool._templateOfInstance.TryGetValue(instance.InstanceId, out var template))
         {
             return template.InstanceId;
@@ -95,12 +95,12 @@ public sealed class ObjectPool : Behaviour
 
     /// <summary>True when the pool made <paramref name="instance"/> and it is out in the world.</summary>
     public static bool SpawnedWithPool(SceneObject instance) =>
-        _instance is { } pool && pool._templateOfInstance.ContainsKey(instance.InstanceId);
+        s_Instance is { } pool && pool._templateOfInstance.ContainsKey(instance.InstanceId);
 
     /// <summary>A free object of type <typeparamref name="T"/>, or a new one when none is free.</summary>
     public static T Get<T>() where T : class, new()
     {
-        if (_instance is { } pool && pool._genericPool.TryGetValue(typeof(T), out var stack) && stack.Count > 0)
+        if (s_Instance is { } pool && pool.m_GenericPool.TryGetValue(typeof(T), out var stack) && stack.Count > 0)
         {
             var obj = stack.Pop();
             pool._genericFree.Remove(obj);
@@ -112,28 +112,28 @@ public sealed class ObjectPool : Behaviour
     /// <summary>Keeps <paramref name="obj"/> for reuse; giving the same object back twice keeps it once.</summary>
     public static void Return<T>(T obj) where T : class
     {
-        if (_instance is not { } pool || obj is null || !pool._genericFree.Add(obj))
+        if (s_Instance is not { } pool || obj is null || !pool._genericFree.Add(obj))
         {
             return;
         }
-        if (!pool._genericPool.TryGetValue(typeof(T), out var stack))
+        if (!pool.m_GenericPool.TryGetValue(typeof(T), out var stack))
         {
             stack = new Stack<object>();
-            pool._genericPool[typeof(T)] = stack;
+            pool.m_GenericPool[typeof(T)] = stack;
         }
         stack.Push(obj);
     }
 
     /// <summary>Forgets the pool of the previous world.</summary>
-    internal static void ResetInstance() => _instance = null;
+    internal static void ResetInstance() => s_Instance = null;
 
-    protected override void OnEnabled() => _instance = this;
+    protected override void OnEnabled() => s_Instance = this;
 
     protected override void OnDestroyed()
     {
-        if (ReferenceEquals(_instance, this))
+        if (ReferenceEquals(s_Instance, this))
         {
-            _instance = null;
+            s_Instance = null;
         }
     }
 

@@ -11,16 +11,16 @@ namespace Carrowby.Ambulo;
 /// </summary>
 public sealed class Scheduler : Behaviour
 {
-    private static Scheduler? _instance;
+    private static Scheduler? s_Instance;
 
-    private readonly List<ScheduledEvent> _activeEvents = [];
+    private readonly List<ScheduledEvent> m_ActiveEvents = [];
     private readonly List<(ScheduledEvent Entry, int Generation)> _walk = [];
 
     /// <summary>The scheduler of the running world, or null.</summary>
-    public static Scheduler? Instance => _instance;
+    public static Scheduler? Instance => s_Instance;
 
     /// <summary>Calls waiting to run.</summary>
-    public int PendingCount => _activeEvents.Count;
+    public int PendingCount => m_ActiveEvents.Count;
 
     /// <summary>
     /// Runs <paramref name="callback"/> after <paramref name="delay"/> seconds of game time. A delay of exactly
@@ -28,7 +28,7 @@ public sealed class Scheduler : Behaviour
     /// </summary>
     public static ScheduledEventHandle Schedule(float delay, Action callback)
     {
-        var scheduler = _instance;
+        var scheduler = s_Instance;
         if (scheduler is null || !scheduler.IsActiveAndEnabled)
         {
             return default;
@@ -49,7 +49,7 @@ public sealed class Scheduler : Behaviour
     /// </summary>
     public static ScheduledEventHandle Schedule(float delay, Action<object?> callback, object? argument)
     {
-        var scheduler = _instance;
+        var scheduler = s_Instance;
         if (scheduler is null)
         {
             return default;
@@ -68,7 +68,7 @@ public sealed class Scheduler : Behaviour
     /// <summary>Cancels the call <paramref name="handle"/> names if it still waits, and sets the handle to none.</summary>
     public static void Cancel(ref ScheduledEventHandle handle)
     {
-        if (handle.IsPending && _instance is { } scheduler && scheduler._activeEvents.Remove(handle.Entry!))
+        if (handle.IsPending && s_Instance is { } scheduler && scheduler.m_ActiveEvents.Remove(handle.Entry!))
         {
             Recycle(handle.Entry!);
             handle = default;
@@ -76,13 +76,13 @@ public sealed class Scheduler : Behaviour
     }
 
     /// <summary>Forgets the scheduler of the previous world.</summary>
-    internal static void ResetInstance() => _instance = null;
+    internal static void ResetInstance() => s_Instance = null;
 
-    protected override void OnCreated() => _instance = this;
+    protected override void OnCreated() => s_Instance = this;
 
     protected override void OnFrame()
     {
-        if (_activeEvents.Count == 0)
+        if (m_ActiveEvents.Count == 0)
         {
             return;
         }
@@ -90,7 +90,7 @@ public sealed class Scheduler : Behaviour
         // Walk a copy: callbacks may schedule (those wait for the next frame) or cancel other entries, and a
         // cancelled entry may come straight back from the pool as a new call, which the generation tells apart.
         _walk.Clear();
-        foreach (var e in _activeEvents)
+        foreach (var e in m_ActiveEvents)
         {
             _walk.Add((e, e.Generation));
         }
@@ -101,7 +101,7 @@ public sealed class Scheduler : Behaviour
             {
                 continue;
             }
-            _activeEvents.Remove(entry);
+            m_ActiveEvents.Remove(entry);
             var callback = entry.m_Callback;
             var callbackArg = entry.m_CallbackArg;
             var argument = entry.m_Argument;
@@ -127,18 +127,18 @@ public sealed class Scheduler : Behaviour
 
     protected override void OnDisabled()
     {
-        foreach (var entry in _activeEvents)
+        foreach (var entry in m_ActiveEvents)
         {
             Recycle(entry);
         }
-        _activeEvents.Clear();
+        m_ActiveEvents.Clear();
     }
 
     protected override void OnDestroyed()
     {
-        if (ReferenceEquals(_instance, this))
+        if (ReferenceEquals(s_Instance, this))
         {
-            _instance = null;
+            s_Instance = null;
         }
     }
 
@@ -154,7 +154,7 @@ public sealed class Scheduler : Behaviour
         entry.Retire();
         entry.m_EndTime = (Scene is null ? 0 : Time.TimeSinceStart) + delay;
         entry.IsScheduled = true;
-        _activeEvents.Add(entry);
+        m_ActiveEvents.Add(entry);
         return entry;
     }
 }
