@@ -51,6 +51,9 @@ public sealed class GameServices
     /// <summary>Also write every analytics event to the log.</summary>
     public bool DebugAnalyticsEvents { get; init; }
 
+    /// <summary>Give the main camera a steerable orbit, so a player can look around before the player's own camera exists.</summary>
+    public bool StandInCamera { get; init; }
+
     /// <summary>The app's version as the loader shows it.</summary>
     public string AppVersion { get; init; } = DefaultAppVersion();
 
@@ -67,6 +70,7 @@ public sealed class GameServices
         return new GameServices(storage, preferences, new LocalPlatformServices(analytics, remote), new FixedLocalisation(), tuning)
         {
             FrameRate = frameRate,
+            StandInCamera = true,
         };
     }
 

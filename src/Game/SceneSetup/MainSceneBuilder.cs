@@ -33,6 +33,10 @@ public static class MainSceneBuilder
         cameraObject.Tag = "MainCamera";
         cameraObject.Transform.SetPositionAndRotation(new Vector3(0, 12, -20), MathUtil.FromEulerDegrees(new Vector3(20, 0, 0)));
         var camera = cameraObject.AddComponent<Camera>();
+        if (services.StandInCamera)
+        {
+            cameraObject.AddComponent<OrbitCamera>();
+        }
         camera.BackgroundColor = Sky;
         camera.FarClip = 1000f;
         var sun = scene.CreateObject("Sun");
