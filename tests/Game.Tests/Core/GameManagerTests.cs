@@ -19,6 +19,11 @@ public sealed class GameManagerTests
         Assert.Same(hub.mainCamera!.Transform, hub.cameraTransform);
         Assert.Equal(GameMode.None, hub.currentGameMode);
         Assert.False(hub.gameStarted);
+
+        // Tool damage follows the hub's current mode.
+        Assert.Equal(0, hub.economyManager!.GetWeaponDamage(ToolType.DiggingMelee));
+        hub.currentGameMode = GameMode.CreatorMode;
+        Assert.Equal(10, hub.economyManager.GetWeaponDamage(ToolType.DiggingMelee));
     }
 
     [Fact]
