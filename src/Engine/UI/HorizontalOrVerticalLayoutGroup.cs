@@ -25,11 +25,11 @@ public abstract class HorizontalOrVerticalLayoutGroup : LayoutGroup
     /// <summary>Set the children's heights.</summary>
     public bool ChildControlHeight { get; set; } = true;
 
-    /// <summary>Treat every child as flexible in width.</summary>
-    public bool ChildForceExpandWidth { get; set; }
+    /// <summary>Treat every child as flexible in width (so rows of a column fill its width).</summary>
+    public bool ChildForceExpandWidth { get; set; } = true;
 
     /// <summary>Treat every child as flexible in height.</summary>
-    public bool ChildForceExpandHeight { get; set; }
+    public bool ChildForceExpandHeight { get; set; } = true;
 
     /// <summary>0 for a row, 1 for a column.</summary>
     protected abstract int MainAxis { get; }

@@ -103,7 +103,8 @@ public sealed class ScrollRect : Behaviour, IInitializePotentialDragHandler, IBe
     /// <inheritdoc />
     public void OnBeginDrag(PointerEventData eventData)
     {
-        if (eventData.Button != MouseButton.Left || Content is null || ViewRect is not { } view || !view.ScreenPointToLocal(eventData.Position, out _pointerStart))
+        // From where the press began, so the content stays under the pointer across the drag threshold.
+        if (eventData.Button != MouseButton.Left || Content is null || ViewRect is not { } view || !view.ScreenPointToLocal(eventData.PressPosition, out _pointerStart))
         {
             return;
         }

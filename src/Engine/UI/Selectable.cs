@@ -13,6 +13,9 @@ public abstract class Selectable : Behaviour, IPointerEnterHandler, IPointerExit
 {
     private bool _interactable = true;
 
+    /// <summary>The widget's rectangle.</summary>
+    public RectTransform RectTransform => SceneObject.GetOrAddComponent<RectTransform>();
+
     /// <summary>Whether it reacts to the pointer.</summary>
     public bool Interactable
     {
