@@ -20,6 +20,7 @@ public sealed class VirtualInput : ISceneSystem, IVirtualInput
     private readonly Dictionary<string, Dictionary<object, float>> _axisSources = new(StringComparer.Ordinal);
     private readonly Dictionary<string, HashSet<object>> _buttonSources = new(StringComparer.Ordinal);
     private readonly HashSet<string> _heldLastFrame = new(StringComparer.Ordinal);
+    private readonly HashSet<string> _heldAtEnd = new(StringComparer.Ordinal);
     private readonly HashSet<string> _names = new(StringComparer.Ordinal);
     private float _lookSensitivity = 1f;
 
@@ -175,6 +176,8 @@ public sealed class VirtualInput : ISceneSystem, IVirtualInput
 
     void ISceneSystem.FrameStarted()
     {
+        _heldLastFrame.Clear();
+        _heldLastFrame.UnionWith(_heldAtEnd);
         var dt = _scene.Time.UnscaledDeltaTime;
         foreach (var name in Bindings.Names)
         {
@@ -191,14 +194,16 @@ public sealed class VirtualInput : ISceneSystem, IVirtualInput
         }
     }
 
+    // Edges compare with the end of the previous frame; the copy is taken at the next frame's start so that
+    // code reading after the frame (tests, the host) still sees this frame's edges.
     void ISceneSystem.FrameEnded()
     {
-        _heldLastFrame.Clear();
+        _heldAtEnd.Clear();
         foreach (var name in _names)
         {
             if (IsHeld(name))
             {
-                _heldLastFrame.Add(name);
+                _heldAtEnd.Add(name);
             }
         }
     }
