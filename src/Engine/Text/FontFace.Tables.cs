@@ -43,15 +43,15 @@ public sealed partial class FontFace
             return 0;
         }
         var segCount = BinaryPrimitives.ReadUInt16BigEndian(table[6..]) / 2;
-        const int endCodes = 14;
-        var startCodes = endCodes + segCount * 2 + 2;
+        const int EndCodes = 14;
+        var startCodes = EndCodes + segCount * 2 + 2;
         var deltas = startCodes + segCount * 2;
         var rangeOffsets = deltas + segCount * 2;
         int lo = 0, hi = segCount - 1;
         while (lo < hi)
         {
             var mid = (lo + hi) / 2;
-            if (BinaryPrimitives.ReadUInt16BigEndian(table[(endCodes + mid * 2)..]) < codepoint)
+            if (BinaryPrimitives.ReadUInt16BigEndian(table[(EndCodes + mid * 2)..]) < codepoint)
             {
                 lo = mid + 1;
             }
@@ -60,7 +60,7 @@ public sealed partial class FontFace
                 hi = mid;
             }
         }
-        int end = BinaryPrimitives.ReadUInt16BigEndian(table[(endCodes + lo * 2)..]);
+        int end = BinaryPrimitives.ReadUInt16BigEndian(table[(EndCodes + lo * 2)..]);
         int start = BinaryPrimitives.ReadUInt16BigEndian(table[(startCodes + lo * 2)..]);
         if (codepoint > end || codepoint < start)
         {
