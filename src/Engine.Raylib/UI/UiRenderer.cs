@@ -41,8 +41,8 @@ public sealed partial class UiRenderer : IDisposable
         // Made on first use: textures need the window's GL context, which does not exist yet when the host is built.
         _textures ??= new TextureCache();
         _textures.BeginFrame(_frame);
-        // The picture shows this frame's changes, not the layout the pointer was tested against.
-        ui.UpdateLayout();
+        // The picture shows this frame's changes; the next frame's pointer is tested against what is drawn here.
+        ui.PrepareDraw();
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
         Rlgl.DisableDepthTest();

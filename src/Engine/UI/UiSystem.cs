@@ -9,8 +9,9 @@ namespace Brimvale.Engine.UI;
 /// The interface of one scene: its canvases, the pointer and the events it sends. It runs as a scene
 /// system at the start of each frame (after input is sampled, before any behaviour's update): it lays every
 /// canvas out for the window size, casts the pointer into them, and sends enter, exit, down, up, click,
-/// drag, drop and scroll events. The host calls <see cref="UpdateLayout"/> again before drawing so the
-/// picture shows this frame's changes. Made on demand by the first canvas (<see cref="For"/>). Main thread only.
+/// drag, drop and scroll events. A renderer calls <see cref="PrepareDraw"/> after the frame so the picture
+/// shows this frame's changes; the next frame's pointer is then tested against that same layout (what the
+/// player saw) instead of laying out twice. Made on demand by the first canvas (<see cref="For"/>). Main thread only.
 /// </summary>
 public sealed partial class UiSystem : ISceneSystem
 {
@@ -21,11 +22,15 @@ public sealed partial class UiSystem : ISceneSystem
     private readonly PointerEventData[] _pointers;
     private bool _orderDirty = true;
     private Vector2 _lastPosition;
+    private Vector2? _drawnLayoutScreen;
+    private Vector3 _cameraPosition;
+    private readonly Comparison<Canvas> _compare;
     private bool _hasLastPosition;
 
     private UiSystem(Scene scene)
     {
         Scene = scene;
+        _compare = CompareCanvases;
         _pointers = [new PointerEventData(this, MouseButton.Left), new PointerEventData(this, MouseButton.Right), new PointerEventData(this, MouseButton.Middle)];
     }
 
@@ -120,11 +125,21 @@ public sealed partial class UiSystem : ISceneSystem
     {
         SortCanvases();
         var screen = Input.ScreenSize;
+        var anyWorld = false;
         foreach (var canvas in _ordered)
         {
             canvas.Refresh(screen);
+            anyWorld |= canvas.RenderMode == RenderMode.WorldSpace;
         }
-        _orderDirty = true;
+        // World panels are ordered by distance, which changes as the camera moves.
+        _orderDirty |= anyWorld;
+    }
+
+    /// <summary>Lays everything out for drawing; the next frame's pointer handling reuses this layout.</summary>
+    public void PrepareDraw()
+    {
+        UpdateLayout();
+        _drawnLayoutScreen = Input.ScreenSize;
     }
 
     /// <summary>The first active element named <paramref name="name"/> on any canvas (scripts click on elements by name).</summary>
@@ -143,7 +158,11 @@ public sealed partial class UiSystem : ISceneSystem
 
     void ISceneSystem.FrameStarted()
     {
-        UpdateLayout();
+        if (_drawnLayoutScreen != Input.ScreenSize)
+        {
+            UpdateLayout();
+        }
+        _drawnLayoutScreen = null;
         ProcessPointer();
     }
 
@@ -197,27 +216,29 @@ public sealed partial class UiSystem : ISceneSystem
             }
         }
         // World panels draw first, farthest first, so that nearer ones and the screen overlay cover them.
-        var cameraPosition = Camera.Main(Scene)?.Transform.Position ?? Vector3.Zero;
-        _ordered.Sort((a, b) =>
-        {
-            if (a.RenderMode != b.RenderMode)
-            {
-                return a.RenderMode == RenderMode.WorldSpace ? -1 : 1;
-            }
-            if (a.SortingOrder != b.SortingOrder)
-            {
-                return a.SortingOrder.CompareTo(b.SortingOrder);
-            }
-            if (a.RenderMode == RenderMode.WorldSpace)
-            {
-                var byDistance = Vector3.DistanceSquared(b.Transform.Position, cameraPosition).CompareTo(Vector3.DistanceSquared(a.Transform.Position, cameraPosition));
-                if (byDistance != 0)
-                {
-                    return byDistance;
-                }
-            }
-            return _canvases.IndexOf(a).CompareTo(_canvases.IndexOf(b));
-        });
+        _cameraPosition = Camera.Main(Scene)?.Transform.Position ?? Vector3.Zero;
+        _ordered.Sort(_compare);
         _orderDirty = false;
+    }
+
+    private int CompareCanvases(Canvas a, Canvas b)
+    {
+        if (a.RenderMode != b.RenderMode)
+        {
+            return a.RenderMode == RenderMode.WorldSpace ? -1 : 1;
+        }
+        if (a.SortingOrder != b.SortingOrder)
+        {
+            return a.SortingOrder.CompareTo(b.SortingOrder);
+        }
+        if (a.RenderMode == RenderMode.WorldSpace)
+        {
+            var byDistance = Vector3.DistanceSquared(b.Transform.Position, _cameraPosition).CompareTo(Vector3.DistanceSquared(a.Transform.Position, _cameraPosition));
+            if (byDistance != 0)
+            {
+                return byDistance;
+            }
+        }
+        return _canvases.IndexOf(a).CompareTo(_canvases.IndexOf(b));
     }
 }
