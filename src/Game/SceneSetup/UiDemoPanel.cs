@@ -91,7 +91,46 @@ public static class UiDemoPanel
             label.Alignment = TextAnchor.MiddleLeft;
             label.RectTransform.OffsetMin = new Vector2(16, 0);
         }
+        if (scene.Find("Ball") is { } ball)
+        {
+            AddBar(scene, ball, "Bouncy ball", 0.8f);
+        }
         return canvas;
+    }
+
+    // A world-space bar that floats over an object and turns to face the camera.
+    private static void AddBar(Scene scene, SceneObject target, string caption, float amount)
+    {
+        var bar = UiFactory.CreateCanvas(scene, $"{target.Name} Bar", RenderMode.WorldSpace);
+        bar.Transform.SetParent(target.Transform, keepWorldPose: false);
+        bar.Transform.LocalPosition = new Vector3(0, 1.7f, 0);
+        bar.WorldScale = 0.01f;
+        bar.RectTransform.SizeDelta = new Vector2(260, 70);
+        var name = UiFactory.CreateText(bar.RectTransform, "Caption", caption, 28, TextAnchor.MiddleCenter, new Vector2(260, 34));
+        name.RectTransform.AnchoredPosition = new Vector2(0, 18);
+        name.OutlineWidth = 1f;
+        var back = UiFactory.CreateImage(bar.RectTransform, "Back", UiStyle.Panel, new Vector2(240, 22), 11);
+        back.RectTransform.AnchoredPosition = new Vector2(0, -18);
+        var fill = UiFactory.CreateImage(back.RectTransform, "Fill", UiStyle.Danger);
+        fill.RectTransform.Stretch();
+        fill.RectTransform.SizeDelta = new Vector2(-6, -6);
+        fill.Type = ImageType.Filled;
+        fill.FillMethod = FillMethod.Horizontal;
+        fill.FillAmount = amount;
+        bar.SceneObject.AddComponent<FaceCamera>();
+    }
+
+    /// <summary>Keeps a world-space panel turned towards the main camera.</summary>
+    private sealed class FaceCamera : Behaviour
+    {
+        protected override void OnLateFrame()
+        {
+            if (Scene is { } scene && Brimvale.Engine.Rendering.Camera.Main(scene) is { } camera)
+            {
+                // The panel's front faces −Z, so its forward points away from the viewer.
+                Transform.Rotation = Brimvale.Engine.MathUtil.LookRotation(Transform.Position - camera.Transform.Position, Vector3.UnitY);
+            }
+        }
     }
 
     /// <summary>Turns the dial's fill round and round in real time.</summary>

@@ -89,6 +89,38 @@ public sealed class LayoutTests
         Assert.Equal(110, grid.Rect.Height, 2);
     }
 
+    [Fact]
+    public void Wrapped_labels_in_a_fitted_column_get_the_lines_they_need_in_one_pass()
+    {
+        using var h = new UiHarness();
+        var dir = Directory.CreateTempSubdirectory("brimvale-ui-font-").FullName;
+        try
+        {
+            File.WriteAllBytes(Path.Combine(dir, "Alpha.ttf"), Text.TestFont.Build("Alpha", "Regular", Enumerable.Range(0x20, 0x5F)));
+            var font = new Engine.Text.FontLibrary(new Engine.Text.FontCatalog([dir])).Default;
+            var column = UiFactory.CreateElement(h.Canvas.RectTransform, "Column", new Vector2(100, 10));
+            var group = column.SceneObject.AddComponent<VerticalLayoutGroup>();
+            group.ChildForceExpandHeight = false;
+            column.SceneObject.AddComponent<ContentSizeFitter>().VerticalFit = FitMode.PreferredSize;
+            // At size 20 each character advances 10 and a line is 20 tall.
+            var first = UiFactory.CreateText(column, "First", "aaaa bbbb cccc", 20, size: new Vector2(300, 20));
+            var second = UiFactory.CreateText(column, "Second", "dd", 20, size: new Vector2(300, 20));
+            first.Font = font;
+            second.Font = font;
+            h.Ui.UpdateLayout();
+
+            Assert.Equal(100, first.RectTransform.Rect.Width, 2);
+            Assert.Equal(40, first.RectTransform.Rect.Height, 2);
+            Assert.Equal(20, second.RectTransform.Rect.Height, 2);
+            Assert.Equal(60, column.Rect.Height, 2);
+            Assert.Equal(2, first.Layout.LineCount);
+        }
+        finally
+        {
+            Directory.Delete(dir, recursive: true);
+        }
+    }
+
     [Theory]
     [InlineData(FillMethod.Horizontal, 0, 0.3f, 0.3f)]
     [InlineData(FillMethod.Vertical, 1, 0.6f, 0.6f)]

@@ -93,6 +93,36 @@ public sealed class RectTransformTests
         AssertClose(Vector2.Zero, child.AnchoredPosition);
     }
 
+    [Fact]
+    public void World_canvases_are_hit_through_the_camera_and_map_back_to_the_same_pixels()
+    {
+        using var h = new UiHarness();
+        var cameraObject = h.Host.Scene.CreateObject("Main Camera");
+        cameraObject.Tag = "MainCamera";
+        var camera = cameraObject.AddComponent<Rendering.Camera>();
+        var bar = UiFactory.CreateCanvas(h.Host.Scene, "Health Bar", RenderMode.WorldSpace);
+        bar.WorldScale = 0.01f;
+        bar.RectTransform.SizeDelta = new Vector2(200, 50);
+        bar.Transform.Position = new Vector3(0, 0, 10);
+        var fill = UiFactory.CreateImage(bar.RectTransform, "Fill", Rendering.Color.White).RectTransform;
+        fill.AnchorMin = Vector2.Zero;
+        fill.AnchorMax = new Vector2(0.5f, 1);
+        fill.SizeDelta = Vector2.Zero;
+        h.Host.Step();
+
+        var centre = h.Host.Input.ScreenSize / 2;
+        Assert.Equal(["Fill"], h.HitNames(centre - new Vector2(20, 0)));
+        Assert.Empty(h.HitNames(centre + new Vector2(20, 0)));
+        AssertClose(centre, bar.CanvasToScreenPoint(new Vector2(100, 25)));
+        Assert.True(bar.ScreenToCanvasPoint(centre + new Vector2(0, -10), out var up));
+        Assert.True(up.Y > 25);
+
+        cameraObject.Transform.Rotation = MathUtil.FromEulerDegrees(new Vector3(0, 180, 0));
+        Assert.Empty(h.HitNames(centre - new Vector2(20, 0)));
+        Assert.True(float.IsNaN(bar.CanvasToScreenPoint(new Vector2(100, 25)).X));
+        _ = camera;
+    }
+
     private static void AssertClose(Vector2 expected, Vector2 actual)
     {
         Assert.True(Vector2.Distance(expected, actual) < 0.01f, $"expected {expected}, got {actual}");

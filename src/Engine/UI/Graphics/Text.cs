@@ -17,6 +17,8 @@ public sealed class Text : Graphic
     private float _lineSpacing = 1f;
     private TextLayout _layout = new();
     private LayoutKey _layoutKey;
+    private LayoutKey[] _measureKey = new LayoutKey[2];
+    private Vector2[] _measured = new Vector2[2];
 
     /// <summary>The string shown.</summary>
     public string Value
@@ -61,10 +63,10 @@ public sealed class Text : Graphic
     public float OutlineWidth { get; set; }
 
     /// <inheritdoc />
-    public override float PreferredWidth => TextLayout.Measure(_value, EffectiveFont, _fontSize, float.PositiveInfinity, _lineSpacing).X;
+    public override float PreferredWidth => Measure(float.PositiveInfinity, 0).X;
 
     /// <inheritdoc />
-    public override float PreferredHeight => TextLayout.Measure(_value, EffectiveFont, _fontSize, Wrap ? RectTransform.Rect.Width : float.PositiveInfinity, _lineSpacing).Y;
+    public override float PreferredHeight => Measure(Wrap ? RectTransform.Rect.Width : float.PositiveInfinity, 1).Y;
 
     /// <summary>The text laid out in its current rectangle.</summary>
     public TextLayout Layout => GetLayout(RectTransform.Rect);
@@ -87,6 +89,20 @@ public sealed class Text : Graphic
         base.OnCloned();
         _layout = new TextLayout();
         _layoutKey = default;
+        _measureKey = new LayoutKey[2];
+        _measured = new Vector2[2];
+    }
+
+    // Layout groups ask for preferred sizes every pass; measure again only when the text or its width changed.
+    private Vector2 Measure(float wrapWidth, int slot)
+    {
+        var key = new LayoutKey(_value, EffectiveFont, _fontSize, new Vector2(wrapWidth, 0), TextAnchor.UpperLeft, Wrap, false, _lineSpacing);
+        if (key != _measureKey[slot])
+        {
+            _measured[slot] = TextLayout.Measure(_value, key.Font!, _fontSize, wrapWidth, _lineSpacing);
+            _measureKey[slot] = key;
+        }
+        return _measured[slot];
     }
 
     private readonly record struct LayoutKey(string? Value, Font? Font, float Size, Vector2 Box, TextAnchor Alignment, bool Wrap, bool Truncate, float Spacing);

@@ -63,6 +63,11 @@ public abstract class LayoutGroup : Behaviour, ILayoutElement
     /// <summary>Lays out the children inside <paramref name="rect"/> (the element's own rectangle).</summary>
     internal abstract void Arrange(Rect rect);
 
+    /// <summary>Gives the children their widths for a rectangle of <paramref name="width"/> (before heights are measured).</summary>
+    internal virtual void ArrangeWidths(float width)
+    {
+    }
+
     /// <summary>What the group needs along an axis.</summary>
     internal abstract LayoutSizes Sizes(int axis);
 

@@ -32,8 +32,14 @@ public sealed class ContentSizeFitter : Behaviour
         }
         if (VerticalFit != FitMode.Unconstrained)
         {
-            // Wrapped text needs its width settled before its height is asked.
+            // Wrapped text needs its width settled before its height is asked: size the element's width,
+            // and let its own layout group give the children their widths first.
             rt.SizeDelta = delta;
+            if (GetComponent<LayoutGroup>() is { IsActiveAndEnabled: true } group)
+            {
+                var width = parentSize.X * (rt.AnchorMax.X - rt.AnchorMin.X) + delta.X;
+                group.ArrangeWidths(width);
+            }
             var size = VerticalFit == FitMode.MinSize ? LayoutUtility.GetMinSize(rt, 1) : LayoutUtility.GetPreferredSize(rt, 1);
             delta.Y = size - span.Y;
         }

@@ -41,6 +41,8 @@ public abstract class HorizontalOrVerticalLayoutGroup : LayoutGroup
         ArrangeAxis(rect, 1);
     }
 
+    internal override void ArrangeWidths(float width) => ArrangeAxis(new Rect(0, 0, width, 0), 0);
+
     internal override LayoutSizes Sizes(int axis)
     {
         var children = LayoutChildren;
