@@ -44,7 +44,10 @@ public sealed class ChunkGrid<T> where T : class, IChunk, new()
 
     public T? this[Coord coord] => this[coord.x, coord.z];
 
-    /// <summary>The cell at (x, z), or null; coordinates outside the key range never alias another cell.</summary>
+    /// <summary>
+    /// The cell at (x, z), or null; coordinates outside the key range never alias another cell. Setting
+    /// stores a cell under the key (and gives it that hash); setting null removes the cell.
+    /// </summary>
     public T? this[int x, int z]
     {
         get
@@ -68,6 +71,7 @@ public sealed class ChunkGrid<T> where T : class, IChunk, new()
                 }
                 else
                 {
+                    value.hash = key;
                     next[key] = value;
                 }
                 _grid = next;
