@@ -27,6 +27,7 @@ public sealed partial class Data
         public bool loaded;
 
         private volatile bool _ready = true;
+        private volatile bool _removed;
         private CancellationTokenSource? _generation;
 
         /// <summary>The world this area belongs to, if any.</summary>
@@ -97,7 +98,11 @@ public sealed partial class Data
 
         public void OnMove(Coord oldCoord, Coord newCoord) => Log.Debug("Terrain", "MOVEEEEEEE!");
 
-        public void OnRemove() => _generation?.Cancel();
+        public void OnRemove()
+        {
+            _removed = true;
+            Volatile.Read(ref _generation)?.Cancel();
+        }
 
         /// <summary>
         /// Runs the world's generator on this area (on any thread) and marks it ready. Returns false when the
@@ -117,8 +122,12 @@ public sealed partial class Data
                 cts.Dispose();
                 throw new InvalidOperationException($"Area {coord} is already generated or generating.");
             }
+            if (_removed)
+            {
+                return false;
+            }
             generator.Generate(this, cts.Token);
-            if (cts.IsCancellationRequested)
+            if (cts.IsCancellationRequested || _removed)
             {
                 return false;
             }
