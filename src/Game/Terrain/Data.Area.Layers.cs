@@ -1,4 +1,3 @@
-using System.Runtime.InteropServices;
 using Brimvale.Engine.Diagnostics;
 
 namespace Glebmark5;
@@ -71,24 +70,24 @@ public sealed partial class Data
             return true;
         }
 
-        private static void Splice(List<byte> list, int start, int oldCount, ReadOnlySpan<byte> replacement)
+        private static void Splice(ByteList list, int start, int oldCount, ReadOnlySpan<byte> replacement)
         {
             int oldLength = list.Count;
             int tail = oldLength - start - oldCount;
             int delta = replacement.Length - oldCount;
             if (delta > 0)
             {
-                CollectionsMarshal.SetCount(list, oldLength + delta);
-                var span = CollectionsMarshal.AsSpan(list);
+                list.SetCount(oldLength + delta);
+                var span = list.AsSpan();
                 span.Slice(start + oldCount, tail).CopyTo(span[(start + replacement.Length)..]);
             }
             else if (delta < 0)
             {
-                var span = CollectionsMarshal.AsSpan(list);
+                var span = list.AsSpan();
                 span.Slice(start + oldCount, tail).CopyTo(span[(start + replacement.Length)..]);
-                CollectionsMarshal.SetCount(list, oldLength + delta);
+                list.SetCount(oldLength + delta);
             }
-            replacement.CopyTo(CollectionsMarshal.AsSpan(list).Slice(start, replacement.Length));
+            replacement.CopyTo(list.AsSpan().Slice(start, replacement.Length));
         }
 
         /// <summary>
@@ -121,8 +120,8 @@ public sealed partial class Data
                 var edit = t_instance ??= new ColumnEdit();
                 var line = area.lines[l];
                 var column = line.columns[c];
-                CollectionsMarshal.AsSpan(line.types).Slice(column.start, column.count).CopyTo(edit._types);
-                CollectionsMarshal.AsSpan(line.level).Slice(column.start, column.count).CopyTo(edit._levels);
+                line.types.AsSpan().Slice(column.start, column.count).CopyTo(edit._types);
+                line.level.AsSpan().Slice(column.start, column.count).CopyTo(edit._levels);
                 edit._count = column.count;
                 edit._top = 0;
                 for (int i = 0; i < column.count; i++)

@@ -1,5 +1,3 @@
-using System.Runtime.InteropServices;
-
 namespace Glebmark5;
 
 public sealed partial class Data
@@ -12,16 +10,16 @@ public sealed partial class Data
             /// Builds a line from per-column layer counts and the line's type and thickness lists, which the
             /// caller has checked to match (the counts sum to both lengths). Starts and tops are computed.
             /// </summary>
-            internal static Line Load(ReadOnlySpan<byte> counts, ReadOnlySpan<byte> types, ReadOnlySpan<byte> levels)
-            {
-                var columns = new Column[counts.Length];
-                var typeList = new List<byte>(types.Length);
-                var levelList = new List<byte>(levels.Length);
-                CollectionsMarshal.SetCount(typeList, types.Length);
-                CollectionsMarshal.SetCount(levelList, levels.Length);
-                types.CopyTo(CollectionsMarshal.AsSpan(typeList));
-                levels.CopyTo(CollectionsMarshal.AsSpan(levelList));
+            internal static Line Load(ReadOnlySpan<byte> counts, ReadOnlySpan<byte> types, ReadOnlySpan<byte> levels) =>
+                Load(counts, types, levels, new Column[counts.Length], 0, new byte[types.Length], new byte[levels.Length], 0);
 
+            /// <summary>As <see cref="Load(ReadOnlySpan{byte}, ReadOnlySpan{byte}, ReadOnlySpan{byte})"/>, into slots of shared blocks.</summary>
+            internal static Line Load(ReadOnlySpan<byte> counts, ReadOnlySpan<byte> types, ReadOnlySpan<byte> levels,
+                Column[] columnBlock, int columnOffset, byte[] typeBlock, byte[] levelBlock, int layerOffset)
+            {
+                types.CopyTo(typeBlock.AsSpan(layerOffset));
+                levels.CopyTo(levelBlock.AsSpan(layerOffset));
+                var columns = columnBlock.AsSpan(columnOffset, counts.Length);
                 int start = 0;
                 for (int c = 0; c < counts.Length; c++)
                 {
@@ -31,6 +29,7 @@ public sealed partial class Data
                     column.count = (byte)count;
                     if (count == 0)
                     {
+                        column.topLevel = 0;
                         column.topType = emptyByte;
                         continue;
                     }
@@ -44,7 +43,10 @@ public sealed partial class Data
                     column.topType = types[start + count - 1];
                     start += count;
                 }
-                return new Line(columns, typeList, levelList);
+                return new Line(
+                    new ColumnRow(columnBlock, columnOffset, counts.Length),
+                    ByteList.InSlot(typeBlock, layerOffset, types.Length),
+                    ByteList.InSlot(levelBlock, layerOffset, levels.Length));
             }
         }
     }

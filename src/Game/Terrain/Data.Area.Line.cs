@@ -10,13 +10,13 @@ public sealed partial class Data
         /// </summary>
         public sealed partial class Line
         {
-            public Column[] columns;
-            public List<byte> types;
-            public List<byte> level;
+            public ColumnRow columns;
+            public ByteList types;
+            public ByteList level;
 
             public Line(int columnCount)
             {
-                columns = new Column[columnCount];
+                columns = new ColumnRow(columnCount);
                 for (int c = 0; c < columns.Length; c++)
                 {
                     columns[c].topType = emptyByte;
@@ -25,14 +25,14 @@ public sealed partial class Data
                 level = [];
             }
 
-            internal Line(Column[] columns, List<byte> types, List<byte> level)
+            internal Line(ColumnRow columns, ByteList types, ByteList level)
             {
                 this.columns = columns;
                 this.types = types;
                 this.level = level;
             }
 
-            public Line Clone() => new((Column[])columns.Clone(), [.. types], [.. level]);
+            public Line Clone() => new(columns.Clone(), ByteList.Create(types.AsSpan()), ByteList.Create(level.AsSpan()));
         }
     }
 }

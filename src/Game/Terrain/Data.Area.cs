@@ -1,4 +1,3 @@
-using System.Runtime.InteropServices;
 using Brimvale.Engine.Diagnostics;
 
 namespace Glebmark5;
@@ -146,8 +145,8 @@ public sealed partial class Data
             {
                 return emptyByte;
             }
-            var types = CollectionsMarshal.AsSpan(line.types).Slice(column.start, column.count);
-            var levels = CollectionsMarshal.AsSpan(line.level).Slice(column.start, column.count);
+            var types = line.types.AsSpan().Slice(column.start, column.count);
+            var levels = line.level.AsSpan().Slice(column.start, column.count);
             int top = 0;
             for (int i = 0; i < levels.Length; i++)
             {
@@ -183,8 +182,8 @@ public sealed partial class Data
         {
             foreach (var line in lines)
             {
-                var types = CollectionsMarshal.AsSpan(line.types);
-                var levels = CollectionsMarshal.AsSpan(line.level);
+                var types = line.types.AsSpan();
+                var levels = line.level.AsSpan();
                 for (int c = 0; c < line.columns.Length; c++)
                 {
                     ref var column = ref line.columns[c];
@@ -254,8 +253,8 @@ public sealed partial class Data
                 {
                     return $"line {l}: {line.types.Count} types but {line.level.Count} thicknesses";
                 }
-                var types = CollectionsMarshal.AsSpan(line.types);
-                var levels = CollectionsMarshal.AsSpan(line.level);
+                var types = line.types.AsSpan();
+                var levels = line.level.AsSpan();
                 int start = 0;
                 for (int c = 0; c < line.columns.Length; c++)
                 {

@@ -1,5 +1,3 @@
-using System.Runtime.InteropServices;
-
 namespace Glebmark5;
 
 public sealed partial class Data
@@ -94,11 +92,11 @@ public sealed partial class Data
                 counts[c] = columns[c].count;
             }
             pos += columns.Length;
-            var types = CollectionsMarshal.AsSpan(line.types);
+            var types = line.types.AsSpan();
             types.CopyTo(bytes.AsSpan(pos));
             pos += types.Length;
             bytes[pos++] = endTypesLevelsCode;
-            var levels = CollectionsMarshal.AsSpan(line.level);
+            var levels = line.level.AsSpan();
             levels.CopyTo(bytes.AsSpan(pos));
             pos += levels.Length;
             bytes[pos++] = endTypesLevelsCode;

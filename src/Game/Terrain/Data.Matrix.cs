@@ -45,8 +45,8 @@ public sealed partial class Data
                 {
                     continue;
                 }
-                var types = CollectionsMarshal.AsSpan(line.types).Slice(column.start, column.count);
-                var levels = CollectionsMarshal.AsSpan(line.level).Slice(column.start, column.count);
+                var types = line.types.AsSpan().Slice(column.start, column.count);
+                var levels = line.level.AsSpan().Slice(column.start, column.count);
                 int columnBase = lz * sy * sx + lx;
                 int b = 0;
                 for (int i = 0; i < types.Length && b < yEnd; i++)

@@ -1,4 +1,3 @@
-using System.Runtime.InteropServices;
 using Brimvale.Engine.Diagnostics;
 
 namespace Glebmark5;
@@ -74,7 +73,7 @@ public sealed partial class Data
             }
             foreach (var line in area.lines)
             {
-                var types = CollectionsMarshal.AsSpan(line.types);
+                var types = line.types.AsSpan();
                 for (int i = 0; i < types.Length; i++)
                 {
                     types[i] = table[types[i]];

@@ -1,4 +1,3 @@
-using System.Runtime.InteropServices;
 using Brimvale.Engine.Diagnostics;
 
 namespace Glebmark5;
@@ -177,8 +176,8 @@ public sealed partial class Data
                 }
                 top = Math.Max(top, column.topLevel);
                 int open = column.topLevel;
-                var types = CollectionsMarshal.AsSpan(line.types).Slice(column.start, column.count);
-                var levels = CollectionsMarshal.AsSpan(line.level).Slice(column.start, column.count);
+                var types = line.types.AsSpan().Slice(column.start, column.count);
+                var levels = line.level.AsSpan().Slice(column.start, column.count);
                 int b = 0;
                 for (int i = 0; i < types.Length; i++)
                 {

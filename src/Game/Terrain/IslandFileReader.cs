@@ -16,7 +16,7 @@ internal static class IslandFileReader
 
     private const int ObjectRecordLength = 9;
 
-    private readonly record struct AreaSpan(int Offset, Coord Coord, bool Pinned);
+    private readonly record struct AreaSpan(int Offset, Coord Coord, bool Pinned, long Layers);
 
     public static (int areaSize, OrderedDictionary<int, Data.Area> areas) Read(byte[] bytes, Data owner)
     {
@@ -85,6 +85,7 @@ internal static class IslandFileReader
             bool pinned = bytes[pos + 4] == 1;
             pos += 5;
             string where = $"area ({x},{z})";
+            long areaLayers = 0;
 
             for (int l = 0; l < areaSize; l++)
             {
@@ -94,6 +95,7 @@ internal static class IslandFileReader
                 }
                 int layers = ByteSpans.Sum(bytes.AsSpan(pos, areaSize));
                 pos += areaSize;
+                areaLayers += layers;
 
                 int available = Math.Min(layers, len - pos);
                 int early = bytes.AsSpan(pos, available).IndexOf(Data.endTypesLevelsCode);
@@ -169,12 +171,15 @@ internal static class IslandFileReader
                 throw new IslandFileException(pos, $"{where}: byte {bytes[pos]} after the grass, expected 252");
             }
             pos++;
-            spans.Add(new AreaSpan(areaStart, new Coord(x, z), pinned));
+            spans.Add(new AreaSpan(areaStart, new Coord(x, z), pinned, areaLayers));
         }
         return spans;
     }
 
-    /// <summary>Builds one area from a span that <see cref="Scan"/> has checked.</summary>
+    /// <summary>
+    /// Builds one area from a span that <see cref="Scan"/> has checked. All its lines share one block of
+    /// columns and two of layers: a few large allocations load much faster than thousands of small ones.
+    /// </summary>
     private static Data.Area Build(byte[] bytes, AreaSpan span, int areaSize, Data owner)
     {
         var area = new Data.Area
@@ -185,6 +190,10 @@ internal static class IslandFileReader
         area.pinned = span.Pinned;
         area.loaded = true;
 
+        var columnBlock = GC.AllocateUninitializedArray<Data.Area.Line.Column>(areaSize * areaSize);
+        var typeBlock = GC.AllocateUninitializedArray<byte>((int)span.Layers);
+        var levelBlock = GC.AllocateUninitializedArray<byte>((int)span.Layers);
+        int layerOffset = 0;
         int pos = span.Offset + 5;
         for (int l = 0; l < areaSize; l++)
         {
@@ -195,7 +204,8 @@ internal static class IslandFileReader
             pos += layers + 1;
             var levels = new ReadOnlySpan<byte>(bytes, pos, layers);
             pos += layers + 1;
-            area.lines[l] = Data.Area.Line.Load(counts, types, levels);
+            area.lines[l] = Data.Area.Line.Load(counts, types, levels, columnBlock, l * areaSize, typeBlock, levelBlock, layerOffset);
+            layerOffset += layers;
         }
         while (bytes[pos] != Data.endTypesLevelsCode)
         {

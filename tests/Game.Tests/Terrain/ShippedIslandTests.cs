@@ -1,4 +1,3 @@
-using System.Runtime.InteropServices;
 using Brimvale.IslandGen;
 using Glebmark5;
 using Xunit.Abstractions;
@@ -44,7 +43,7 @@ public sealed class ShippedIslandTests(ITestOutputHelper output)
                     maxTop = Math.Max(maxTop, column.topLevel);
                     land += column.topLevel > OpenSeaGenerator.SeaLevel ? 1 : 0;
                 }
-                foreach (byte t in CollectionsMarshal.AsSpan(line.types))
+                foreach (byte t in line.types.AsSpan())
                 {
                     typesSeen.Add(t);
                     airLayers += t == Data.emptyByte ? 1 : 0;

@@ -1,4 +1,3 @@
-using System.Runtime.InteropServices;
 using Glebmark5;
 
 namespace Brimvale.Game.Tests.Terrain;
@@ -22,8 +21,8 @@ internal static class TerrainFixtures
     {
         var line = area.lines[l];
         var column = line.columns[c];
-        var types = CollectionsMarshal.AsSpan(line.types).Slice(column.start, column.count);
-        var levels = CollectionsMarshal.AsSpan(line.level).Slice(column.start, column.count);
+        var types = line.types.AsSpan().Slice(column.start, column.count);
+        var levels = line.level.AsSpan().Slice(column.start, column.count);
         var result = new (byte, byte)[column.count];
         for (int i = 0; i < result.Length; i++)
         {
