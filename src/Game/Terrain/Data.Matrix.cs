@@ -40,24 +40,35 @@ public sealed partial class Data
                     (areaMaxX, areaMaxZ) = (areaMinX + area.rect.size.x, areaMinZ + area.rect.size.z);
                 }
                 var line = area.lines[x - areaMinX];
-                var column = line.columns[z - areaMinZ];
+                ref readonly var column = ref line.columns[z - areaMinZ];
                 if (column.topLevel <= oy)
                 {
                     continue;
                 }
-                var types = line.types.AsSpan().Slice(column.start, column.count);
-                var levels = line.level.AsSpan().Slice(column.start, column.count);
+                ref byte types = ref Unsafe.Add(ref MemoryMarshal.GetReference(line.types.AsSpan()), column.start);
+                ref byte levels = ref Unsafe.Add(ref MemoryMarshal.GetReference(line.level.AsSpan()), column.start);
+                int count = column.count;
                 int columnBase = lz * sy * sx + lx;
                 int b = 0;
-                for (int i = 0; i < types.Length && b < yEnd; i++)
+                for (int i = 0; i < count && b < yEnd; i++)
                 {
-                    int t = b + levels[i];
-                    byte type = types[i];
+                    int t = b + Unsafe.Add(ref levels, i);
+                    byte type = Unsafe.Add(ref types, i);
                     if (t > oy && type != emptyByte)
                     {
                         int from = Math.Max(b, oy) - oy, to = Math.Min(t, yEnd) - oy;
                         ref byte cell = ref Unsafe.Add(ref cells, columnBase + from * sx);
-                        for (int y = from; y < to; y++)
+                        int n = to - from;
+                        int stride4 = sx * 4;
+                        for (; n >= 4; n -= 4)
+                        {
+                            cell = type;
+                            Unsafe.Add(ref cell, sx) = type;
+                            Unsafe.Add(ref cell, 2 * sx) = type;
+                            Unsafe.Add(ref cell, 3 * sx) = type;
+                            cell = ref Unsafe.Add(ref cell, stride4);
+                        }
+                        for (; n > 0; n--)
                         {
                             cell = type;
                             cell = ref Unsafe.Add(ref cell, sx);
