@@ -17,7 +17,7 @@ namespace Brimvale.Engine.Physics;
 /// Interpolation: a body with <see cref="RigidbodyInterpolation.Interpolate"/> keeps the poses of its last
 /// two steps. After the last step of a frame (or at the start of a frame that runs no step) its transform is
 /// set to the blend at the fraction of a step the scene clock has left over, so <see cref="Behaviour.OnFrame"/>,
-/// late updates and the renderer see smooth motion that trails the simulation by less than one step. The
+/// late updates and the renderer see smooth motion that trails the simulation by up to one step. The
 /// exact simulated pose is <see cref="Rigidbody.Position"/> and <see cref="Rigidbody.Rotation"/>; the world
 /// marks its own writes so they are never mistaken for game code moving the body.
 /// </para>
