@@ -50,35 +50,79 @@ internal sealed class ContactFilter(PhysicsWorld physics, World world) : IBroadP
         {
             return;
         }
-        var localPosition = mesh.ToLocal(body.Position.ToV());
-        var localRotation = Quaternion.Normalize(mesh.InverseRotation * body.Orientation.ToQ());
+        var bodyRotation = body.Orientation.ToQ();
+        var bodyPosition = body.Position.ToV();
+        var localRotation = Quaternion.Normalize(mesh.InverseRotation * bodyRotation);
+        var localCentre = mesh.ToLocal(bodyPosition + Vector3.Transform(shape.LocalPosition, bodyRotation));
+        var shapeRotation = Quaternion.Normalize(localRotation * shape.LocalRotation).ToJ();
         var box = shape.WorldBoundingBox;
         var centre = mesh.ToLocal((box.Min.ToV() + box.Max.ToV()) * 0.5f);
         PhysicsMath.OrientedBoxBounds(centre, (box.Max.ToV() - box.Min.ToV()) * 0.5f, mesh.InverseRotation, out var min, out var max);
-        var visitor = new MeshContactVisitor(world, mesh, shape, body, localRotation.ToJ(), localPosition.ToJ());
+        var visitor = new MeshContactVisitor(world, mesh, shape, body, shapeRotation, localCentre);
         mesh.Bvh.Query(min, max, ref visitor);
     }
 
-    private readonly struct MeshContactVisitor(World world, MeshProxy mesh, ConvexShape shape, RigidBody body, JQuaternion rotation, JVector position) : ITriangleVisitor
+    // Works in the mesh's frame. Most triangles under a shape's bounds do not reach its bounding sphere and
+    // are skipped before the general convex test; spheres are solved exactly from the closest point.
+    private readonly struct MeshContactVisitor(World world, MeshProxy mesh, ConvexShape shape, RigidBody body, JQuaternion rotation, Vector3 centre) : ITriangleVisitor
     {
         public bool Visit(int index, in BvhTriangle triangle)
         {
-            var support = new TriangleSupport(triangle);
-            if (!NarrowPhase.MprEpa(support, shape, rotation, position, out var pointA, out var pointB, out var normal, out _))
+            var closest = PhysicsGeometry.ClosestOnTriangle(centre, triangle.A, triangle.B, triangle.C);
+            var reach = shape.BoundingRadius;
+            var offset = centre - closest;
+            var distanceSquared = offset.LengthSquared();
+            if (distanceSquared >= reach * reach)
             {
                 return true;
             }
-            // Triangles are one-sided: a shape behind a face (or pushed into its back) is left alone.
+            // Triangles are one-sided: a shape whose centre is behind a face, or that is pushed into its back, is left alone.
             var face = Vector3.Cross(triangle.B - triangle.A, triangle.C - triangle.A);
-            if (Vector3.Dot(normal.ToV(), face) <= 0)
+            if (Vector3.Dot(centre - triangle.A, face) < 0)
             {
                 return true;
             }
-            var worldA = mesh.ToWorld(pointA.ToV()).ToJ();
-            var worldB = mesh.ToWorld(pointB.ToV()).ToJ();
-            var worldNormal = mesh.ToWorldDirection(normal.ToV()).ToJ();
+            Vector3 pointA;
+            Vector3 pointB;
+            Vector3 normal;
+            if (shape.Kind == ShapeKind.Sphere)
+            {
+                var distance = MathF.Sqrt(distanceSquared);
+                normal = distance > 1e-6f ? offset / distance : Vector3.Normalize(face);
+                pointA = closest;
+                pointB = centre - normal * shape.Radius;
+            }
+            else
+            {
+                var hit = shape.Kind == ShapeKind.Box
+                    ? Penetrate(triangle, SupportPrimitives.CreateBox(shape.HalfExtents.ToJ()), out var a, out var b, out var n)
+                    : Penetrate(triangle, SupportPrimitives.CreateCapsule(shape.Radius, shape.HalfLength), out a, out b, out n);
+                if (!hit)
+                {
+                    return true;
+                }
+                normal = n.ToV();
+                if (Vector3.Dot(normal, face) <= 0)
+                {
+                    return true;
+                }
+                pointA = a.ToV();
+                pointB = b.ToV();
+            }
+            var worldA = mesh.ToWorld(pointA).ToJ();
+            var worldB = mesh.ToWorld(pointB).ToJ();
+            var worldNormal = mesh.ToWorldDirection(normal).ToJ();
             world.RegisterContact(mesh.IdBase + (ulong)index, shape.ShapeId, mesh.Body, body, worldA, worldB, worldNormal, ContactData.SolveMode.None);
             return true;
+        }
+
+        // Value-type support maps let the JIT specialise the convex solver for each primitive.
+        private bool Penetrate<TShape>(in BvhTriangle triangle, TShape primitive, out JVector pointA, out JVector pointB, out JVector normal)
+            where TShape : struct, ISupportMappable
+        {
+            var support = new TriangleSupport(triangle);
+            var position = centre.ToJ();
+            return NarrowPhase.MprEpa(support, primitive, rotation, position, out pointA, out pointB, out normal, out _);
         }
     }
 }

@@ -21,6 +21,12 @@ internal sealed class ConvexShape : TransformedShape
         AxisRotation = axisRotation;
         LocalRotation = axisRotation;
         Transformation = PhysicsMath.ToMatrix(axisRotation);
+        BoundingRadius = kind switch
+        {
+            ShapeKind.Box => halfExtents.Length(),
+            ShapeKind.Sphere => radius,
+            _ => halfLength + radius,
+        };
     }
 
     public Collider Owner { get; }
@@ -35,6 +41,9 @@ internal sealed class ConvexShape : TransformedShape
 
     /// <summary>Half the length of a capsule's inner segment, along the shape's local Y.</summary>
     public float HalfLength { get; }
+
+    /// <summary>Radius of a sphere around <see cref="LocalPosition"/> that holds the whole shape.</summary>
+    public float BoundingRadius { get; }
 
     /// <summary>Turns the primitive's Y axis onto the collider's chosen axis.</summary>
     public Quaternion AxisRotation { get; }

@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Numerics;
 using Brimvale.Engine.Rendering;
 
@@ -12,13 +13,17 @@ namespace Brimvale.Engine.Physics;
 /// </summary>
 public sealed class MeshCollider : Collider
 {
+    /// <summary>The most triangles one mesh collider takes; larger meshes are split into several colliders.</summary>
+    public const int MaxTriangles = 1 << PhysicsWorld.MeshSlotBits;
+
     // A triangle is degenerate when its height is below this fraction of its longest edge.
     private const float SliverRatio = 1e-6f;
 
     private Mesh? _mesh;
     private int _meshVersion;
-    private Vector3[] _corners = [];
+    private BvhTriangle[] _local = [];
     private int[] _source = [];
+    private int _count;
     private bool _twoSided;
 
     /// <summary>The mesh to collide with; its positions and indices are read now and again whenever its version changes.</summary>
@@ -57,10 +62,10 @@ public sealed class MeshCollider : Collider
     public int SourceTriangleCount { get; private set; }
 
     /// <summary>Triangles kept after dropping degenerate ones.</summary>
-    public int TriangleCount => _source.Length;
+    public int TriangleCount => _count;
 
     /// <summary>For each kept triangle, in order, the caller's triangle index.</summary>
-    public ReadOnlySpan<int> SourceTriangleIndices => _source;
+    public ReadOnlySpan<int> SourceTriangleIndices => _source.AsSpan(0, _count);
 
     internal MeshProxy? Proxy { get; set; }
 
@@ -77,14 +82,19 @@ public sealed class MeshCollider : Collider
             throw new ArgumentException($"Mesh collider on '{NameOrUnattached}' got {indices.Length} indices, which is not a whole number of triangles.", nameof(indices));
         }
         var count = indices.Length / 3;
-        var corners = new Vector3[count * 3];
-        var source = new int[count];
+        if (count > MaxTriangles)
+        {
+            throw new ArgumentException($"Mesh collider on '{NameOrUnattached}' got {count} triangles; split meshes above {MaxTriangles}.", nameof(indices));
+        }
+        var local = count == 0 ? [] : ArrayPool<BvhTriangle>.Shared.Rent(count);
+        var source = count == 0 ? [] : ArrayPool<int>.Shared.Rent(count);
         var kept = 0;
         for (var t = 0; t < count; t++)
         {
             int ia = indices[3 * t], ib = indices[3 * t + 1], ic = indices[3 * t + 2];
             if ((uint)ia >= (uint)positions.Length || (uint)ib >= (uint)positions.Length || (uint)ic >= (uint)positions.Length)
             {
+                Return(local, source);
                 throw new ArgumentException($"Mesh collider on '{NameOrUnattached}': triangle {t} uses index {Math.Max(ia, Math.Max(ib, ic))} (or a negative one), but there are only {positions.Length} positions.", nameof(indices));
             }
             var a = positions[ia];
@@ -94,16 +104,14 @@ public sealed class MeshCollider : Collider
             {
                 continue;
             }
-            corners[3 * kept] = a;
-            corners[3 * kept + 1] = b;
-            corners[3 * kept + 2] = c;
+            local[kept] = new BvhTriangle(a, b, c);
             source[kept] = t;
             kept++;
         }
-        Array.Resize(ref corners, kept * 3);
-        Array.Resize(ref source, kept);
-        _corners = corners;
+        Return(_local, _source);
+        _local = local;
         _source = source;
+        _count = kept;
         SourceTriangleCount = count;
         MarkShapeChanged();
     }
@@ -119,48 +127,58 @@ public sealed class MeshCollider : Collider
     /// <summary>Builds the hierarchy in the collider's frame: centre offset and absolute scale applied.</summary>
     internal TriangleBvh BuildBvh(Vector3 scale)
     {
-        var n = _source.Length;
-        var triangles = new BvhTriangle[n];
-        var source = new int[n];
-        var kept = 0;
         var centre = Center;
-        var uniform = scale == Vector3.One;
-        for (var i = 0; i < n; i++)
+        if (scale == Vector3.One && centre == Vector3.Zero)
         {
-            var a = _corners[3 * i];
-            var b = _corners[3 * i + 1];
-            var c = _corners[3 * i + 2];
-            if (!uniform)
+            return TriangleBvh.Build(_local.AsSpan(0, _count), _source.AsSpan(0, _count));
+        }
+        var n = _count;
+        var triangles = ArrayPool<BvhTriangle>.Shared.Rent(Math.Max(1, n));
+        var source = ArrayPool<int>.Shared.Rent(Math.Max(1, n));
+        try
+        {
+            var offset = centre * scale;
+            var kept = 0;
+            for (var i = 0; i < n; i++)
             {
-                a *= scale;
-                b *= scale;
-                c *= scale;
+                ref readonly var t = ref _local[i];
+                var a = t.A * scale;
+                var b = t.B * scale;
+                var c = t.C * scale;
                 if (IsDegenerate(a, b, c))
                 {
                     continue;
                 }
+                triangles[kept] = new BvhTriangle(a + offset, b + offset, c + offset);
+                source[kept] = _source[i];
+                kept++;
             }
-            triangles[kept] = new BvhTriangle(a + centre * scale, b + centre * scale, c + centre * scale);
-            source[kept] = _source[i];
-            kept++;
+            return TriangleBvh.Build(triangles.AsSpan(0, kept), source.AsSpan(0, kept));
         }
-        if (kept != n)
+        finally
         {
-            Array.Resize(ref triangles, kept);
-            Array.Resize(ref source, kept);
+            ArrayPool<BvhTriangle>.Shared.Return(triangles);
+            ArrayPool<int>.Shared.Return(source);
         }
-        return TriangleBvh.Build(triangles, source);
     }
 
     internal override ConvexShape? CreateShape(Vector3 scale) => null;
 
     internal override Bounds ComputeBounds(Vector3 centre, Quaternion rotation, Vector3 scale)
     {
-        if (_corners.Length == 0)
+        if (_count == 0)
         {
             return new Bounds(centre, centre);
         }
-        var local = Bounds.FromPoints(_corners);
+        var lo = new Vector3(float.MaxValue);
+        var hi = new Vector3(float.MinValue);
+        for (var i = 0; i < _count; i++)
+        {
+            ref readonly var t = ref _local[i];
+            lo = Vector3.Min(lo, Vector3.Min(t.A, Vector3.Min(t.B, t.C)));
+            hi = Vector3.Max(hi, Vector3.Max(t.A, Vector3.Max(t.B, t.C)));
+        }
+        var local = new Bounds(lo, hi);
         var origin = centre - Vector3.Transform(Center * scale, rotation);
         PhysicsMath.OrientedBoxBounds(origin + Vector3.Transform((local.Center + Center) * scale, rotation), local.Extents * scale, rotation, out var min, out var max);
         return new Bounds(min, max);
@@ -171,6 +189,37 @@ public sealed class MeshCollider : Collider
         base.ResetEngineState();
         Proxy = null;
         MeshSlot = -1;
+    }
+
+    internal override Scenes.Component CloneRaw()
+    {
+        var copy = (MeshCollider)base.CloneRaw();
+        copy._local = _count == 0 ? [] : ArrayPool<BvhTriangle>.Shared.Rent(_count);
+        copy._source = _count == 0 ? [] : ArrayPool<int>.Shared.Rent(_count);
+        _local.AsSpan(0, _count).CopyTo(copy._local);
+        _source.AsSpan(0, _count).CopyTo(copy._source);
+        return copy;
+    }
+
+    internal override void RunDestroy()
+    {
+        base.RunDestroy();
+        Return(_local, _source);
+        _local = [];
+        _source = [];
+        _count = 0;
+    }
+
+    private static void Return(BvhTriangle[] local, int[] source)
+    {
+        if (local.Length > 0)
+        {
+            ArrayPool<BvhTriangle>.Shared.Return(local);
+        }
+        if (source.Length > 0)
+        {
+            ArrayPool<int>.Shared.Return(source);
+        }
     }
 
     private string NameOrUnattached => IsAttached ? SceneObject.Name : "(unattached)";

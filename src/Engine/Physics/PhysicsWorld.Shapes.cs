@@ -131,6 +131,7 @@ public sealed partial class PhysicsWorld
             }
             DropMeshContacts(proxy);
             proxy.Holder?.Colliders.Remove(mesh);
+            proxy.Bvh.Release();
             mesh.Proxy = null;
         }
         if (_triggers.Count > 0)

@@ -32,7 +32,7 @@ public sealed partial class PhysicsWorld : ISceneSystem, IDisposable
     internal const float MinimumSize = 1e-4f;
 
     // Contact ids for mesh triangles: one reserved block per world, cut into a slot per mesh collider.
-    private const int MeshSlotBits = 18;
+    internal const int MeshSlotBits = 18;
     private const int MeshSlotCount = int.MaxValue >> MeshSlotBits;
 
     private readonly World _world;

@@ -1,26 +1,32 @@
+using System.Buffers;
 using System.Numerics;
 
 namespace Brimvale.Engine.Physics;
 
 /// <summary>
-/// A bounding-volume hierarchy over a mesh collider's triangles, built with binned surface-area splits.
-/// Rebuilding one is cheap (a terrain chunk is rebuilt after every dig) and queries report the stored
-/// triangle, which maps back to the caller's triangle index. Immutable once built, so the physics step
-/// may query it from several threads.
+/// A bounding-volume hierarchy over a mesh collider's triangles. Rebuilding one has to be cheap (a terrain
+/// chunk is rebuilt after every dig), so it is built from triangles sorted along a Morton curve, split
+/// where the curve's cells split, with bounds filled in bottom-up; its arrays come from a pool and go back
+/// when the collider is rebuilt again. Queries report the stored triangle, which maps back to the caller's
+/// triangle index. Immutable once built, so the physics step may query it from several threads.
 /// </summary>
 internal sealed partial class TriangleBvh
 {
     private const int LeafSize = 4;
-    private const int BinCount = 12;
 
-    // Traversal stacks are 64 deep; a DFS stack never holds more than depth + 1 entries.
+    // Traversal stacks are 64 deep; a depth-first stack never holds more than depth + 1 entries.
     private const int MaxDepth = 60;
 
-    private TriangleBvh(BvhTriangle[] triangles, int[] sourceIndex, BvhNode[] nodes, int nodeCount)
+    private BvhTriangle[] _triangles;
+    private int[] _source;
+    private BvhNode[] _nodes;
+
+    private TriangleBvh(BvhTriangle[] triangles, int[] source, int count, BvhNode[] nodes, int nodeCount)
     {
-        Triangles = triangles;
-        SourceIndex = sourceIndex;
-        Nodes = nodes;
+        _triangles = triangles;
+        _source = source;
+        _nodes = nodes;
+        Count = count;
         NodeCount = nodeCount;
         if (nodeCount > 0)
         {
@@ -29,213 +35,181 @@ internal sealed partial class TriangleBvh
         }
     }
 
-    /// <summary>Triangles in leaf order.</summary>
-    public BvhTriangle[] Triangles { get; }
+    /// <summary>Triangles in leaf order (the array may be longer than <see cref="Count"/>).</summary>
+    public BvhTriangle[] Triangles => _triangles;
 
     /// <summary>The caller's triangle index of each stored triangle.</summary>
-    public int[] SourceIndex { get; }
+    public int[] SourceIndex => _source;
 
-    public BvhNode[] Nodes { get; }
+    public BvhNode[] Nodes => _nodes;
 
     public int NodeCount { get; }
 
-    public int Count => Triangles.Length;
+    public int Count { get; }
 
     /// <summary>Local bounds of all triangles.</summary>
     public Vector3 Min { get; }
 
     public Vector3 Max { get; }
 
-    /// <summary>Builds a hierarchy; <paramref name="triangles"/> and <paramref name="source"/> are taken over and reordered.</summary>
-    public static TriangleBvh Build(BvhTriangle[] triangles, int[] source)
+    /// <summary>Builds a hierarchy over copies of <paramref name="triangles"/>, each tagged with the matching <paramref name="source"/> index.</summary>
+    public static TriangleBvh Build(ReadOnlySpan<BvhTriangle> triangles, ReadOnlySpan<int> source)
     {
         var n = triangles.Length;
         if (n == 0)
         {
-            return new TriangleBvh(triangles, source, [], 0);
+            return new TriangleBvh([], [], 0, [], 0);
         }
-        var centroids = new Vector3[n];
-        var mins = new Vector3[n];
-        var maxs = new Vector3[n];
-        var order = new int[n];
-        var rootMin = new Vector3(float.MaxValue);
-        var rootMax = new Vector3(float.MinValue);
-        for (var i = 0; i < n; i++)
+        var keys = ArrayPool<ulong>.Shared.Rent(n);
+        var sortedTriangles = ArrayPool<BvhTriangle>.Shared.Rent(n);
+        var sortedSource = ArrayPool<int>.Shared.Rent(n);
+        var nodes = ArrayPool<BvhNode>.Shared.Rent(2 * n);
+        try
         {
-            ref readonly var t = ref triangles[i];
-            var lo = Vector3.Min(t.A, Vector3.Min(t.B, t.C));
-            var hi = Vector3.Max(t.A, Vector3.Max(t.B, t.C));
-            mins[i] = lo;
-            maxs[i] = hi;
-            centroids[i] = (lo + hi) * 0.5f;
-            order[i] = i;
-            rootMin = Vector3.Min(rootMin, lo);
-            rootMax = Vector3.Max(rootMax, hi);
-        }
-        var nodes = new BvhNode[Math.Max(1, 2 * n - 1)];
-        var nodeCount = 1;
-        nodes[0] = new BvhNode { Min = rootMin, Max = rootMax };
-        var builder = new Builder(centroids, mins, maxs, order);
-        var work = new Stack<(int Node, int Start, int Count, int Depth)>();
-        work.Push((0, 0, n, 0));
-        while (work.Count > 0)
-        {
-            var (node, start, count, depth) = work.Pop();
-            if (count <= LeafSize || depth >= MaxDepth || !builder.TrySplit(start, count, out var leftCount, out var leftMin, out var leftMax, out var rightMin, out var rightMax))
+            SortAlongCurve(triangles, keys.AsSpan(0, n));
+            for (var i = 0; i < n; i++)
             {
-                nodes[node].Start = start;
-                nodes[node].Count = count;
-                continue;
+                var index = (int)(uint)keys[i];
+                sortedTriangles[i] = triangles[index];
+                sortedSource[i] = source[index];
             }
-            var left = nodeCount;
-            nodeCount += 2;
-            nodes[node].Start = left;
-            nodes[node].Count = 0;
-            nodes[left] = new BvhNode { Min = leftMin, Max = leftMax };
-            nodes[left + 1] = new BvhNode { Min = rightMin, Max = rightMax };
-            work.Push((left + 1, start + leftCount, count - leftCount, depth + 1));
-            work.Push((left, start, leftCount, depth + 1));
+            var nodeCount = BuildNodes(keys.AsSpan(0, n), nodes);
+            FillBounds(sortedTriangles, nodes, nodeCount);
+            return new TriangleBvh(sortedTriangles, sortedSource, n, nodes, nodeCount);
         }
-        var sorted = new BvhTriangle[n];
-        var sortedSource = new int[n];
-        for (var i = 0; i < n; i++)
+        finally
         {
-            sorted[i] = triangles[order[i]];
-            sortedSource[i] = source[order[i]];
+            ArrayPool<ulong>.Shared.Return(keys);
         }
-        return new TriangleBvh(sorted, sortedSource, nodes, nodeCount);
     }
 
-    private sealed class Builder(Vector3[] centroids, Vector3[] mins, Vector3[] maxs, int[] order)
+    /// <summary>Gives the arrays back to the pool; the hierarchy must not be used afterwards.</summary>
+    public void Release()
     {
-        private readonly int[] _binCounts = new int[BinCount];
-        private readonly Vector3[] _binMin = new Vector3[BinCount];
-        private readonly Vector3[] _binMax = new Vector3[BinCount];
-        private readonly float[] _rightArea = new float[BinCount];
-        private readonly Vector3[] _rightMin = new Vector3[BinCount];
-        private readonly Vector3[] _rightMax = new Vector3[BinCount];
-        private readonly int[] _rightCount = new int[BinCount];
-
-        public bool TrySplit(int start, int count, out int leftCount, out Vector3 leftMin, out Vector3 leftMax, out Vector3 rightMin, out Vector3 rightMax)
+        if (_triangles.Length > 0)
         {
-            leftCount = 0;
-            leftMin = leftMax = rightMin = rightMax = default;
-            var cMin = new Vector3(float.MaxValue);
-            var cMax = new Vector3(float.MinValue);
-            for (var i = start; i < start + count; i++)
-            {
-                var c = centroids[order[i]];
-                cMin = Vector3.Min(cMin, c);
-                cMax = Vector3.Max(cMax, c);
-            }
-            var extent = cMax - cMin;
-            var axis = extent.X >= extent.Y && extent.X >= extent.Z ? 0 : extent.Y >= extent.Z ? 1 : 2;
-            var span = extent[axis];
-            if (span <= 1e-9f)
-            {
-                return SplitInHalf(start, count, out leftCount, out leftMin, out leftMax, out rightMin, out rightMax);
-            }
-            var scale = BinCount / span;
-            var lo = cMin[axis];
-            Array.Clear(_binCounts);
-            Array.Fill(_binMin, new Vector3(float.MaxValue));
-            Array.Fill(_binMax, new Vector3(float.MinValue));
-            for (var i = start; i < start + count; i++)
-            {
-                var t = order[i];
-                var b = Math.Min(BinCount - 1, (int)((centroids[t][axis] - lo) * scale));
-                _binCounts[b]++;
-                _binMin[b] = Vector3.Min(_binMin[b], mins[t]);
-                _binMax[b] = Vector3.Max(_binMax[b], maxs[t]);
-            }
-            var accMin = new Vector3(float.MaxValue);
-            var accMax = new Vector3(float.MinValue);
-            var accCount = 0;
-            for (var b = BinCount - 1; b > 0; b--)
-            {
-                accCount += _binCounts[b];
-                accMin = Vector3.Min(accMin, _binMin[b]);
-                accMax = Vector3.Max(accMax, _binMax[b]);
-                _rightCount[b] = accCount;
-                _rightMin[b] = accMin;
-                _rightMax[b] = accMax;
-                _rightArea[b] = accCount == 0 ? 0 : Area(accMin, accMax);
-            }
-            accMin = new Vector3(float.MaxValue);
-            accMax = new Vector3(float.MinValue);
-            accCount = 0;
-            var bestCost = float.MaxValue;
-            var bestSplit = -1;
-            var bestLeftMin = accMin;
-            var bestLeftMax = accMax;
-            for (var b = 1; b < BinCount; b++)
-            {
-                accCount += _binCounts[b - 1];
-                accMin = Vector3.Min(accMin, _binMin[b - 1]);
-                accMax = Vector3.Max(accMax, _binMax[b - 1]);
-                if (accCount == 0 || _rightCount[b] == 0)
-                {
-                    continue;
-                }
-                var cost = accCount * Area(accMin, accMax) + _rightCount[b] * _rightArea[b];
-                if (cost < bestCost)
-                {
-                    bestCost = cost;
-                    bestSplit = b;
-                    bestLeftMin = accMin;
-                    bestLeftMax = accMax;
-                }
-            }
-            if (bestSplit < 0)
-            {
-                return SplitInHalf(start, count, out leftCount, out leftMin, out leftMax, out rightMin, out rightMax);
-            }
-            var iLeft = start;
-            var iRight = start + count - 1;
-            while (iLeft <= iRight)
-            {
-                var b = Math.Min(BinCount - 1, (int)((centroids[order[iLeft]][axis] - lo) * scale));
-                if (b < bestSplit)
-                {
-                    iLeft++;
-                }
-                else
-                {
-                    (order[iLeft], order[iRight]) = (order[iRight], order[iLeft]);
-                    iRight--;
-                }
-            }
-            leftCount = iLeft - start;
-            leftMin = bestLeftMin;
-            leftMax = bestLeftMax;
-            rightMin = _rightMin[bestSplit];
-            rightMax = _rightMax[bestSplit];
-            return leftCount > 0 && leftCount < count;
+            ArrayPool<BvhTriangle>.Shared.Return(_triangles);
+            ArrayPool<int>.Shared.Return(_source);
+            ArrayPool<BvhNode>.Shared.Return(_nodes);
         }
+        _triangles = [];
+        _source = [];
+        _nodes = [];
+    }
 
-        private bool SplitInHalf(int start, int count, out int leftCount, out Vector3 leftMin, out Vector3 leftMax, out Vector3 rightMin, out Vector3 rightMax)
+    // Keys are the 30-bit Morton code of the triangle's centre in the high half and its index in the low half.
+    private static void SortAlongCurve(ReadOnlySpan<BvhTriangle> triangles, Span<ulong> keys)
+    {
+        var min = new Vector3(float.MaxValue);
+        var max = new Vector3(float.MinValue);
+        foreach (ref readonly var t in triangles)
         {
-            leftCount = count / 2;
-            Bounds(start, leftCount, out leftMin, out leftMax);
-            Bounds(start + leftCount, count - leftCount, out rightMin, out rightMax);
-            return true;
+            var c = (t.A + t.B + t.C) * (1f / 3f);
+            min = Vector3.Min(min, c);
+            max = Vector3.Max(max, c);
         }
-
-        private void Bounds(int start, int count, out Vector3 min, out Vector3 max)
+        var extent = max - min;
+        var scale = new Vector3(
+            extent.X > 0 ? 1023f / extent.X : 0,
+            extent.Y > 0 ? 1023f / extent.Y : 0,
+            extent.Z > 0 ? 1023f / extent.Z : 0);
+        for (var i = 0; i < triangles.Length; i++)
         {
-            min = new Vector3(float.MaxValue);
-            max = new Vector3(float.MinValue);
-            for (var i = start; i < start + count; i++)
+            ref readonly var t = ref triangles[i];
+            var q = ((t.A + t.B + t.C) * (1f / 3f) - min) * scale;
+            var code = Spread((uint)q.X) | (Spread((uint)q.Y) << 1) | (Spread((uint)q.Z) << 2);
+            keys[i] = ((ulong)code << 32) | (uint)i;
+        }
+        keys.Sort();
+    }
+
+    private static uint Spread(uint v)
+    {
+        v = Math.Min(v, 1023u);
+        v = (v | (v << 16)) & 0x030000FF;
+        v = (v | (v << 8)) & 0x0300F00F;
+        v = (v | (v << 4)) & 0x030C30C3;
+        v = (v | (v << 2)) & 0x09249249;
+        return v;
+    }
+
+    // Children are always created after their parent, so a reverse pass over the nodes fills bounds bottom-up.
+    private static int BuildNodes(ReadOnlySpan<ulong> keys, BvhNode[] nodes)
+    {
+        Span<(int Node, int Start, int Count, int Depth)> work = stackalloc (int, int, int, int)[MaxDepth + 2];
+        var top = 0;
+        var nodeCount = 1;
+        work[top++] = (0, 0, keys.Length, 0);
+        while (top > 0)
+        {
+            var (node, start, count, depth) = work[--top];
+            if (count <= LeafSize || depth >= MaxDepth)
             {
-                min = Vector3.Min(min, mins[order[i]]);
-                max = Vector3.Max(max, maxs[order[i]]);
+                nodes[node] = new BvhNode { Start = start, Count = count };
+                continue;
+            }
+            var split = SplitPoint(keys, start, count);
+            var left = nodeCount;
+            nodeCount += 2;
+            nodes[node] = new BvhNode { Start = left, Count = 0 };
+            work[top++] = (left + 1, start + split, count - split, depth + 1);
+            work[top++] = (left, start, split, depth + 1);
+        }
+        return nodeCount;
+    }
+
+    /// <summary>Where the highest differing bit of the range's codes flips; the middle when all codes agree.</summary>
+    private static int SplitPoint(ReadOnlySpan<ulong> keys, int start, int count)
+    {
+        var first = (uint)(keys[start] >> 32);
+        var last = (uint)(keys[start + count - 1] >> 32);
+        if (first == last)
+        {
+            return count / 2;
+        }
+        var prefix = BitOperations.LeadingZeroCount(first ^ last);
+        var lo = start;
+        var hi = start + count - 1;
+        while (lo + 1 < hi)
+        {
+            var mid = (lo + hi) >>> 1;
+            if (BitOperations.LeadingZeroCount(first ^ (uint)(keys[mid] >> 32)) > prefix)
+            {
+                lo = mid;
+            }
+            else
+            {
+                hi = mid;
             }
         }
+        return hi - start;
+    }
 
-        private static float Area(Vector3 min, Vector3 max)
+    private static void FillBounds(BvhTriangle[] triangles, BvhNode[] nodes, int nodeCount)
+    {
+        for (var i = nodeCount - 1; i >= 0; i--)
         {
-            var d = max - min;
-            return d.X * d.Y + d.Y * d.Z + d.Z * d.X;
+            ref var node = ref nodes[i];
+            if (node.IsLeaf)
+            {
+                var min = new Vector3(float.MaxValue);
+                var max = new Vector3(float.MinValue);
+                for (var t = node.Start; t < node.Start + node.Count; t++)
+                {
+                    ref readonly var tri = ref triangles[t];
+                    min = Vector3.Min(min, Vector3.Min(tri.A, Vector3.Min(tri.B, tri.C)));
+                    max = Vector3.Max(max, Vector3.Max(tri.A, Vector3.Max(tri.B, tri.C)));
+                }
+                node.Min = min;
+                node.Max = max;
+            }
+            else
+            {
+                ref readonly var l = ref nodes[node.Start];
+                ref readonly var r = ref nodes[node.Start + 1];
+                node.Min = Vector3.Min(l.Min, r.Min);
+                node.Max = Vector3.Max(l.Max, r.Max);
+            }
         }
     }
 }
