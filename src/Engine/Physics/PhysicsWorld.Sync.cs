@@ -128,8 +128,9 @@ public sealed partial class PhysicsWorld
                 if (c is MeshCollider { Proxy: { } proxy })
                 {
                     proxy.Layer = layer;
+                    DropMeshContacts(proxy);
                 }
-                WakeHolder(c);
+                ForgetContacts(c);
             }
         }
     }
@@ -143,6 +144,8 @@ public sealed partial class PhysicsWorld
         body.Orientation = rb.Transform.Rotation.ToJ();
         entry.SyncedStamp = rb.Transform.ChangeStamp;
         entry.ResetPoses(rb.Transform.Position, rb.Transform.Rotation);
+        entry.WrittenPosition = rb.Transform.Position;
+        entry.WrittenRotation = rb.Transform.Rotation;
         ApplySettings(rb, entry);
         if (body.MotionType != MotionType.Static)
         {
@@ -249,6 +252,8 @@ public sealed partial class PhysicsWorld
         entry.Body.Position = position.ToJ();
         entry.Body.Orientation = rotation.ToJ();
         entry.ResetPoses(position, rotation);
+        entry.WrittenPosition = position;
+        entry.WrittenRotation = rotation;
         entry.SyncedStamp = entry.Transform.ChangeStamp;
         foreach (var c in entry.Colliders)
         {
@@ -292,10 +297,13 @@ public sealed partial class PhysicsWorld
         }
     }
 
-    private static void WakeHolder(Collider c)
+    // Jitter keeps resting contacts alive without asking the filter again, so a pair whose layers stopped
+    // meeting would go on touching; dropping the cached contacts makes the next step ask afresh.
+    private static void ForgetContacts(Collider c)
     {
         if (c.Holder is { } entry)
         {
+            entry.Body.ClearContactCache();
             Wake(entry.Body);
         }
     }

@@ -93,9 +93,6 @@ public sealed partial class PhysicsWorld : ISceneSystem, IDisposable
     /// <summary>Fixed steps run so far.</summary>
     public long StepCount { get; private set; }
 
-    /// <summary>Bodies the world simulates (rigid bodies and the static bodies of lone colliders).</summary>
-    public int BodyCount => _world.RigidBodies.Count - 1;
-
     internal World Jitter => _world;
 
     internal ulong MeshIdBase => _meshIdBase;
@@ -141,10 +138,14 @@ public sealed partial class PhysicsWorld : ISceneSystem, IDisposable
             _layerMasks[a] &= ~(1u << b);
             _layerMasks[b] &= ~(1u << a);
         }
-        // Contacts between layers that no longer meet must go, so their bodies are woken to find out.
+        // Jitter keeps resting contacts without asking the filter again; drop them so the next step asks afresh.
         foreach (var rb in _rigidbodies)
         {
-            rb.WakeUp();
+            if (rb.Entry is { } entry)
+            {
+                entry.Body.ClearContactCache();
+                Wake(entry.Body);
+            }
         }
     }
 

@@ -260,4 +260,34 @@ public sealed class RigidbodyTests
         Assert.False(s.World.GetLayerCollision(3, 1));
         Assert.True(s.World.GetLayerCollision(2, 1));
     }
+
+    [Theory]
+    [InlineData("matrix")]
+    [InlineData("object layer")]
+    public void ARestingBodyFallsThroughOnceItsLayerNoLongerMeetsTheGround(string how)
+    {
+        var s = new PhysicsTestScene();
+        s.Box("Ground", new Vector3(0, -0.5f, 0), new Vector3(10, 1, 10), layer: 1);
+        var (positions, indices) = PhysicsTestScene.Grid(4, 1);
+        s.Mesh("Terrain", new Vector3(20, 0, 0), positions, indices, layer: 1);
+        var crate = s.Box("Crate", new Vector3(0, 0.6f, 0), Vector3.One, RigidbodyType.Dynamic, layer: 2);
+        var ball = s.Sphere("Ball", new Vector3(22, 0.6f, 2), 0.5f, RigidbodyType.Dynamic, layer: 2);
+        s.World.SetLayerCollision(1, 3, false);
+        s.Run(200);
+        Assert.True(crate.GetComponent<Rigidbody>()!.IsSleeping && ball.GetComponent<Rigidbody>()!.IsSleeping);
+
+        if (how == "matrix")
+        {
+            s.World.SetLayerCollision(1, 2, false);
+        }
+        else
+        {
+            crate.Layer = 3;
+            ball.Layer = 3;
+        }
+        s.Run(30);
+
+        Assert.True(crate.Transform.Position.Y < -1, $"crate at {crate.Transform.Position}");
+        Assert.True(ball.Transform.Position.Y < -1, $"ball at {ball.Transform.Position}");
+    }
 }
