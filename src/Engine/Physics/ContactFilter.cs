@@ -14,6 +14,9 @@ namespace Brimvale.Engine.Physics;
 /// </summary>
 internal sealed class ContactFilter(PhysicsWorld physics, World world) : IBroadPhaseFilter
 {
+    // cos 25°: edge contacts tilted less than this from the face normal are treated as face contacts.
+    private const float FaceSnapCosine = 0.906f;
+
     public bool Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
     {
         if (proxyA is ConvexShape a)
@@ -108,6 +111,17 @@ internal sealed class ContactFilter(PhysicsWorld physics, World world) : IBroadP
                 }
                 pointA = a.ToV();
                 pointB = b.ToV();
+            }
+            // Near a shared edge a shape also grazes the neighbouring triangle's rim, whose tilted normal would
+            // nudge it sideways on a flat floor; contacts close to a face's own normal take that normal instead.
+            var faceNormal = Vector3.Normalize(face);
+            if (Vector3.Dot(normal, faceNormal) > FaceSnapCosine)
+            {
+                normal = faceNormal;
+                if (shape.Kind == ShapeKind.Sphere)
+                {
+                    pointB = centre - normal * shape.Radius;
+                }
             }
             var worldA = mesh.ToWorld(pointA).ToJ();
             var worldB = mesh.ToWorld(pointB).ToJ();

@@ -290,4 +290,41 @@ public sealed class RigidbodyTests
         Assert.True(crate.Transform.Position.Y < -1, $"crate at {crate.Transform.Position}");
         Assert.True(ball.Transform.Position.Y < -1, $"ball at {ball.Transform.Position}");
     }
+
+    [Theory]
+    [InlineData("box")]
+    [InlineData("ball")]
+    public void SlidingAcrossATiledMeshFloorGoesAsFarAsAcrossOneSolidFloor(string kind)
+    {
+        float Slide(bool tiled)
+        {
+            var s = new PhysicsTestScene();
+            if (tiled)
+            {
+                var (positions, indices) = PhysicsTestScene.Grid(60, 0.5f);
+                s.Mesh("Floor", new Vector3(-5, 0, -15), positions, indices);
+            }
+            else
+            {
+                s.Box("Floor", new Vector3(10, -0.5f, 0), new Vector3(30, 1, 30));
+            }
+            var mover = kind == "box"
+                ? s.Box("Mover", new Vector3(0, 0.5f, 0.1f), Vector3.One, RigidbodyType.Dynamic)
+                : s.Sphere("Mover", new Vector3(0, 0.5f, 0.1f), 0.5f, RigidbodyType.Dynamic);
+            var body = mover.GetComponent<Rigidbody>()!;
+            s.Run(20);
+            body.Velocity = new Vector3(6, 0, 0);
+            s.Run(150);
+            Assert.True(Vector3.Dot(mover.Transform.Up, Vector3.UnitY) > 0.99f || kind == "ball", "a sliding box stays flat");
+            Assert.InRange(body.Position.Y, 0.45f, 0.55f);
+            Assert.InRange(body.Position.Z, 0.05f, 0.15f);
+            return body.Position.X;
+        }
+
+        var tiled = Slide(true);
+        var solid = Slide(false);
+
+        Assert.True(solid > 1, $"it slides ({solid})");
+        Assert.InRange(tiled, solid * 0.9f, solid * 1.1f);
+    }
 }
