@@ -180,10 +180,11 @@ public sealed partial class PhysicsWorld : ISceneSystem, IDisposable
 
     internal void Register(Collider collider)
     {
-        if (collider.World is not null)
+        if (ReferenceEquals(collider.World, this))
         {
             return;
         }
+        collider.World?.Forget(collider);
         collider.World = this;
         collider.PhysicsId = ++_nextId;
         _colliders.Add(collider);
@@ -192,16 +193,38 @@ public sealed partial class PhysicsWorld : ISceneSystem, IDisposable
 
     internal void Register(Rigidbody body)
     {
-        if (body.World is not null)
+        if (ReferenceEquals(body.World, this))
         {
             return;
         }
+        body.World?.Forget(body);
         body.World = this;
         _rigidbodies.Add(body);
         MarkAttachmentsChanged();
     }
 
     internal void MarkStructureChanged() => _structureChanged = true;
+
+    /// <summary>Drops a collider that moved to another scene's world.</summary>
+    private void Forget(Collider collider)
+    {
+        RemoveFromWorld(collider);
+        if (collider is MeshCollider mesh)
+        {
+            FreeMeshSlot(mesh);
+        }
+        _colliders.Remove(collider);
+        collider.World = null;
+    }
+
+    /// <summary>Drops a rigid body that moved to another scene's world.</summary>
+    private void Forget(Rigidbody body)
+    {
+        RemoveEntry(body);
+        _rigidbodies.Remove(body);
+        body.World = null;
+        MarkAttachmentsChanged();
+    }
 
     internal void MarkAttachmentsChanged()
     {

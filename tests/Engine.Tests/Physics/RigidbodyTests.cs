@@ -327,4 +327,53 @@ public sealed class RigidbodyTests
         Assert.True(solid > 1, $"it slides ({solid})");
         Assert.InRange(tiled, solid * 0.9f, solid * 1.1f);
     }
+
+    [Fact]
+    public void CopiesOfATemplateSimulateOnTheirOwnAndOutliveIt()
+    {
+        var s = new PhysicsTestScene();
+        s.Box("Ground", new Vector3(0, -0.5f, 0), new Vector3(40, 1, 40));
+        var template = s.Box("Crate", new Vector3(0, 5, 0), Vector3.One, RigidbodyType.Dynamic);
+        var rock = template.CreateChild("Rock", new Vector3(0, 1, 0));
+        rock.AddComponent<MeshCollider>().SetTriangles([new(-1, 0, -1), new(-1, 0, 1), new(1, 0, 0)], [0, 1, 2]);
+        s.Run(1);
+
+        var copy = s.Scene.Instantiate(template, new Vector3(10, 5, 0), Quaternion.Identity);
+        template.Destroy();
+        s.Run(150);
+
+        Assert.Equal(0.5f, copy.GetComponent<Rigidbody>()!.Position.Y, 1);
+        Assert.Equal(10f, copy.Transform.Position.X, 1);
+        Assert.True(s.World.Raycast(new Vector3(10, 10, 0), -Vector3.UnitY, out var hit));
+        Assert.Equal("Rock", hit.Collider.Name);
+        Assert.Same(copy.GetComponent<Rigidbody>(), hit.Rigidbody);
+        Assert.Equal(1, hit.Collider.SceneObject.GetComponent<MeshCollider>()!.TriangleCount);
+    }
+
+    [Fact]
+    public void RemovingTheBodyLeavesItsCollidersAsStaticSceneryAndAddingOneMakesSceneryMove()
+    {
+        var s = new PhysicsTestScene();
+        var crate = s.Box("Crate", new Vector3(0, 5, 0), Vector3.One, RigidbodyType.Dynamic);
+        s.Run(10);
+        crate.GetComponent<Rigidbody>()!.Destroy();
+        s.Run(1);
+        var resting = crate.Transform.Position;
+        s.Run(20);
+
+        Assert.Equal(resting, crate.Transform.Position);
+        Assert.Null(crate.GetComponent<BoxCollider>()!.AttachedRigidbody);
+        Assert.True(s.World.Raycast(resting + new Vector3(0, 10, 0), -Vector3.UnitY, out var hit));
+        Assert.Equal(resting.Y + 0.5f, hit.Point.Y, 3);
+
+        // A felled trunk: scenery gets a heavy body at run time and a shove.
+        var trunk = crate.AddComponent<Rigidbody>();
+        trunk.Mass = 400;
+        trunk.AddImpulse(new Vector3(4000, 0, 0));
+        s.Run(1);
+        Assert.Equal(10f, trunk.Velocity.X, 1);
+        Assert.Same(trunk, crate.GetComponent<BoxCollider>()!.AttachedRigidbody);
+        s.Run(10);
+        Assert.True(crate.Transform.Position.X > 1.5f);
+    }
 }
