@@ -12,6 +12,10 @@ public sealed partial class PhysicsWorld
     private void Rebuild(Collider c, BodyEntry? holder)
     {
         RemoveFromWorld(c);
+        if (!HasFinitePose(c.Transform))
+        {
+            return;
+        }
         var scale = PhysicsMath.Abs(c.Transform.LossyScale);
         c.BuiltScale = scale;
         c.SyncedStamp = c.Transform.ChangeStamp;
@@ -37,7 +41,12 @@ public sealed partial class PhysicsWorld
         {
             var body = _world.CreateRigidBody();
             var own = new BodyEntry(body, null, c.Transform);
-            body.AddShape(shape, MassInertiaUpdateMode.Preserve);
+            if (!TryAddShape(body, shape, c))
+            {
+                _world.Remove(body);
+                c.Shape = null;
+                return;
+            }
             body.MotionType = MotionType.Static;
             body.Friction = 0.5f;
             body.Position = centre.ToJ();
@@ -49,7 +58,11 @@ public sealed partial class PhysicsWorld
         else
         {
             SetLocalPose(shape, holder, centre, rotation);
-            holder.Body.AddShape(shape, MassInertiaUpdateMode.Preserve);
+            if (!TryAddShape(holder.Body, shape, c))
+            {
+                c.Shape = null;
+                return;
+            }
             holder.Colliders.Add(c);
             holder.MassDirty = true;
             Wake(holder.Body);
@@ -93,13 +106,48 @@ public sealed partial class PhysicsWorld
         mesh.Proxy = proxy;
         if (bvh.Count > 0)
         {
-            _world.DynamicTree.AddProxy(proxy, false);
-            proxy.InTree = true;
+            try
+            {
+                _world.DynamicTree.AddProxy(proxy, false);
+                proxy.InTree = true;
+            }
+            catch (ArgumentOutOfRangeException e)
+            {
+                TooLarge(mesh, e);
+            }
         }
         if (mesh.IsTrigger)
         {
             _triggers.Add(mesh);
         }
+    }
+
+    private static bool TryAddShape(RigidBody body, ConvexShape shape, Collider c)
+    {
+        try
+        {
+            body.AddShape(shape, MassInertiaUpdateMode.Preserve);
+            return true;
+        }
+        catch (ArgumentOutOfRangeException e)
+        {
+            TooLarge(c, e);
+            return false;
+        }
+    }
+
+    private static void TooLarge(Collider c, Exception e) =>
+        Log.WriteOnce(LogLevel.Warning, "Physics", $"too-large:{c.SceneObject.InstanceId}:{c.PhysicsId}", $"{c.GetType().Name} on '{c.SceneObject.Name}' is too large for the broad phase ({e.Message}); it does not collide.");
+
+    /// <summary>Whether a transform's world pose can be given to the simulation; a non-finite one is reported once and ignored.</summary>
+    private static bool HasFinitePose(Scenes.Transform t)
+    {
+        if (PhysicsMath.IsFinite(t.Position) && PhysicsMath.IsFinite(t.Rotation) && PhysicsMath.IsFinite(t.LossyScale))
+        {
+            return true;
+        }
+        Log.WriteOnce(LogLevel.Warning, "Physics", $"non-finite:{t.SceneObject.InstanceId}", $"'{t.SceneObject.Name}' has a position, rotation or scale that is not a finite number; the physics keeps its last good pose.");
+        return false;
     }
 
     /// <summary>Takes a collider's shape out of the world; its pairs end at the next step.</summary>
@@ -146,6 +194,10 @@ public sealed partial class PhysicsWorld
     private void UpdatePose(Collider c)
     {
         c.SyncedStamp = c.Transform.ChangeStamp;
+        if (!HasFinitePose(c.Transform))
+        {
+            return;
+        }
         if (c is MeshCollider { Proxy: { } proxy } mesh)
         {
             var t = mesh.Transform;

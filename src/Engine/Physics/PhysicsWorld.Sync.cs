@@ -140,12 +140,15 @@ public sealed partial class PhysicsWorld
         var body = _world.CreateRigidBody();
         var entry = new BodyEntry(body, rb, rb.Transform);
         rb.Entry = entry;
-        body.Position = rb.Transform.Position.ToJ();
-        body.Orientation = rb.Transform.Rotation.ToJ();
+        if (HasFinitePose(rb.Transform))
+        {
+            body.Position = rb.Transform.Position.ToJ();
+            body.Orientation = rb.Transform.Rotation.ToJ();
+        }
         entry.SyncedStamp = rb.Transform.ChangeStamp;
-        entry.ResetPoses(rb.Transform.Position, rb.Transform.Rotation);
-        entry.WrittenPosition = rb.Transform.Position;
-        entry.WrittenRotation = rb.Transform.Rotation;
+        entry.ResetPoses(body.Position.ToV(), body.Orientation.ToQ());
+        entry.WrittenPosition = entry.CurrentPosition;
+        entry.WrittenRotation = entry.CurrentRotation;
         ApplySettings(rb, entry);
         if (body.MotionType != MotionType.Static)
         {
@@ -247,6 +250,11 @@ public sealed partial class PhysicsWorld
 
     private void Teleport(BodyEntry entry)
     {
+        if (!HasFinitePose(entry.Transform))
+        {
+            entry.SyncedStamp = entry.Transform.ChangeStamp;
+            return;
+        }
         var position = entry.Transform.Position;
         var rotation = entry.Transform.Rotation;
         entry.Body.Position = position.ToJ();
