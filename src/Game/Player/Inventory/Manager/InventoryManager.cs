@@ -54,6 +54,9 @@ public sealed partial class InventoryManager : Behaviour
     /// <summary>Every player collection, searched by name by the collection savers.</summary>
     public List<ItemCollectionBase> playerItemsCollections { get; } = [];
 
+    /// <summary>The loot window's collection.</summary>
+    public LootUI? lootUi { get; set; }
+
     /// <summary>The character controller's inventory, while a character exists.</summary>
     public IControllerInventory? controllerInventory { get; set; }
 
