@@ -46,7 +46,11 @@ public partial class ItemCollectionBase
         return true;
     }
 
-    /// <summary>Sets many items from slot 0 on, growing the collection when they do not fit.</summary>
+    /// <summary>
+    /// Fills the collection with <paramref name="toSet"/>, item i into slot i (or the next free slot when
+    /// that one is taken), growing the collection when they do not fit. This is the code's own fill, so
+    /// it works in collections the player may not put items into.
+    /// </summary>
     public virtual void SetItems(IReadOnlyList<InventoryItemBase?> toSet, bool setParent, bool repaint = true)
     {
         if (toSet.Count > collectionSize)
@@ -55,21 +59,21 @@ public partial class ItemCollectionBase
         }
         for (var i = 0; i < toSet.Count; i++)
         {
-            var it = toSet[i];
-            if (it is null)
+            if (toSet[i] is not { } it)
             {
                 continue;
             }
-            if (!SetItem((uint)i, it))
+            var slot = (uint)i;
+            while (slot < collectionSize && _items[slot].item is not null)
             {
-                var free = FindFirstEmptySlot(it);
-                if (free is null)
-                {
-                    AddSlots(1, true);
-                    free = collectionSize - 1;
-                }
-                SetItemInternal(free.Value, it);
+                slot++;
             }
+            if (slot >= collectionSize)
+            {
+                AddSlots(1, true);
+                slot = collectionSize - 1;
+            }
+            SetItemInternal(slot, it);
         }
         MarkDirty();
         if (repaint)

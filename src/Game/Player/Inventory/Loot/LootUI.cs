@@ -68,9 +68,24 @@ public class LootUI : ItemCollectionBase
         {
             return false;
         }
-        var ok = collectionToSentTo is { } target
-            ? manager.AddItemAndRemoveToSpecificCollection(item, target, null, true)
-            : manager.AddItemAndRemove(item, null, true);
+        bool ok;
+        if (item is CurrencyInventoryItem)
+        {
+            var slot = item.index;
+            ok = manager.AddItem(item);
+            if (ok && slot < collectionSize && ReferenceEquals(this[slot].item, item))
+            {
+                SetItemInternal(slot, null);
+                NotifyItemRemoved(item, item.ID, slot, 1);
+                this[slot].Repaint();
+            }
+        }
+        else
+        {
+            ok = collectionToSentTo is { } target
+                ? manager.AddItemAndRemoveToSpecificCollection(item, target, null, true)
+                : manager.AddItemAndRemove(item, null, true);
+        }
         if (!ok)
         {
             InventoryManager.Messages.ShowPlayerStorageFullWarning();
