@@ -201,9 +201,17 @@ public partial class ItemCollectionBase
     internal void SetItemInternal(uint slot, InventoryItemBase? item)
     {
         var s = _items[slot];
-        s.itemCollection = this;
-        s.index = slot;
+        // The item goes in first: relinking the slot while it still held its old item would point that
+        // item back at this slot.
         s.item = item;
+        if (!ReferenceEquals(s.itemCollection, this))
+        {
+            s.itemCollection = this;
+        }
+        if (s.index != slot)
+        {
+            s.index = slot;
+        }
         _counter.UpdateSlot(this, slot);
         OnSetItem?.Invoke(slot, item);
     }
