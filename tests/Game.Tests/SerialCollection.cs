@@ -1,6 +1,6 @@
 namespace Brimvale.Game.Tests;
 
-/// <summary>Tests that touch process-wide state (single instances, the log, the active scene) run one at a time.</summary>
+/// <summary>Tests that touch process-wide state (the log's sinks, singletons) run one at a time in this collection.</summary>
 [CollectionDefinition("Serial", DisableParallelization = true)]
 public sealed class SerialCollection
 {
