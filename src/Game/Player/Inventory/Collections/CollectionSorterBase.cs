@@ -4,9 +4,9 @@ namespace Quillon.Stowline;
 public abstract class CollectionSorterBase
 {
     /// <summary>
-    /// Returns the stacks to add back, in order. Every unit of <paramref name="items"/> must appear in the
-    /// result; items it does not return must be destroyed by the sorter only when their units were moved
-    /// into returned stacks.
+    /// Returns the stacks to put back, in order. Every unit of <paramref name="items"/> must be in the
+    /// result. The sorter destroys nothing: an input item it does not return had its units moved into
+    /// returned stacks, and the collection destroys it once every returned stack has found its place.
     /// </summary>
     public abstract IList<InventoryItemBase> Sort(IList<InventoryItemBase> items);
 }
