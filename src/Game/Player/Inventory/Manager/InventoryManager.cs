@@ -319,8 +319,13 @@ public sealed partial class InventoryManager : Behaviour
         }
     }
 
-    /// <summary>Forgets the single instance (a new world builds its own).</summary>
-    public static void ResetStatics() => Instance = null;
+    /// <summary>Forgets the inventory's process-wide state (a new world builds its own): the single instance, the items' last uses and the builder link.</summary>
+    public static void ResetStatics()
+    {
+        Instance = null;
+        InventoryItemBase.ResetStatics();
+        MdlCustomItemTypeX.Builder = null;
+    }
 
     private void RebuildCounter() => _counter.LoadFrom(_lootToCollections);
 
