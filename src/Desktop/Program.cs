@@ -1,5 +1,6 @@
 using Brimvale.Desktop;
 using Brimvale.Engine.Diagnostics;
+using Brimvale.Engine.Input;
 using Brimvale.Engine.Raylib;
 using Brimvale.Engine.Scenes;
 using Brimvale.Engine.Scripting;
@@ -63,7 +64,19 @@ catch (Exception e) when (e is IOException or UnauthorizedAccessException or Arg
 }
 Log.Info("Desktop", $"Data in {storage.DataRoot}, assets from {storage.AssetsRoot}");
 
+InputBindings bindings;
+try
+{
+    bindings = InputBindings.Load(storage.AssetPath(InputBindings.FileName));
+}
+catch (InvalidDataException e)
+{
+    Console.Error.WriteLine($"brimvale: {e.Message}");
+    return ExitFailure;
+}
+
 var scenes = new SceneManager();
+scenes.SceneActivated += scene => VirtualInput.Install(scene, bindings);
 TestScene.Register(scenes);
 
 RaylibHost host;
