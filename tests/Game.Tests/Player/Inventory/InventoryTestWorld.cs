@@ -9,11 +9,14 @@ namespace Brimvale.Game.Tests.Player.Inventory;
 /// </summary>
 internal sealed class InventoryTestWorld : IDisposable
 {
-    public InventoryTestWorld()
+    private readonly bool _ownsScene;
+
+    public InventoryTestWorld(Scene? scene = null)
     {
         InventoryItemBase.ResetStatics();
         Db = ItemDatabaseLoader.Parse(TestItemData.Json, "test-items.json");
-        Scene = new Scene("Inventory test");
+        _ownsScene = scene is null;
+        Scene = scene ?? new Scene("Inventory test");
         Scene.SetService(Db);
         var hub = Scene.CreateObject("Hub");
         Manager = hub.AddComponent<InventoryManager>();
@@ -109,9 +112,11 @@ internal sealed class InventoryTestWorld : IDisposable
 
     public void Dispose()
     {
-        Scene.Unload();
-        InventoryItemBase.ResetStatics();
-        MdlCustomItemTypeX.Builder = null;
+        if (_ownsScene)
+        {
+            Scene.Unload();
+        }
+        InventoryManager.ResetStatics();
     }
 }
 
