@@ -6,7 +6,10 @@ namespace Quillon.Stowline;
 /// </summary>
 public interface IBuildingItemBuilder
 {
-    /// <summary>Makes <paramref name="item"/> the one item placements are charged to (replacing any other).</summary>
+    /// <summary>
+    /// Makes <paramref name="item"/> the one item placements are charged to (replacing any other; null for
+    /// none). The builder lets go of it when the item raises <see cref="InventoryItemBase.Destroyed"/>.
+    /// </summary>
     void SetActiveItem(MdlCustomItemTypeX? item);
 
     /// <summary>Selects the item's part, clears the preview and enters placement.</summary>

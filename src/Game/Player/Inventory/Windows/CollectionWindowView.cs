@@ -33,7 +33,7 @@ public sealed class CollectionWindowView : Behaviour
         var width = (cols * cellSize) + ((cols - 1) * gap) + (2 * pad);
         var height = (rows * cellSize) + ((rows - 1) * gap) + (2 * pad) + 44;
         var panel = UiFactory.CreatePanel(parent, target.collectionName + " Window", new Vector2(width, height));
-        var label = UiFactory.CreateText(panel.RectTransform, "Title", title, 26, TextAnchor.MiddleLeft, new Vector2(width - (2 * pad), 36));
+        var label = UiFactory.CreateText(panel.RectTransform, "Title", DisplayText(title), 26, TextAnchor.MiddleLeft, new Vector2(width - (2 * pad), 36));
         label.RectTransform.AnchorMin = new Vector2(0, 1);
         label.RectTransform.AnchorMax = new Vector2(0, 1);
         label.RectTransform.Pivot = new Vector2(0, 1);
@@ -53,6 +53,12 @@ public sealed class CollectionWindowView : Behaviour
         view.Attach(target, window);
         return view;
     }
+
+    /// <summary>
+    /// The English text of a localisation term ("~" followed by the sentence) until the language service
+    /// translates it.
+    /// </summary>
+    public static string DisplayText(string term) => term.StartsWith('~') ? term[1..] : term;
 
     /// <summary>Repaints on the next frame.</summary>
     public void MarkDirty() => _dirty = true;
