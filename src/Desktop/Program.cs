@@ -1,3 +1,4 @@
+using Brimvale;
 using Brimvale.Desktop;
 using Brimvale.Engine.Diagnostics;
 using Brimvale.Engine.Input;
@@ -75,9 +76,21 @@ catch (InvalidDataException e)
     return ExitFailure;
 }
 
+GameServices services;
+try
+{
+    services = GameServices.CreateLocal(storage, new Preferences(storage.DataPath(GameServices.PreferencesFileName)));
+}
+catch (TuningDataException e)
+{
+    Console.Error.WriteLine($"brimvale: {e.Message}");
+    return ExitFailure;
+}
+
 var scenes = new SceneManager();
 scenes.SceneActivated += scene => VirtualInput.Install(scene, bindings);
 TestScene.Register(scenes);
+GameScenes.Register(scenes, services);
 
 RaylibHost host;
 try
@@ -92,7 +105,7 @@ catch (InvalidOperationException e)
 
 using (host)
 {
-    scenes.LoadNow(TestScene.Name);
+    scenes.LoadNow(GameScenes.LoaderSceneName);
     host.MaxFrames = options.Frames;
     host.FinalScreenshotPath = options.Screenshot;
     var failedShots = 0;
