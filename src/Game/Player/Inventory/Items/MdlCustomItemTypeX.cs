@@ -33,22 +33,18 @@ public class MdlCustomItemTypeX : InventoryItemBase
             return used;
         }
         var builder = Builder;
-        if (builder is null)
-        {
-            return 0;
-        }
-        builder.SetActiveItem(this);
+        builder?.SetActiveItem(this);
         if (DestroyTool)
         {
-            builder.EnterDestructionMode();
+            builder?.EnterDestructionMode();
         }
         else if (UpgradeTool)
         {
-            builder.UpgradeTargetedPart();
+            builder?.UpgradeTargetedPart();
         }
         else
         {
-            builder.SelectPart(this);
+            builder?.SelectPart(this);
             CurrentPrefab = Part;
         }
         return 0;
