@@ -82,6 +82,9 @@ public partial class ItemCollectionBase : Behaviour, IEnumerable<InventoryItemBa
     /// <summary>Columns of the slot grid as authored.</summary>
     internal uint _colsCount = 6;
 
+    /// <summary>The grid layout of the slots, taken from the container when the collection is created (none headless).</summary>
+    public Brimvale.Engine.UI.GridLayoutGroup? _layoutGroup { get; set; }
+
     /// <summary>Treat every item as one cell.</summary>
     public bool ignoreItemLayoutSizes { get; set; }
 
@@ -271,6 +274,7 @@ public partial class ItemCollectionBase : Behaviour, IEnumerable<InventoryItemBa
     protected override void OnCreated()
     {
         container ??= Transform;
+        _layoutGroup ??= container.SceneObject.GetComponent<Brimvale.Engine.UI.GridLayoutGroup>();
         currenciesGroup = new CurrencyDecoratorCollection(true, database);
         RegisterCurrencyEvents();
         FillUI();

@@ -86,7 +86,13 @@ public static class InventorySceneBuilder
     private static void BuildWindows(Scene scene, PlayerCollections player, LootUI lootUi)
     {
         var canvas = UiFactory.CreateCanvas(scene, "Inventory Canvas", sortingOrder: 10);
-        Place(CollectionWindowView.Build(canvas.RectTransform, player.inventory, "~Inventory", player.inventory.Window, 64), new Vector2(0, 0.5f), new Vector2(30, 40));
+        var inventoryView = Place(CollectionWindowView.Build(canvas.RectTransform, player.inventory, "~Inventory", player.inventory.Window, 64), new Vector2(0, 0.5f), new Vector2(30, 40));
+        var sort = UiFactory.CreateButton(inventoryView.SceneObject.GetComponent<RectTransform>()!, "Sort", "Sort", new Vector2(96, 34), player.inventory.SortButtonClicked);
+        var sortRect = sort.SceneObject.GetComponent<RectTransform>()!;
+        sortRect.AnchorMin = new Vector2(1, 1);
+        sortRect.AnchorMax = new Vector2(1, 1);
+        sortRect.Pivot = new Vector2(1, 1);
+        sortRect.AnchoredPosition = new Vector2(-14, -8);
         Place(CollectionWindowView.Build(canvas.RectTransform, player.buildingInventory, "~Building", player.buildingInventory.Window, 64), new Vector2(1, 0.5f), new Vector2(-30, 40));
         Place(CollectionWindowView.Build(canvas.RectTransform, player.equipment, "~Equipment", player.equipment.window, 64), new Vector2(0, 0.5f), new Vector2(30, -260));
         var lootView = Place(CollectionWindowView.Build(canvas.RectTransform, lootUi, "~Loot", lootUi.window, 64), new Vector2(0.5f, 0.5f), Vector2.Zero);
