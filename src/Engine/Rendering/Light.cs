@@ -1,0 +1,25 @@
+using Brimvale.Engine.Scenes;
+
+namespace Brimvale.Engine.Rendering;
+
+/// <summary>A light source. Directional lights shine along the object's forward axis.</summary>
+public sealed class Light : Behaviour
+{
+    /// <summary>Kind of light.</summary>
+    public LightType Type { get; set; } = LightType.Directional;
+
+    /// <summary>Colour.</summary>
+    public Color Color { get; set; } = Color.White;
+
+    /// <summary>Brightness multiplier.</summary>
+    public float Intensity { get; set; } = 1f;
+
+    /// <summary>Reach of point and spot lights.</summary>
+    public float Range { get; set; } = 10f;
+
+    /// <summary>Full cone angle of spot lights in degrees.</summary>
+    public float SpotAngle { get; set; } = 30f;
+
+    /// <summary>Whether it casts shadows where the renderer draws them.</summary>
+    public bool Shadows { get; set; }
+}

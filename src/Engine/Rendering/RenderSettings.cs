@@ -1,0 +1,20 @@
+namespace Brimvale.Engine.Rendering;
+
+/// <summary>Scene-wide look: ambient light and distance fog. Set as a scene service; renderers read it each frame.</summary>
+public sealed class RenderSettings
+{
+    /// <summary>Light that reaches every surface.</summary>
+    public Color AmbientColor { get; set; } = new(0.35f, 0.38f, 0.45f);
+
+    /// <summary>Whether distance fog is drawn.</summary>
+    public bool FogEnabled { get; set; } = true;
+
+    /// <summary>Fog colour (usually the horizon colour of the sky).</summary>
+    public Color FogColor { get; set; } = new(0.62f, 0.75f, 0.88f);
+
+    /// <summary>Distance where fog starts.</summary>
+    public float FogStart { get; set; } = 60f;
+
+    /// <summary>Distance where fog is complete.</summary>
+    public float FogEnd { get; set; } = 600f;
+}

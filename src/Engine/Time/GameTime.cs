@@ -1,0 +1,82 @@
+namespace Brimvale.Engine.Time;
+
+/// <summary>
+/// The time a scene's components see. Scaled time follows <see cref="TimeScale"/> (pausing sets a tiny
+/// scale, not zero, so scaled waits nearly stand still); unscaled time is the real time of the frame.
+/// Inside the physics step <see cref="DeltaTime"/> reads the fixed step, so step code can use one name.
+/// </summary>
+public sealed class GameTime
+{
+    /// <summary>The physics step in seconds (50 Hz).</summary>
+    public const float DefaultFixedDeltaTime = 0.02f;
+
+    private float _timeScale = 1f;
+
+    /// <summary>Scaled seconds of this frame (or of the fixed step while inside it).</summary>
+    public float DeltaTime => InFixedStep ? FixedDeltaTime : FrameDeltaTime;
+
+    /// <summary>Scaled seconds of this frame, also inside the fixed step.</summary>
+    public float FrameDeltaTime { get; private set; }
+
+    /// <summary>Real seconds of this frame, clamped to <see cref="MaximumDeltaTime"/>.</summary>
+    public float UnscaledDeltaTime { get; private set; }
+
+    /// <summary>Scaled seconds since the scene started.</summary>
+    public double TimeSinceStart { get; private set; }
+
+    /// <summary>Real seconds since the scene started.</summary>
+    public double UnscaledTimeSinceStart { get; private set; }
+
+    /// <summary>Scaled time at the current fixed step.</summary>
+    public double FixedTime { get; private set; }
+
+    /// <summary>Multiplier from real to scaled time. Negative and non-finite values are refused.</summary>
+    public float TimeScale
+    {
+        get => _timeScale;
+        set
+        {
+            if (float.IsFinite(value) && value >= 0)
+            {
+                _timeScale = value;
+            }
+        }
+    }
+
+    /// <summary>Length of one physics step in scaled seconds.</summary>
+    public float FixedDeltaTime { get; set; } = DefaultFixedDeltaTime;
+
+    /// <summary>A long hitch (a debugger break, a slow load) counts as at most this many real seconds.</summary>
+    public float MaximumDeltaTime { get; set; } = 1f / 3f;
+
+    /// <summary>Frames begun since the scene started.</summary>
+    public long FrameCount { get; private set; }
+
+    /// <summary>True while the physics step runs.</summary>
+    public bool InFixedStep { get; internal set; }
+
+    internal double FixedAccumulator { get; set; }
+
+    internal void BeginFrame(double realDelta)
+    {
+        var real = (float)Math.Clamp(realDelta, 0, MaximumDeltaTime);
+        UnscaledDeltaTime = real;
+        FrameDeltaTime = real * _timeScale;
+        UnscaledTimeSinceStart += real;
+        TimeSinceStart += FrameDeltaTime;
+        FixedAccumulator += FrameDeltaTime;
+        FrameCount++;
+    }
+
+    internal bool TryBeginFixedStep()
+    {
+        if (FixedDeltaTime <= 0 || FixedAccumulator < FixedDeltaTime)
+        {
+            return false;
+        }
+        FixedAccumulator -= FixedDeltaTime;
+        FixedTime += FixedDeltaTime;
+        InFixedStep = true;
+        return true;
+    }
+}
