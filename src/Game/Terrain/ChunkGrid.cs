@@ -117,7 +117,9 @@ public sealed class ChunkGrid<T> where T : class, IChunk, new()
         var existing = _grid.TryGetValue(key, out var found) ? found : null;
         if (existing is not null)
         {
-            if (pin && !existing.pinned)
+            // Set even when it reads as pinned: a cell may report pinned for other reasons (an area kept
+            // resident because it came from the file) while its own flag is still clear.
+            if (pin)
             {
                 existing.pinned = true;
             }

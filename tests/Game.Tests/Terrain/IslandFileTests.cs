@@ -146,6 +146,12 @@ public sealed class IslandFileTests
         data.areas.Deploy(new CoordRect(100, 100, 1, 1), data, false);
         Assert.Same(area, data.areas[-1, 0]);
         Assert.Equal(0, data.ToByteArray()[9]);
+        Assert.Empty(data.ToByteArray(pinnedOnly: true).Skip(5));
+
+        // An edit pins it for real.
+        data.SetBlock(-2, 9, 0, 1);
+        Assert.True(area.pinned);
+        Assert.Equal(1, data.ToByteArray(pinnedOnly: true)[9]);
     }
 
     public static TheoryData<string> Worlds => new() { "tall", "negative", "busy" };
