@@ -14,7 +14,7 @@ public sealed class ThreadWorkerQueue
     private const int LogCapacity = 2000;
 
     private readonly List<ThreadWorker> _jobs = [];
-    private readonly ConcurrentQueue<ThreadWorker> _failures = new();
+    private readonly ConcurrentQueue<(ThreadWorker job, int run)> _failures = new();
     private readonly Queue<ThreadWorker.LogEntity> _log = new();
     private readonly Func<double> _milliseconds;
 
@@ -167,7 +167,8 @@ public sealed class ThreadWorkerQueue
 
     internal void Add(ThreadWorker job) => _jobs.Add(job);
 
-    internal void ReportFailure(ThreadWorker job) => _failures.Enqueue(job);
+    /// <summary>Remembers a failed calculation to be announced on the main thread, unless the job is started again first.</summary>
+    internal void ReportFailure(ThreadWorker job) => _failures.Enqueue((job, job.startNum));
 
     internal void Record(ThreadWorker job, string message)
     {
@@ -195,11 +196,16 @@ public sealed class ThreadWorkerQueue
 
     private void RaiseFailures()
     {
-        while (_failures.TryDequeue(out var job))
+        while (_failures.TryDequeue(out var failure))
         {
+            if (failure.job.startNum != failure.run)
+            {
+                // Started again since: that run decides what its dependants wait for.
+                continue;
+            }
             try
             {
-                job.RaiseFailed();
+                failure.job.RaiseFailed();
             }
             catch (Exception e)
             {
