@@ -44,7 +44,8 @@ if (options.Script is not null)
     }
 }
 
-if (options.Mode is not null)
+var startScene = options.Mode is null ? IslandScene.Name : TestScene.Name;
+if (options.Mode is not null && options.Mode != "test")
 {
     var message = $"--mode {options.Mode}: game modes are not supported yet; starting the test scene.";
     Log.Warn("Desktop", message);
@@ -65,6 +66,7 @@ Log.Info("Desktop", $"Data in {storage.DataRoot}, assets from {storage.AssetsRoo
 
 var scenes = new SceneManager();
 TestScene.Register(scenes);
+IslandScene.Register(scenes, storage.AssetsRoot);
 
 RaylibHost host;
 try
@@ -79,7 +81,7 @@ catch (InvalidOperationException e)
 
 using (host)
 {
-    scenes.LoadNow(TestScene.Name);
+    scenes.LoadNow(startScene);
     host.MaxFrames = options.Frames;
     host.FinalScreenshotPath = options.Screenshot;
     var failedShots = 0;
