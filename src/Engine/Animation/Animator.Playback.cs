@@ -31,11 +31,12 @@ public sealed partial class Animator
                 _inTransition = false;
             }
         }
+        // Pose first, so a state left at once still shows its last frame (a window's fully open scale).
+        ApplyPose(_inTransition && _fadeDuration > 0 ? Math.Clamp(_fadeElapsed / _fadeDuration, 0f, 1f) : 0f);
         if (!_inTransition)
         {
             TryTransitions(prevCurrent);
         }
-        ApplyPose(_inTransition && _fadeDuration > 0 ? Math.Clamp(_fadeElapsed / _fadeDuration, 0f, 1f) : 0f);
     }
 
     private void TryTransitions(float previousTime)

@@ -121,7 +121,7 @@ public static class ProceduralTextures
             {
                 return wood * 0.55f;
             }
-            var rings = Rendering.Noise.Fractal2(u * 2, v * boards * 6 + board * 3.1f, 3, seed + board, 0);
+            var rings = Rendering.Noise.Fractal2(u * 2, v * boards * 6 + board * 3.1f, 3, seed + board, 2);
             var lines = 0.5f + 0.5f * MathF.Sin((v * boards * 12f + rings * 6f) * MathF.PI);
             var shade = 0.9f + Rendering.Noise.Hash01(board, 0, 0, seed) * 0.2f;
             return wood * shade * (0.85f + lines * 0.2f);
