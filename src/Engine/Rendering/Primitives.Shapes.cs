@@ -1,4 +1,6 @@
 using System.Numerics;
+// The other part of this class has a private builder of the same name; these shapes use the public one.
+using ShapeBuilder = Brimvale.Engine.Rendering.MeshBuilder;
 
 namespace Brimvale.Engine.Rendering;
 
@@ -25,7 +27,7 @@ public static partial class Primitives
         var half = height * 0.5f;
         // The side normal leans by the slope: (h, rb − rt) in the radius–height plane.
         var slope = Vector2.Normalize(new Vector2(height, bottomRadius - topRadius));
-        var b = new MeshBuilder();
+        var b = new ShapeBuilder();
         Lathe(b, [new(topRadius, half, slope.X, slope.Y, 1f), new(bottomRadius, -half, slope.X, slope.Y, 0f)], segments);
         if (topRadius > 0)
         {
@@ -62,7 +64,7 @@ public static partial class Primitives
             var y = -cylinderHalf + MathF.Cos(phi) * radius;
             profile.Add(new LatheRing(MathF.Sin(phi) * radius, y, MathF.Sin(phi), MathF.Cos(phi), 0.5f + y / total));
         }
-        var b = new MeshBuilder();
+        var b = new ShapeBuilder();
         Lathe(b, profile, segments);
         return b.ToMesh("Capsule");
     }
@@ -74,7 +76,7 @@ public static partial class Primitives
     public static Mesh Wedge(float width = 1f, float height = 1f, float depth = 1f)
     {
         float x0 = -width / 2, x1 = width / 2, y0 = -height / 2, y1 = height / 2, z0 = -depth / 2, z1 = depth / 2;
-        var b = new MeshBuilder();
+        var b = new ShapeBuilder();
         b.AddFlatQuad(new(x0, y0, z0), new(x1, y0, z0), new(x1, y0, z1), new(x0, y0, z1));
         b.AddFlatQuad(new(x0, y0, z1), new(x1, y0, z1), new(x1, y1, z1), new(x0, y1, z1));
         b.AddFlatQuad(new(x0, y0, z0), new(x0, y1, z1), new(x1, y1, z1), new(x1, y0, z0));
@@ -87,7 +89,7 @@ public static partial class Primitives
     public static Mesh Quad(float width = 1f, float height = 1f)
     {
         float x = width / 2, y = height / 2;
-        var b = new MeshBuilder();
+        var b = new ShapeBuilder();
         b.AddFlatQuad(new(-x, y, 0), new(x, y, 0), new(x, -y, 0), new(-x, -y, 0));
         return b.ToMesh("Quad");
     }
@@ -95,7 +97,7 @@ public static partial class Primitives
     /// <summary>A flat disc in the XZ plane facing up.</summary>
     public static Mesh Disc(float radius = 0.5f, int segments = 24)
     {
-        var b = new MeshBuilder();
+        var b = new ShapeBuilder();
         Cap(b, radius, 0f, up: true, Math.Max(3, segments));
         return b.ToMesh("Disc");
     }
@@ -116,7 +118,7 @@ public static partial class Primitives
             var n = Noise.Value3(c.X * 2.1f, c.Y * 2.1f, c.Z * 2.1f, seed) * 2f - 1f;
             shaped[i] = c * radius * (1f + n * roughness) * scale;
         }
-        var b = new MeshBuilder();
+        var b = new ShapeBuilder();
         foreach (var (i0, i1, i2) in faces)
         {
             var a = shaped[i0];
@@ -129,7 +131,7 @@ public static partial class Primitives
 
     private readonly record struct LatheRing(float Radius, float Y, float NormalRadial, float NormalY, float V);
 
-    private static void Lathe(MeshBuilder b, IReadOnlyList<LatheRing> profile, int segments)
+    private static void Lathe(ShapeBuilder b, IReadOnlyList<LatheRing> profile, int segments)
     {
         var start = b.VertexCount;
         var stride = segments + 1;
@@ -161,7 +163,7 @@ public static partial class Primitives
         }
     }
 
-    private static void Cap(MeshBuilder b, float radius, float y, bool up, int segments)
+    private static void Cap(ShapeBuilder b, float radius, float y, bool up, int segments)
     {
         var normal = up ? Vector3.UnitY : -Vector3.UnitY;
         var centre = b.AddVertex(new Vector3(0, y, 0), normal, new Vector2(0.5f, 0.5f));
