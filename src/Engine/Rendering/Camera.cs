@@ -82,6 +82,12 @@ public sealed class Camera : Behaviour
         return (Transform.Position, Vector3.Normalize(Transform.TransformDirection(local)));
     }
 
+    /// <inheritdoc />
+    protected internal override void OnEnabled() => RenderRegistry.Of(Scene)?.Cameras.Add(this);
+
+    /// <inheritdoc />
+    protected internal override void OnDisabled() => RenderRegistry.Of(Scene)?.Cameras.Remove(this);
+
     /// <summary>Screen point (pixels, origin top left) and depth of a world point; depth ≤ 0 is behind the camera.</summary>
     public Vector3 WorldToScreenPoint(Vector3 world, Vector2 screenSize)
     {

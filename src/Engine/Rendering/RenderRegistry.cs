@@ -29,6 +29,9 @@ public sealed class RenderRegistry
     /// <summary>Enabled lights.</summary>
     public IndexedSet<Light> Lights { get; } = new();
 
+    /// <summary>Enabled cameras (in no order; renderers sort them by depth).</summary>
+    public IndexedSet<Camera> Cameras { get; } = new();
+
     /// <summary>Enabled skies (the renderer draws the first).</summary>
     public IndexedSet<Sky> Skies { get; } = new();
 
