@@ -1,6 +1,8 @@
 using Brimvale.Desktop;
+using Brimvale.Engine.Audio;
 using Brimvale.Engine.Diagnostics;
 using Brimvale.Engine.Raylib;
+using Brimvale.Engine.Raylib.Audio;
 using Brimvale.Engine.Scenes;
 using Brimvale.Engine.Scripting;
 using Brimvale.Engine.Storage;
@@ -65,6 +67,9 @@ Log.Info("Desktop", $"Data in {storage.DataRoot}, assets from {storage.AssetsRoo
 
 var scenes = new SceneManager();
 TestScene.Register(scenes);
+using var audioBackend = new RaylibAudioBackend();
+var audio = new AudioSystem(audioBackend);
+scenes.SceneActivated += audio.Attach;
 
 RaylibHost host;
 try

@@ -27,6 +27,7 @@ internal sealed unsafe class SpritePass : IDisposable
     private uint _colorBuffer;
     private uint _indexBuffer;
     private int _capacityQuads;
+    private BlendMode _blend;
 
     public SpritePass(ShaderProgram program, TextureCache textures)
     {
@@ -187,10 +188,21 @@ internal sealed unsafe class SpritePass : IDisposable
         {
             Rlgl.DisableDepthMask();
         }
+        Rlgl.SetBlendMode(BlendMode.Alpha);
+        _blend = BlendMode.Alpha;
+        Rlgl.EnableShader(_program.Id);
         Rlgl.EnableVertexArray(_vao);
         foreach (var run in _runs)
         {
-            Rlgl.SetBlendMode(run.State.Additive ? BlendMode.Additive : BlendMode.Alpha);
+            var blend = run.State.Additive ? BlendMode.Additive : BlendMode.Alpha;
+            if (blend != _blend)
+            {
+                // rlgl flushes its own batch on a blend change, which unbinds our program and vertex array.
+                Rlgl.SetBlendMode(blend);
+                _blend = blend;
+                Rlgl.EnableShader(_program.Id);
+                Rlgl.EnableVertexArray(_vao);
+            }
             _program.SetInt("softDot", run.State.SoftDot ? 1 : 0);
             Rlgl.ActiveTextureSlot(0);
             Rlgl.EnableTexture(run.State.Texture);

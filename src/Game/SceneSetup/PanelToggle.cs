@@ -1,0 +1,43 @@
+using Brimvale.Engine.Animation;
+using Brimvale.Engine.Audio;
+using Brimvale.Engine.Scenes;
+
+namespace Brimvale.SceneSetup;
+
+/// <summary>Shows the test scene's information panel for a while, hides it, and so on; chimes as it appears.</summary>
+public sealed class PanelToggle : Behaviour, IAnimationEventReceiver
+{
+    private readonly AudioClip _chime = new("Chime", AudioSynth.Mix(
+        (AudioSynth.Tone(1046.5f, 0.5f, Waveform.Sine, 0.3f, Envelope.Pluck), 0f, 1f),
+        (AudioSynth.Tone(1568f, 0.45f, Waveform.Sine, 0.2f, Envelope.Pluck), 0.06f, 1f)));
+
+    private double _next = 0.5;
+    private bool _show;
+
+    /// <summary>Seconds the panel stays up (and away).</summary>
+    public float Period { get; set; } = 4f;
+
+    /// <inheritdoc />
+    public void OnAnimationEvent(Animator animator, AnimationEvent animationEvent)
+    {
+        if (animationEvent.Name == "Chime")
+        {
+            GetComponent<AudioSource>()?.PlayOneShot(_chime, 0.6f);
+        }
+    }
+
+    /// <inheritdoc />
+    protected override void OnCreated() => SceneObject.GetOrAddComponent<AudioSource>();
+
+    /// <inheritdoc />
+    protected override void OnFrame()
+    {
+        if (Time.UnscaledTimeSinceStart < _next)
+        {
+            return;
+        }
+        _next = Time.UnscaledTimeSinceStart + Period;
+        _show = !_show;
+        GetComponent<Animator>()?.SetBool("show", _show);
+    }
+}
