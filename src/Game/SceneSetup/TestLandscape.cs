@@ -93,8 +93,8 @@ internal static class TestLandscape
     private static void BuildSea(Scene scene)
     {
         // Fine cells near the island for a clean shore line, stretching to the horizon further out.
-        const int cells = 200;
-        var n = cells + 1;
+        const int SeaCells = 200;
+        var n = SeaCells + 1;
         static float Spread(float t) => 110f * t + 600f * t * t * t * t * t;
         var positions = new Vector3[n * n];
         var colors = new Color[n * n];
@@ -102,18 +102,18 @@ internal static class TestLandscape
         {
             for (var i = 0; i < n; i++)
             {
-                var x = Spread((float)i / cells * 2f - 1f);
-                var z = Spread((float)j / cells * 2f - 1f);
+                var x = Spread((float)i / SeaCells * 2f - 1f);
+                var z = Spread((float)j / SeaCells * 2f - 1f);
                 positions[j * n + i] = new Vector3(x, 0, z);
                 var depth = Math.Clamp((SeaLevel - Height(x, z)) / 3f, 0f, 1f);
                 colors[j * n + i] = new Color(1, 1, 1, depth);
             }
         }
-        var indices = new int[cells * cells * 6];
+        var indices = new int[SeaCells * SeaCells * 6];
         var at = 0;
-        for (var j = 0; j < cells; j++)
+        for (var j = 0; j < SeaCells; j++)
         {
-            for (var i = 0; i < cells; i++)
+            for (var i = 0; i < SeaCells; i++)
             {
                 var a = j * n + i;
                 indices[at++] = a;
@@ -249,14 +249,14 @@ internal static class TestLandscape
     /// <summary>A painted tree for the far billboard: a round crown on a trunk, transparent around.</summary>
     private static Texture2D TreePicture()
     {
-        const int w = 64;
-        const int h = 80;
-        var t = new Texture2D(w, h, "Tree card") { Repeat = false };
-        for (var y = 0; y < h; y++)
+        const int PictureWidth = 64;
+        const int PictureHeight = 80;
+        var t = new Texture2D(PictureWidth, PictureHeight, "Tree card") { Repeat = false };
+        for (var y = 0; y < PictureHeight; y++)
         {
-            for (var x = 0; x < w; x++)
+            for (var x = 0; x < PictureWidth; x++)
             {
-                var cx = (x - w / 2f) / (w / 2f);
+                var cx = (x - PictureWidth / 2f) / (PictureWidth / 2f);
                 var cy = (y - 28f) / 26f;
                 var crown = cx * cx + cy * cy * 1.1f < 0.9f + (Noise.Hash01(x / 4, y / 4, 0, 2) - 0.5f) * 0.2f;
                 var trunk = MathF.Abs(cx) < 0.12f && y > 40;
