@@ -28,6 +28,7 @@ public sealed class SceneRenderer : IDisposable
     private readonly SkyPass _sky;
     private readonly SpritePass _sprites;
     private long _frame;
+    private RenderTexture2D? _scaled;
 
     /// <summary>Creates the renderer; needs the window (and its GL context) to exist.</summary>
     public SceneRenderer()
@@ -44,6 +45,12 @@ public sealed class SceneRenderer : IDisposable
 
     /// <summary>Numbers of the last frame.</summary>
     public RenderStats Stats { get; } = new();
+
+    /// <summary>Meshes still waiting for their upload after the last frame (a loader can wait for 0).</summary>
+    public int PendingUploads => _meshes.PendingThisFrame;
+
+    /// <summary>Bytes and uploads of mesh data allowed per frame.</summary>
+    public UploadBudget UploadBudget => _meshes.Budget;
 
     /// <summary>Milliseconds of mesh uploading allowed per frame.</summary>
     public double UploadBudgetMs
@@ -68,7 +75,15 @@ public sealed class SceneRenderer : IDisposable
         }
         else
         {
-            RenderScene(scene, width, height);
+            var scale = scene.GetService<RenderSettings>()?.RenderScale ?? 1f;
+            if (scale < 0.999f && width > 0 && height > 0)
+            {
+                RenderScaled(scene, width, height, scale);
+            }
+            else
+            {
+                RenderScene(scene, width, height);
+            }
         }
         Stats.MeshUploads = _meshes.UploadsThisFrame;
         _meshes.EndFrame();
@@ -81,6 +96,11 @@ public sealed class SceneRenderer : IDisposable
     /// <inheritdoc />
     public void Dispose()
     {
+        if (_scaled is { } rt)
+        {
+            Raylib_cs.Raylib.UnloadRenderTexture(rt);
+            _scaled = null;
+        }
         _sprites.Dispose();
         _sky.Dispose();
         _batches.Dispose();
@@ -88,6 +108,29 @@ public sealed class SceneRenderer : IDisposable
         _meshes.Dispose();
         _textures.Dispose();
         _arrays.Dispose();
+    }
+
+    /// <summary>Draws into a smaller picture and stretches it over the window (the quality setting's render scale).</summary>
+    private void RenderScaled(Scene scene, int width, int height, float scale)
+    {
+        var w = Math.Max(1, (int)(width * scale));
+        var h = Math.Max(1, (int)(height * scale));
+        if (_scaled is not { } rt || rt.Texture.Width != w || rt.Texture.Height != h)
+        {
+            if (_scaled is { } old)
+            {
+                Raylib_cs.Raylib.UnloadRenderTexture(old);
+            }
+            rt = Raylib_cs.Raylib.LoadRenderTexture(w, h);
+            Raylib_cs.Raylib.SetTextureFilter(rt.Texture, TextureFilter.Bilinear);
+            _scaled = rt;
+        }
+        Raylib_cs.Raylib.BeginTextureMode(rt);
+        RenderScene(scene, w, h);
+        Raylib_cs.Raylib.EndTextureMode();
+        // Render textures are stored bottom up; a negative source height flips the picture back.
+        Raylib_cs.Raylib.DrawTexturePro(rt.Texture, new Rectangle(0, 0, w, -h), new Rectangle(0, 0, width, height), Vector2.Zero, 0f, Raylib_cs.Color.White);
+        Rlgl.DrawRenderBatchActive();
     }
 
     private void RenderScene(Scene scene, int width, int height)

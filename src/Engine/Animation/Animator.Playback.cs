@@ -42,8 +42,10 @@ public sealed partial class Animator
     private void TryTransitions(float previousTime)
     {
         var state = _current.State!;
-        foreach (var t in _controller!.AnyStateTransitions)
+        var any = _controller!.AnyStateTransitions;
+        for (var i = 0; i < any.Count; i++)
         {
+            var t = any[i];
             if (!t.CanTransitionToSelf && t.Destination == state.Name)
             {
                 continue;
@@ -54,8 +56,10 @@ public sealed partial class Animator
                 return;
             }
         }
-        foreach (var t in state.Transitions)
+        var own = state.Transitions;
+        for (var i = 0; i < own.Count; i++)
         {
+            var t = own[i];
             if (Passes(t, state, previousTime))
             {
                 Fire(t);
@@ -82,8 +86,10 @@ public sealed partial class Animator
                 return false;
             }
         }
-        foreach (var c in t.Conditions)
+        var conditions = t.Conditions;
+        for (var i = 0; i < conditions.Count; i++)
         {
+            var c = conditions[i];
             if (!_controller!.Parameters.TryGetValue(c.Parameter, out var p))
             {
                 return false;
@@ -157,8 +163,9 @@ public sealed partial class Animator
         var length = state.Length;
         if (!state.Loop)
         {
-            foreach (var e in clip.Events)
+            for (var i = 0; i < clip.Events.Count; i++)
             {
+                var e = clip.Events[i];
                 if ((e.Time > from || (from == 0 && e.Time == 0)) && e.Time <= to && e.Time <= length)
                 {
                     Raise(e);
@@ -170,8 +177,9 @@ public sealed partial class Animator
         var passStart = MathF.Floor(from / length) * length;
         for (var guard = 0; passStart <= to && guard < 64; guard++, passStart += length)
         {
-            foreach (var e in clip.Events)
+            for (var i = 0; i < clip.Events.Count; i++)
             {
+                var e = clip.Events[i];
                 var at = passStart + e.Time;
                 if ((at > from || (from == 0 && at == 0)) && at <= to)
                 {
@@ -267,9 +275,10 @@ public sealed partial class Animator
 
     private void ApplyClip(AnimationClip clip, float time)
     {
-        foreach (var track in clip.Tracks)
+        var tracks = clip.Tracks;
+        for (var i = 0; i < tracks.Count; i++)
         {
-            Write(track, track.Evaluate(time));
+            Write(tracks[i], tracks[i].Evaluate(time));
         }
     }
 
