@@ -9,15 +9,16 @@ namespace Brimvale.Engine.Raylib.Rendering;
 
 /// <summary>
 /// Draws the collector's opaque batches and blended draws. Every draw is instanced: the world matrices
-/// and tints of all copies in the frame go into one buffer, uploaded once, and each batch points the
+/// and tints (and normal matrices) of all copies in the frame go into one buffer, uploaded once, and each batch points the
 /// instance attributes at its slice, so 5,000 copies of a plant cost one draw call, not 5,000. Materials
 /// pick a compiled shader variant and write their properties to the uniforms of the same name.
 /// </summary>
 internal sealed unsafe class BatchPass(MeshCache meshes, TextureCache textures, TextureArrayCache arrays, ShaderCache shaders) : IDisposable
 {
-    private const int FloatsPerInstance = 20;
+    private const int FloatsPerInstance = 29;
     private const int Stride = FloatsPerInstance * sizeof(float);
     private const uint FirstInstanceAttribute = 6;
+    private const uint InstanceAttributes = 8;
 
     private float[] _instances = new float[FloatsPerInstance * 256];
     private uint _instanceBuffer;
@@ -175,12 +176,7 @@ internal sealed unsafe class BatchPass(MeshCache meshes, TextureCache textures, 
         MeshCache.Bind(gpu);
         Rlgl.EnableVertexBuffer(_instanceBuffer);
         var offset = firstInstance * Stride;
-        for (uint i = 0; i < 5; i++)
-        {
-            Rlgl.SetVertexAttribute(FirstInstanceAttribute + i, 4, GlNative.Float, false, Stride, offset + (int)i * 16);
-            Rlgl.EnableVertexAttribute(FirstInstanceAttribute + i);
-            Rlgl.SetVertexAttributeDivisor(FirstInstanceAttribute + i, 1);
-        }
+        PointInstances(offset);
         if (GlExtensions.HasInstancing)
         {
             GlExtensions.DrawElementsInstanced(range.IndexStart, range.IndexCount, count);
@@ -190,16 +186,26 @@ internal sealed unsafe class BatchPass(MeshCache meshes, TextureCache textures, 
         {
             for (var k = 0; k < count; k++)
             {
-                for (uint i = 0; i < 5; i++)
-                {
-                    Rlgl.SetVertexAttribute(FirstInstanceAttribute + i, 4, GlNative.Float, false, Stride, offset + k * Stride + (int)i * 16);
-                }
+                PointInstances(offset + k * Stride);
                 GlNative.DrawTriangles(range.IndexStart, range.IndexCount);
                 stats.DrawCalls++;
             }
         }
         stats.Instances += count;
         stats.Triangles += (long)range.IndexCount / 3 * count;
+    }
+
+    /// <summary>Points the instance attributes at one copy's slice: four matrix rows and the tint (vec4), then three normal-matrix columns (vec3).</summary>
+    private static void PointInstances(int offset)
+    {
+        for (uint i = 0; i < InstanceAttributes; i++)
+        {
+            var vec4 = i < 5;
+            var at = vec4 ? (int)i * 16 : 80 + (int)(i - 5) * 12;
+            Rlgl.SetVertexAttribute(FirstInstanceAttribute + i, vec4 ? 4 : 3, GlNative.Float, false, Stride, offset + at);
+            Rlgl.EnableVertexAttribute(FirstInstanceAttribute + i);
+            Rlgl.SetVertexAttributeDivisor(FirstInstanceAttribute + i, 1);
+        }
     }
 
     private void SetView(ShaderProgram program, ViewState view)
@@ -300,6 +306,23 @@ internal sealed unsafe class BatchPass(MeshCache meshes, TextureCache textures, 
         d[at + 17] = tint.G;
         d[at + 18] = tint.B;
         d[at + 19] = tint.A;
+        // The normal matrix is the inverse transpose of the linear part, so non-uniform scale keeps normals
+        // perpendicular; columns of the GLSL mat3 are rows of the System.Numerics inverse.
+        var linear = m;
+        linear.Translation = Vector3.Zero;
+        if (!Matrix4x4.Invert(linear, out var inv))
+        {
+            inv = Matrix4x4.Identity;
+        }
+        d[at + 20] = inv.M11;
+        d[at + 21] = inv.M21;
+        d[at + 22] = inv.M31;
+        d[at + 23] = inv.M12;
+        d[at + 24] = inv.M22;
+        d[at + 25] = inv.M32;
+        d[at + 26] = inv.M13;
+        d[at + 27] = inv.M23;
+        d[at + 28] = inv.M33;
         at += FloatsPerInstance;
     }
 }

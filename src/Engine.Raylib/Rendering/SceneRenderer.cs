@@ -175,10 +175,6 @@ public sealed class SceneRenderer : IDisposable
             if (camera.ClearToColor)
             {
                 Clear(_renderFrame.Sky?.HorizonColor ?? camera.BackgroundColor);
-                if (_renderFrame.Sky is { } sky)
-                {
-                    _sky.Draw(_view, sky, Stats);
-                }
             }
             else
             {
@@ -186,6 +182,10 @@ public sealed class SceneRenderer : IDisposable
             }
             _batches.Upload(_renderFrame);
             _batches.DrawOpaque(_view, Stats);
+            if (camera.ClearToColor && _renderFrame.Sky is { } sky)
+            {
+                _sky.Draw(_view, sky, Stats);
+            }
             _sprites.DrawBillboards(_view, Stats);
             _batches.DrawTransparent(_view, Stats);
             _sprites.DrawEffects(_view, Stats);

@@ -6,8 +6,8 @@ using Color = Brimvale.Engine.Rendering.Color;
 namespace Brimvale.Engine.Raylib.Rendering;
 
 /// <summary>
-/// Draws the sky behind everything: one screen-covering triangle whose pixels look up their view
-/// direction and colour themselves from the <see cref="SkyState"/> (gradient, sun, moon, stars, clouds).
+/// Draws the sky behind everything: one screen-covering triangle at the far plane, drawn after the
+/// opaque surfaces with the depth test on, whose pixels look up their view direction and colour themselves from the <see cref="SkyState"/> (gradient, sun, moon, stars, clouds).
 /// </summary>
 internal sealed unsafe class SkyPass : IDisposable
 {
@@ -29,7 +29,7 @@ internal sealed unsafe class SkyPass : IDisposable
 
     public void Draw(ViewState view, SkyState sky, RenderStats stats)
     {
-        Rlgl.DisableDepthTest();
+        Rlgl.EnableDepthTest();
         Rlgl.DisableDepthMask();
         Rlgl.DisableBackfaceCulling();
         Rlgl.DisableColorBlend();
@@ -54,6 +54,7 @@ internal sealed unsafe class SkyPass : IDisposable
         Rlgl.DisableVertexArray();
         Rlgl.DisableShader();
         Rlgl.EnableDepthMask();
+        Rlgl.DisableDepthTest();
         Rlgl.EnableBackfaceCulling();
         Rlgl.EnableColorBlend();
         stats.DrawCalls++;

@@ -45,6 +45,42 @@ public sealed class DrawBatch
         CastShadows |= castShadows;
     }
 
+    /// <summary>
+    /// Orders the copies nearest first, so a depth-tested renderer skips the hidden pixels of the ones behind
+    /// (a forest drawn back to front shades every tree in full).
+    /// </summary>
+    internal void SortNearestFirst(Vector3 eye, ref float[] keys, ref int[] order, ref Matrix4x4[] poses, ref Color[] tints)
+    {
+        var n = Transforms.Count;
+        if (n < 2)
+        {
+            return;
+        }
+        if (keys.Length < n)
+        {
+            keys = new float[n * 2];
+            order = new int[n * 2];
+            poses = new Matrix4x4[n * 2];
+            tints = new Color[n * 2];
+        }
+        for (var i = 0; i < n; i++)
+        {
+            keys[i] = Vector3.DistanceSquared(eye, Transforms[i].Translation);
+            order[i] = i;
+        }
+        Array.Sort(keys, order, 0, n);
+        for (var i = 0; i < n; i++)
+        {
+            poses[i] = Transforms[order[i]];
+            tints[i] = Tints[order[i]];
+        }
+        for (var i = 0; i < n; i++)
+        {
+            Transforms[i] = poses[i];
+            Tints[i] = tints[i];
+        }
+    }
+
     internal void Reset()
     {
         Transforms.Clear();

@@ -32,6 +32,15 @@ public sealed class MeshInstancer : Behaviour
         set => Materials = value is null ? [] : [value];
     }
 
+    /// <summary>
+    /// A coarser mesh drawn for copies further than <see cref="FarDistance"/> from the eye (a plant's far level
+    /// of detail), or null to draw <see cref="Mesh"/> at every distance. It uses the same materials.
+    /// </summary>
+    public Mesh? FarMesh { get; set; }
+
+    /// <summary>Distance beyond which <see cref="FarMesh"/> is drawn (0 or less: never).</summary>
+    public float FarDistance { get; set; }
+
     /// <summary>Whether the copies cast shadows where the renderer draws them.</summary>
     public bool CastShadows { get; set; } = true;
 

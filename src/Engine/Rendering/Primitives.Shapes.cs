@@ -17,9 +17,10 @@ public static partial class Primitives
 
     /// <summary>
     /// A cylinder whose bottom and top radii differ (a trunk, a pot, a frustum); a radius of 0 makes a
-    /// point there and drops that cap.
+    /// point there and drops that cap. Without <paramref name="caps"/> the ends stay open (for parts whose ends
+    /// are never seen, such as a tree's trunk in its crown), which saves their triangles.
     /// </summary>
-    public static Mesh TaperedCylinder(float bottomRadius, float topRadius, float height, int segments = 16, string name = "TaperedCylinder")
+    public static Mesh TaperedCylinder(float bottomRadius, float topRadius, float height, int segments = 16, string name = "TaperedCylinder", bool caps = true)
     {
         segments = Math.Max(3, segments);
         bottomRadius = Math.Max(0f, bottomRadius);
@@ -29,11 +30,11 @@ public static partial class Primitives
         var slope = Vector2.Normalize(new Vector2(height, bottomRadius - topRadius));
         var b = new ShapeBuilder();
         Lathe(b, [new(topRadius, half, slope.X, slope.Y, 1f), new(bottomRadius, -half, slope.X, slope.Y, 0f)], segments);
-        if (topRadius > 0)
+        if (topRadius > 0 && caps)
         {
             Cap(b, topRadius, half, up: true, segments);
         }
-        if (bottomRadius > 0)
+        if (bottomRadius > 0 && caps)
         {
             Cap(b, bottomRadius, -half, up: false, segments);
         }

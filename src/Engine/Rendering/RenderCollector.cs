@@ -6,7 +6,8 @@ namespace Brimvale.Engine.Rendering;
 /// <summary>
 /// Decides what a camera draws: chooses levels of detail, culls by layer mask, per-layer draw distance and
 /// the view volume, marks each renderer's "visible last frame" flag, and groups what is left into instanced
-/// batches by mesh and material. Runs on the main thread after the scene's frame; knows no graphics API, so
+/// batches by mesh and material, each ordered nearest first. Batches go in material render-queue order, so a
+/// material with a higher queue (a big terrain) is drawn after the things standing on it. Runs on the main thread after the scene's frame; knows no graphics API, so
 /// the rules are tested and benchmarked headless. One collector per renderer; it reuses its buffers.
 /// </summary>
 public sealed class RenderCollector
@@ -15,6 +16,10 @@ public sealed class RenderCollector
     private readonly List<BatchKey> _stale = [];
     private readonly List<(float Distance, Light Light)> _lightScratch = [];
     private readonly RenderSettings _defaultSettings = new();
+    private float[] _sortKeys = [];
+    private int[] _sortOrder = [];
+    private Matrix4x4[] _sortPoses = [];
+    private Color[] _sortTints = [];
 
     /// <summary>
     /// Gathers <paramref name="frame"/> for <paramref name="camera"/> at <paramref name="aspect"/> (width / height).
@@ -122,6 +127,7 @@ public sealed class RenderCollector
             if (batch.Count > 0)
             {
                 batch.EmptyFrames = 0;
+                batch.SortNearestFirst(eye, ref _sortKeys, ref _sortOrder, ref _sortPoses, ref _sortTints);
                 frame.OpaqueList.Add(batch);
             }
             else if (++batch.EmptyFrames > 120)
@@ -219,7 +225,8 @@ public sealed class RenderCollector
         }
         var (world, spheres) = inst.WorldData();
         var limit = culling?.DistanceFor(layer, far) ?? far;
-        var subCount = Math.Max(1, mesh.SubMeshes.Length);
+        var farMesh = inst.FarMesh is { VertexCount: > 0 } fm && inst.FarDistance > 0 ? fm : null;
+        var farFrom = inst.FarDistance;
         var visible = 0;
         for (var i = 0; i < world.Length; i++)
         {
@@ -238,16 +245,18 @@ public sealed class RenderCollector
                 continue;
             }
             var tint = inst.GetTint(i);
+            var drawn = farMesh is not null && d > farFrom ? farMesh : mesh;
+            var subCount = Math.Max(1, drawn.SubMeshes.Length);
             for (var s = 0; s < subCount; s++)
             {
                 var material = inst.MaterialFor(s)!;
                 if (material.Transparent)
                 {
-                    frame.TransparentList.Add(new TransparentDraw(mesh, s, material, world[i], d, tint));
+                    frame.TransparentList.Add(new TransparentDraw(drawn, s, material, world[i], d, tint));
                 }
                 else
                 {
-                    BatchFor(mesh, s, material).Add(world[i], tint, inst.CastShadows);
+                    BatchFor(drawn, s, material).Add(world[i], tint, inst.CastShadows);
                 }
             }
             visible++;

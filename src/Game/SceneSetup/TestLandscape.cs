@@ -86,16 +86,17 @@ internal static class TestLandscape
         mesh.Colors = colors;
         mesh.RecalculateTangents();
         var detail = ProceduralTextures.Grain(128, new Color(0.92f, 0.92f, 0.92f), 0.18f, seed: 4, name: "Ground grain");
-        var material = new Material(name: "Landscape") { MainTexture = detail };
+        // Drawn after what stands on it, so the depth test skips the ground hidden behind trees and rocks.
+        var material = new Material(name: "Landscape") { MainTexture = detail, RenderQueue = 10 };
         Add(scene, "Landscape", mesh, material, Vector3.Zero);
     }
 
     private static void BuildSea(Scene scene)
     {
         // Fine cells near the island for a clean shore line, stretching to the horizon further out.
-        const int SeaCells = 200;
+        const int SeaCells = 128;
         var n = SeaCells + 1;
-        static float Spread(float t) => 110f * t + 600f * t * t * t * t * t;
+        static float Spread(float t) => 90f * t + 620f * t * t * t * t * t;
         var positions = new Vector3[n * n];
         var colors = new Color[n * n];
         for (var j = 0; j < n; j++)
@@ -166,6 +167,8 @@ internal static class TestLandscape
         var root = scene.CreateObject("Instanced");
         var pines = root.CreateChild("Pines").AddComponent<MeshInstancer>();
         pines.Mesh = pine;
+        pines.FarMesh = FarPineMesh();
+        pines.FarDistance = 28f;
         pines.Material = new Material(name: "Pine") { MainTexture = ProceduralTextures.Noise(64, new Color(0.85f, 0.85f, 0.85f), Color.White, seed: 6) };
         var pebbles = root.CreateChild("Pebbles").AddComponent<MeshInstancer>();
         pebbles.Mesh = pebble;
@@ -201,13 +204,22 @@ internal static class TestLandscape
     private static Mesh PineMesh()
     {
         var b = new MeshBuilder();
-        b.AddMesh(Primitives.Cylinder(0.18f, 1.2f, 6), Matrix4x4.CreateTranslation(0, 0.6f, 0), new Color(0.5f, 0.36f, 0.24f));
+        b.AddMesh(Primitives.TaperedCylinder(0.18f, 0.18f, 1.2f, 6, caps: false), Matrix4x4.CreateTranslation(0, 0.6f, 0), new Color(0.5f, 0.36f, 0.24f));
         for (var k = 0; k < 3; k++)
         {
             var cone = Primitives.Cone(1.3f - k * 0.3f, 1.6f, 7);
             b.AddMesh(cone, Matrix4x4.CreateTranslation(0, 1.7f + k * 0.9f, 0), new Color(0.2f + k * 0.04f, 0.48f + k * 0.05f, 0.24f));
         }
         return b.ToMesh("Pine");
+    }
+
+    /// <summary>The far pine: one open cone on a stub of trunk, a sixth of the triangles.</summary>
+    private static Mesh FarPineMesh()
+    {
+        var b = new MeshBuilder();
+        b.AddMesh(Primitives.TaperedCylinder(0.18f, 0.18f, 1.2f, 3, caps: false), Matrix4x4.CreateTranslation(0, 0.6f, 0), new Color(0.5f, 0.36f, 0.24f));
+        b.AddMesh(Primitives.TaperedCylinder(1.3f, 0f, 3.4f, 5, caps: false), Matrix4x4.CreateTranslation(0, 2.6f, 0), new Color(0.23f, 0.52f, 0.26f));
+        return b.ToMesh("Far pine");
     }
 
     private static void BuildLodTrees(Scene scene)

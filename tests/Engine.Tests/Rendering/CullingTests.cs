@@ -134,6 +134,36 @@ public sealed class CullingTests : IDisposable
     }
 
     [Fact]
+    public void Instancer_draws_its_far_mesh_past_the_far_distance_and_batches_sort_nearest_first()
+    {
+        var inst = _host.Scene.CreateObject("Pines").AddComponent<MeshInstancer>();
+        var far = Primitives.Cone(0.5f, 1f, 4);
+        inst.Mesh = _cube;
+        inst.FarMesh = far;
+        inst.FarDistance = 30f;
+        inst.Material = _material;
+        foreach (var z in new[] { 80f, 10f, 40f, 20f })
+        {
+            inst.Add(Matrix4x4.CreateTranslation(0, 0, z));
+        }
+        Collect();
+        var near = Assert.Single(_frame.Opaque, b => ReferenceEquals(b.Mesh, _cube));
+        var distant = Assert.Single(_frame.Opaque, b => ReferenceEquals(b.Mesh, far));
+        Assert.Equal([10f, 20f], near.Transforms.Select(t => t.Translation.Z));
+        Assert.Equal([40f, 80f], distant.Transforms.Select(t => t.Translation.Z));
+    }
+
+    [Fact]
+    public void Opaque_batches_follow_the_render_queue()
+    {
+        var ground = new Material { RenderQueue = 10 };
+        Renderer(new Vector3(0, 0, 10), material: ground);
+        Renderer(new Vector3(0, 0, 12));
+        Collect();
+        Assert.Equal([0, 10], _frame.Opaque.Select(b => b.Material.RenderQueue));
+    }
+
+    [Fact]
     public void Lod_group_shows_one_level_then_the_billboard_then_nothing()
     {
         var tree = _host.Scene.CreateObject("Tree");

@@ -49,6 +49,15 @@ public sealed class MeshTests
     }
 
     [Fact]
+    public void Open_cylinders_leave_out_their_caps()
+    {
+        var closed = Primitives.TaperedCylinder(0.5f, 0.3f, 1f, 8);
+        var open = Primitives.TaperedCylinder(0.5f, 0.3f, 1f, 8, caps: false);
+        Assert.Equal(closed.TriangleCount - 16, open.TriangleCount);
+        Assert.Null(open.Validate());
+    }
+
+    [Fact]
     public void Quad_faces_a_camera_looking_along_forward()
     {
         var quad = Primitives.Quad();
