@@ -79,7 +79,7 @@ public sealed class Sky : Behaviour
     public Light? SunLight { get; set; }
 
     /// <summary>Sun brightness at noon.</summary>
-    public float SunPeakIntensity { get; set; } = 1.1f;
+    public float SunPeakIntensity { get; set; } = 0.95f;
 
     /// <summary>The state last worked out (every frame while enabled).</summary>
     public SkyState Current { get; private set; }
@@ -108,7 +108,7 @@ public sealed class Sky : Behaviour
         var sunColor = Color.Lerp(new Color(1f, 0.55f, 0.30f), new Color(1f, 0.97f, 0.90f), warm);
         var sunIntensity = daylight * SunPeakIntensity * (1f - overcast * 0.6f);
         var moonIntensity = SmoothStep(-0.05f, 0.2f, moon.Y) * (1f - daylight) * 0.25f * (1f - overcast * 0.7f);
-        var ambient = Color.Lerp(new Color(0.07f, 0.09f, 0.17f), new Color(0.42f, 0.46f, 0.54f), daylight) * (1f - overcast * 0.3f);
+        var ambient = Color.Lerp(new Color(0.07f, 0.09f, 0.17f), new Color(0.36f, 0.40f, 0.48f), daylight) * (1f - overcast * 0.3f);
         var cloudCover = Math.Clamp(CloudCover + overcast * (1f - CloudCover), 0f, 1f);
         var cloudColor = Color.Lerp(new Color(0.16f, 0.17f, 0.24f), Color.Lerp(new Color(1f, 0.75f, 0.6f), Color.White, warm), daylight) * (1f - overcast * 0.45f);
 

@@ -14,8 +14,11 @@ public sealed class PanelToggle : Behaviour, IAnimationEventReceiver
     private double _next = 0.5;
     private bool _show;
 
-    /// <summary>Seconds the panel stays up (and away).</summary>
-    public float Period { get; set; } = 4f;
+    /// <summary>Seconds the panel stays up.</summary>
+    public float ShownSeconds { get; set; } = 6f;
+
+    /// <summary>Seconds the panel stays away.</summary>
+    public float HiddenSeconds { get; set; } = 2f;
 
     /// <inheritdoc />
     public void OnAnimationEvent(Animator animator, AnimationEvent animationEvent)
@@ -36,8 +39,8 @@ public sealed class PanelToggle : Behaviour, IAnimationEventReceiver
         {
             return;
         }
-        _next = Time.UnscaledTimeSinceStart + Period;
         _show = !_show;
+        _next = Time.UnscaledTimeSinceStart + (_show ? ShownSeconds : HiddenSeconds);
         GetComponent<Animator>()?.SetBool("show", _show);
     }
 }

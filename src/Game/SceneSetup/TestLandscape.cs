@@ -7,7 +7,8 @@ namespace Brimvale.SceneSetup;
 
 /// <summary>
 /// The landscape of the test scene: a flat grassy plateau where the props stand, a ring of hills with rock
-/// on the steep sides, a sand beach, and a sea whose vertices carry the water depth so the shore line shows;
+/// on the steep sides (triplanar noise textures from a texture array, blended by per-vertex weights), a sand
+/// beach, and a sea whose vertices carry the water depth so the shore line shows;
 /// rock formations, a few hundred instanced pines and pebbles, and trees with levels of detail down to a
 /// billboard.
 /// </summary>
@@ -65,29 +66,26 @@ internal static class TestLandscape
         }
         var mesh = new Mesh("Landscape") { Positions = positions, Uv = uv, Indices = [.. indices] };
         mesh.RecalculateNormals();
-        // Colour by height and slope: sand by the sea, grass on gentle ground, grey and ochre rock on steep sides.
-        var colors = new Color[positions.Length];
-        var sand = new Color(0.93f, 0.84f, 0.62f);
-        var grass = new Color(0.42f, 0.68f, 0.30f);
-        var dryGrass = new Color(0.62f, 0.70f, 0.34f);
-        var grey = new Color(0.58f, 0.58f, 0.60f);
-        var ochre = new Color(0.80f, 0.58f, 0.34f);
+        // Layer weights per vertex (grass, sand, grey rock, ochre rock) by height and slope: sand by the sea,
+        // grass on gentle ground, rock on steep sides, grey or ochre by a slow noise.
+        var weights = new Color[positions.Length];
         for (var k = 0; k < positions.Length; k++)
         {
             var p = positions[k];
-            var steep = SmoothStep(0.86f, 0.7f, mesh.Normals[k].Y);
-            var tone = Noise.Fractal2(p.X * 0.05f, p.Z * 0.05f, 3, 3);
-            var ground = Color.Lerp(grass, dryGrass, tone);
-            var rock = Color.Lerp(grey, ochre, SmoothStep(0.35f, 0.65f, Noise.Fractal2(p.X * 0.03f, p.Y * 0.4f, 2, 8)));
-            var c = Color.Lerp(ground, rock, steep);
+            var steep = SmoothStep(0.86f, 0.72f, mesh.Normals[k].Y);
+            var ochre = SmoothStep(0.35f, 0.65f, Noise.Fractal2(p.X * 0.03f, p.Y * 0.4f, 2, 8));
             var beach = SmoothStep(0.9f, 0.2f, p.Y) * SmoothStep(30f, 40f, new Vector2(p.X, p.Z).Length());
-            colors[k] = Color.Lerp(c, sand, beach);
+            var ground = 1f - steep;
+            weights[k] = new Color(ground * (1f - beach), ground * beach, steep * (1f - ochre), steep * ochre);
         }
-        mesh.Colors = colors;
+        mesh.Colors = weights;
         mesh.RecalculateTangents();
-        var detail = ProceduralTextures.Grain(128, new Color(0.92f, 0.92f, 0.92f), 0.18f, seed: 4, name: "Ground grain");
+        LayeredGroundShader.Register();
         // Drawn after what stands on it, so the depth test skips the ground hidden behind trees and rocks.
-        var material = new Material(name: "Landscape") { MainTexture = detail, RenderQueue = 10 };
+        var material = new Material(LayeredGroundShader.Name, "Landscape") { RenderQueue = 10 };
+        material.SetTextureArray(LayeredGroundShader.LayersProperty, LayeredGroundShader.Layers());
+        material.SetFloat("_Tile", 0.25f);
+        material.EnableKeyword(LayeredGroundShader.TriplanarKeyword);
         Add(scene, "Landscape", mesh, material, Vector3.Zero);
     }
 
@@ -177,7 +175,7 @@ internal static class TestLandscape
         for (var k = 0; placed < 260 && k < 5000; k++)
         {
             var angle = Noise.Hash01(k, 0, 0, 21) * MathF.Tau;
-            var r = 20f + Noise.Hash01(k, 1, 0, 21) * 24f;
+            var r = 29f + Noise.Hash01(k, 1, 0, 21) * 17f;
             var x = MathF.Cos(angle) * r;
             var z = MathF.Sin(angle) * r;
             var h = Height(x, z);

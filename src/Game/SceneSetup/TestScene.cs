@@ -42,7 +42,10 @@ public static class TestScene
         var cam = camera.AddComponent<Camera>();
         cam.FieldOfView = 55f;
         cam.FarClip = 1000f;
-        camera.AddComponent<OrbitCamera>();
+        // Inside the ring of pines and low enough to see the sky above the sea.
+        var orbit = camera.AddComponent<OrbitCamera>();
+        orbit.Pitch = 17f;
+        orbit.Distance = 25f;
 
         // The sky runs its own clock (a day in four minutes) and steers the sun, the ambient light and the fog.
         var sun = scene.CreateObject("Sun");

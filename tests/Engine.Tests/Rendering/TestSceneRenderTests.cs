@@ -46,7 +46,7 @@ public sealed class TestSceneRenderTests : IDisposable
         var sun = sky.Current.SunDirection;
         _host.Step(60);
         Assert.True(panel.IsInState("Show") || panel.IsInState("Shown"));
-        _host.Step(240);
+        _host.Step(360);
         Assert.True(sky.TimeOfDay > hour);
         Assert.NotEqual(sun, sky.Current.SunDirection);
         Assert.True(panel.IsInState("Hide") || panel.IsInState("Hidden"));
