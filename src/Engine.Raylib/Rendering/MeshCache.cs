@@ -22,13 +22,13 @@ internal sealed class MeshCache : IDisposable
     private readonly Dictionary<Mesh, (int Version, long LastSeen)> _rejected = new(ReferenceEqualityComparer.Instance);
     private readonly List<Mesh> _evict = [];
     private long _frame;
-    private long _budgetStart;
+    private double _uploadMs;
     private int _uploadsThisFrame;
 
     /// <summary>Frames a mesh may go unused before its GPU copy is freed.</summary>
     public int EvictAfterFrames { get; set; } = 180;
 
-    /// <summary>Milliseconds of uploading allowed per frame.</summary>
+    /// <summary>Milliseconds of uploading allowed per frame (time spent uploading, not the frame's other work).</summary>
     public double UploadBudgetMs { get; set; } = 6;
 
     /// <summary>Bytes and uploads allowed per frame.</summary>
@@ -45,7 +45,7 @@ internal sealed class MeshCache : IDisposable
     public void BeginFrame(long frame)
     {
         _frame = frame;
-        _budgetStart = Stopwatch.GetTimestamp();
+        _uploadMs = 0;
         _uploadsThisFrame = 0;
         PendingThisFrame = 0;
         Budget.BeginFrame();
@@ -63,15 +63,17 @@ internal sealed class MeshCache : IDisposable
                 return gpu;
             }
         }
-        if ((_uploadsThisFrame > 0 && Stopwatch.GetElapsedTime(_budgetStart).TotalMilliseconds > UploadBudgetMs) || !Budget.TryConsume(mesh.UploadBytes))
+        if ((_uploadsThisFrame > 0 && _uploadMs > UploadBudgetMs) || !Budget.TryConsume(mesh.UploadBytes))
         {
             // Over budget: keep drawing the old copy until a later frame uploads the new one.
             PendingThisFrame++;
             return gpu;
         }
+        var started = Stopwatch.GetTimestamp();
         if (gpu is not null && gpu.Dynamic && Rewrite(gpu, mesh))
         {
             _uploadsThisFrame++;
+            _uploadMs += Stopwatch.GetElapsedTime(started).TotalMilliseconds;
             return gpu;
         }
         if (gpu is null && _rejected.TryGetValue(mesh, out var rejected) && rejected.Version == mesh.Version)
@@ -81,6 +83,7 @@ internal sealed class MeshCache : IDisposable
         }
         var fresh = Upload(mesh);
         _uploadsThisFrame++;
+        _uploadMs += Stopwatch.GetElapsedTime(started).TotalMilliseconds;
         if (gpu is not null)
         {
             Free(gpu);
