@@ -26,7 +26,8 @@ internal static class TestLandscape
         var r = MathF.Sqrt(x * x + z * z);
         var n = Noise.Fractal2(x * 0.035f + 10f, z * 0.035f + 10f, 4, 11);
         var hills = SmoothStep(19f, 28f, r) * (1f - SmoothStep(34f, 46f, r)) * (2f + 11f * n * n);
-        var shore = -3.5f * SmoothStep(42f, 62f, r);
+        // The sea floor keeps falling past the beach, so the edge of the ground mesh is lost in deep water.
+        var shore = -3.5f * SmoothStep(42f, 62f, r) - 9f * SmoothStep(58f, 78f, r);
         var ripple = (Noise.Fractal2(x * 0.12f, z * 0.12f, 2, 5) - 0.5f) * 0.6f * SmoothStep(18f, 24f, r);
         return hills + shore + ripple;
     }

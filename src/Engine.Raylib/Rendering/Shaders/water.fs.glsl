@@ -34,6 +34,7 @@ void main()
     glint *= 1.6;
 #endif
     vec3 color = body * light + _ShoreColor.rgb * (shore + crest) * (0.4 + 0.6 * length(sunColor)) + sunColor * glint;
-    float alpha = clamp(mix(_Opacity * 0.55, _Opacity, depth) + shore * 0.5 + fresnel * 0.2, 0.0, 1.0);
+    // Deep water hides the sea floor almost entirely; the shallows let it show.
+    float alpha = clamp(mix(_Opacity * 0.55, mix(_Opacity, 1.0, 0.75), depth) + shore * 0.5 + fresnel * 0.2, 0.0, 1.0);
     finalColor = vec4(applyFog(color, fragWorldPosition), alpha);
 }
