@@ -9,7 +9,7 @@ namespace Brimvale.Engine.Animation;
 /// in the frame update (scaled time, or real time with <see cref="UseUnscaledTime"/> for interface motion
 /// that must run while the game is paused).
 /// <para>
-/// Like the engine the game was designed for: parameters set while the object is switched off are ignored
+/// Parameters set while the object is switched off are ignored
 /// (with one warning), and switching the object on starts over in the default state with default
 /// parameters unless <see cref="KeepStateOnDisable"/> is set. <see cref="Play"/> and <see cref="CrossFade"/>
 /// take effect at once, so "is in state" answers for the new state right away.
