@@ -1,6 +1,8 @@
+using Brimvale;
 using Brimvale.Desktop;
 using Brimvale.Engine.Audio;
 using Brimvale.Engine.Diagnostics;
+using Brimvale.Engine.Input;
 using Brimvale.Engine.Raylib;
 using Brimvale.Engine.Raylib.Audio;
 using Brimvale.Engine.Scenes;
@@ -65,8 +67,32 @@ catch (Exception e) when (e is IOException or UnauthorizedAccessException or Arg
 }
 Log.Info("Desktop", $"Data in {storage.DataRoot}, assets from {storage.AssetsRoot}");
 
+InputBindings bindings;
+try
+{
+    bindings = InputBindings.Load(storage.AssetPath(InputBindings.FileName));
+}
+catch (InvalidDataException e)
+{
+    Console.Error.WriteLine($"brimvale: {e.Message}");
+    return ExitFailure;
+}
+
+GameServices services;
+try
+{
+    services = GameServices.CreateLocal(storage, new Preferences(storage.DataPath(GameServices.PreferencesFileName)), frameRate: new RaylibFrameRate());
+}
+catch (TuningDataException e)
+{
+    Console.Error.WriteLine($"brimvale: {e.Message}");
+    return ExitFailure;
+}
+
 var scenes = new SceneManager();
+scenes.SceneActivated += scene => VirtualInput.Install(scene, bindings);
 TestScene.Register(scenes);
+GameScenes.Register(scenes, services);
 using var audioBackend = new RaylibAudioBackend();
 var audio = new AudioSystem(audioBackend);
 scenes.SceneActivated += audio.Attach;
@@ -84,7 +110,7 @@ catch (InvalidOperationException e)
 
 using (host)
 {
-    scenes.LoadNow(TestScene.Name);
+    scenes.LoadNow(GameScenes.LoaderSceneName);
     host.MaxFrames = options.Frames;
     host.FinalScreenshotPath = options.Screenshot;
     var failedShots = 0;

@@ -65,6 +65,7 @@ public static class TestScene
 
         TestEffects.Build(scene, cam);
         BuildProps(scene);
+        UiDemoPanel.Build(scene);
         yield return 0.9f;
     }
 
