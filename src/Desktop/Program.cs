@@ -110,7 +110,12 @@ catch (InvalidOperationException e)
 
 using (host)
 {
-    scenes.LoadNow(GameScenes.LoaderSceneName);
+    if (options.Scene is not null && !scenes.IsRegistered(options.Scene))
+    {
+        Console.Error.WriteLine($"brimvale: there is no scene called '{options.Scene}'.");
+        return ExitUsage;
+    }
+    scenes.LoadNow(options.Scene ?? GameScenes.LoaderSceneName);
     host.MaxFrames = options.Frames;
     host.FinalScreenshotPath = options.Screenshot;
     var failedShots = 0;

@@ -1,10 +1,15 @@
 using Brimvale.Engine.Animation;
 using Brimvale.Engine.Audio;
+using Brimvale.Engine.Rendering;
 using Brimvale.Engine.Scenes;
+using Brimvale.Engine.UI;
 
 namespace Brimvale.SceneSetup;
 
-/// <summary>Shows the test scene's information panel for a while, hides it, and so on; chimes as it appears.</summary>
+/// <summary>
+/// Shows the test scene's notice for a while, hides it, and so on; chimes as it appears and keeps its clock
+/// text on the sky's time of day.
+/// </summary>
 public sealed class PanelToggle : Behaviour, IAnimationEventReceiver
 {
     private readonly AudioClip _chime = new("Chime", AudioSynth.Mix(
@@ -13,6 +18,13 @@ public sealed class PanelToggle : Behaviour, IAnimationEventReceiver
 
     private double _next = 0.5;
     private bool _show;
+    private int _shownMinutes = -1;
+
+    /// <summary>The text that shows the time of day.</summary>
+    public Text? Clock { get; set; }
+
+    /// <summary>The sky whose clock is shown.</summary>
+    public Sky? Sky { get; set; }
 
     /// <summary>Seconds the panel stays up.</summary>
     public float ShownSeconds { get; set; } = 6f;
@@ -35,6 +47,15 @@ public sealed class PanelToggle : Behaviour, IAnimationEventReceiver
     /// <inheritdoc />
     protected override void OnFrame()
     {
+        if (Clock is not null && Sky is not null)
+        {
+            var minutes = (int)(Sky.TimeOfDay * 60f);
+            if (minutes != _shownMinutes)
+            {
+                _shownMinutes = minutes;
+                Clock.Value = $"{minutes / 60:00}:{minutes % 60:00}";
+            }
+        }
         if (Time.UnscaledTimeSinceStart < _next)
         {
             return;

@@ -3,21 +3,24 @@ using Brimvale.Engine.Animation;
 using Brimvale.Engine.Audio;
 using Brimvale.Engine.Rendering;
 using Brimvale.Engine.Scenes;
+using Brimvale.Engine.UI;
 
 namespace Brimvale.SceneSetup;
 
 /// <summary>
-/// The moving parts of the test scene: a campfire (flames and smoke), a pulsing beam over the beacon, an
-/// information panel in front of the camera that an animator shows and hides, and calm synthesised music
-/// with a chime whenever the panel appears.
+/// The moving parts of the test scene: a campfire (flames and smoke), a beam over the beacon, an interface
+/// notice with the island's clock that an animator slides in and out, and calm synthesised music with a
+/// chime whenever the notice appears.
 /// </summary>
 internal static class TestEffects
 {
-    public static void Build(Scene scene, Camera camera)
+    private const float HiddenX = -470f;
+
+    public static void Build(Scene scene)
     {
         BuildCampfire(scene, new Vector3(2.5f, 0f, 7f));
         BuildBeam(scene, new Vector3(-3, 3f, -4));
-        BuildPanel(scene, camera);
+        BuildPanel(scene);
         BuildMusic(scene);
     }
 
@@ -84,41 +87,52 @@ internal static class TestEffects
         beam.Additive = true;
     }
 
-    private static void BuildPanel(Scene scene, Camera camera)
+    private static void BuildPanel(Scene scene)
     {
-        var panel = scene.CreateObject("Info panel", camera.Transform);
-        panel.Transform.LocalPosition = new Vector3(-0.62f, -0.36f, 1.2f);
-        var renderer = panel.AddComponent<MeshRenderer>();
-        renderer.Mesh = Primitives.Quad(0.5f, 0.16f);
-        renderer.Material = new Material(ShaderLibrary.Unlit, "Panel") { Transparent = true, Color = new Color(0.08f, 0.1f, 0.14f, 0.75f), DoubleSided = true };
-        renderer.NeverCull = true;
-        var accent = panel.CreateChild("Accent", new Vector3(-0.22f, 0, -0.001f)).AddComponent<MeshRenderer>();
-        accent.Mesh = Primitives.Quad(0.025f, 0.12f);
-        accent.Material = new Material(ShaderLibrary.Unlit, "Accent") { Transparent = true, Color = new Color(1f, 0.75f, 0.25f), DoubleSided = true };
-        accent.NeverCull = true;
+        // A notice in the bottom left corner of the interface: it slides in, fades up and grows a little
+        // ("Show"), its accent pulses ("Shown"), and it slides out again ("Hide"), all through animator clips
+        // that write the interface's own properties.
+        var canvas = UiFactory.CreateCanvas(scene, "Notice Canvas", sortingOrder: 1);
+        var panel = UiFactory.CreatePanel(canvas.RectTransform, "Notice", new Vector2(440, 104)).RectTransform;
+        panel.AnchorMin = panel.AnchorMax = panel.Pivot = Vector2.Zero;
+        panel.AnchoredPosition = new Vector2(HiddenX, 28);
+        panel.SceneObject.AddComponent<CanvasGroup>().Alpha = 0f;
+        var accent = UiFactory.CreateImage(panel, "Accent", UiStyle.Gold, new Vector2(8, 72), 4).RectTransform;
+        accent.AnchorMin = accent.AnchorMax = accent.Pivot = new Vector2(0, 0.5f);
+        accent.AnchoredPosition = new Vector2(18, 0);
+        var title = UiFactory.CreateText(panel, "Title", "Island time", 26, TextAnchor.MiddleLeft, new Vector2(380, 34)).RectTransform;
+        title.AnchorMin = title.AnchorMax = title.Pivot = new Vector2(0, 1);
+        title.AnchoredPosition = new Vector2(44, -14);
+        var clock = UiFactory.CreateText(panel, "Clock", "--:--", 34, TextAnchor.MiddleLeft, new Vector2(380, 44));
+        clock.Color = UiStyle.Gold;
+        clock.RectTransform.AnchorMin = clock.RectTransform.AnchorMax = clock.RectTransform.Pivot = new Vector2(0, 0);
+        clock.RectTransform.AnchoredPosition = new Vector2(44, 12);
 
-        // "Show" grows the panel in and fades it up; "Hide" does the reverse; the accent pulses while shown.
+        static Curve Ease(float from, float to, float seconds) => Curve.EaseInOut(0, from, seconds, to);
         var show = new AnimationClip("Show")
-            .UniformScale("", Curve.EaseInOut(0, 0.6f, 0.35f, 1f))
-            .AddTrack<MeshRenderer>("", "alpha", (r, a) => r.Material!.Color = r.Material.Color.WithAlpha(a * 0.75f), Curve.Linear(0, 0, 0.3f, 1))
+            .AddTrack<RectTransform>("", "anchoredPosition.x", (r, x) => r.AnchoredPosition = r.AnchoredPosition with { X = x }, Ease(HiddenX, 28, 0.4f))
+            .AddTrack<CanvasGroup>("", "alpha", (g, a) => g.Alpha = a, Ease(0, 1, 0.3f))
+            .AddTrack<RectTransform>("", "scale", (r, k) => r.LocalScale = new Vector3(k, k, 1), Ease(0.9f, 1, 0.4f))
             .AddEvent(0.05f, "Chime");
         var shown = new AnimationClip("Shown", loop: true) { Length = 1.2f }
-            .AddTrack<MeshRenderer>("Accent", "alpha", (r, a) => r.Material!.Color = r.Material.Color.WithAlpha(a), Curve.Of(CurveInterpolation.Smooth, (0, 1), (0.6f, 0.35f), (1.2f, 1)));
+            .AddColorTrack<Image>("Accent", "color", (i, c) => i.Color = c,
+                Curve.Constant(UiStyle.Gold.R), Curve.Constant(UiStyle.Gold.G), Curve.Constant(UiStyle.Gold.B),
+                Curve.Of(CurveInterpolation.Smooth, (0, 1), (0.6f, 0.35f), (1.2f, 1)));
         var hide = new AnimationClip("Hide")
-            .UniformScale("", Curve.EaseInOut(0, 1f, 0.3f, 0.6f))
-            .AddTrack<MeshRenderer>("", "alpha", (r, a) => r.Material!.Color = r.Material.Color.WithAlpha(a * 0.75f), Curve.Linear(0, 1, 0.3f, 0))
-            .AddTrack<MeshRenderer>("Accent", "alpha", (r, a) => r.Material!.Color = r.Material.Color.WithAlpha(a), Curve.Linear(0, 1, 0.2f, 0));
-        var controller = new AnimatorController("Panel").AddBool("show");
-        controller.AddState("Hidden", new AnimationClip("Hidden").AddTrack<MeshRenderer>("", "alpha", (r, a) => r.Material!.Color = r.Material.Color.WithAlpha(a), Curve.Constant(0))
-            .AddTrack<MeshRenderer>("Accent", "alpha", (r, a) => r.Material!.Color = r.Material.Color.WithAlpha(a), Curve.Constant(0)));
+            .AddTrack<RectTransform>("", "anchoredPosition.x", (r, x) => r.AnchoredPosition = r.AnchoredPosition with { X = x }, Ease(28, HiddenX, 0.35f))
+            .AddTrack<CanvasGroup>("", "alpha", (g, a) => g.Alpha = a, Ease(1, 0, 0.35f));
+        var controller = new AnimatorController("Notice").AddBool("show");
+        controller.AddState("Hidden", 1f, loop: true).AddTransition("Show").When("show", AnimatorConditionMode.If);
         controller.AddState("Show", show).AddTransition("Shown").AfterExitTime();
         controller.AddState("Shown", shown).AddTransition("Hide").When("show", AnimatorConditionMode.IfNot);
         controller.AddState("Hide", hide).AddTransition("Hidden").AfterExitTime();
-        controller.States["Hidden"].AddTransition("Show").When("show", AnimatorConditionMode.If);
-        var animator = panel.AddComponent<Animator>();
+        var animator = panel.SceneObject.AddComponent<Animator>();
+        // Interface motion runs on real time, so it still plays while the game is paused.
         animator.UseUnscaledTime = true;
         animator.Controller = controller;
-        panel.AddComponent<PanelToggle>();
+        var toggle = panel.SceneObject.AddComponent<PanelToggle>();
+        toggle.Clock = clock;
+        toggle.Sky = scene.FindObjectOfType<Sky>();
     }
 
     private static void BuildMusic(Scene scene)

@@ -63,7 +63,7 @@ public static class TestScene
         scene.Find("Instanced/Pebbles")!.Layer = PebbleLayer;
         yield return 0.4f;
 
-        TestEffects.Build(scene, cam);
+        TestEffects.Build(scene);
         BuildProps(scene);
         UiDemoPanel.Build(scene);
         yield return 0.9f;

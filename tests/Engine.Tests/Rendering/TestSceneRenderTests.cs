@@ -41,7 +41,7 @@ public sealed class TestSceneRenderTests : IDisposable
     public void Sun_moves_and_the_panel_shows_and_hides()
     {
         var sky = _host.Scene.FindObjectOfType<Sky>()!;
-        var panel = _host.Scene.Find("Info panel")!.GetComponent<Animator>()!;
+        var panel = _host.Scene.Find("Notice Canvas/Notice")!.GetComponent<Animator>()!;
         var hour = sky.TimeOfDay;
         var sun = sky.Current.SunDirection;
         _host.Step(60);
