@@ -117,10 +117,10 @@ public sealed class PlayerStatTable
             {
                 throw new DataFileException(file, null, $"missing stats: {string.Join(", ", missing)}");
             }
-            var energy = definitions.First(d => d.Name == PlayerStatNames.Energy);
-            if (energy.MaxAtLevel(1) < MinimumStartEnergy)
+            var energy = definitions.FindIndex(d => d.Name == PlayerStatNames.Energy);
+            if (definitions[energy].MaxAtLevel(1) < MinimumStartEnergy)
             {
-                throw new DataFileException(file, PlayerStatNames.Energy, $"the maximum at level 1 must be at least {MinimumStartEnergy:0}");
+                throw new DataFileException(file, Label(energy, PlayerStatNames.Energy), $"the maximum at level 1 must be at least {MinimumStartEnergy:0}");
             }
             return new PlayerStatTable(category, definitions);
         }
