@@ -1,6 +1,7 @@
 using Brimvale;
 using Brimvale.Desktop;
 using Brimvale.Engine.Diagnostics;
+using Brimvale.Engine.Input;
 using Brimvale.Engine.Raylib;
 using Brimvale.Engine.Scenes;
 using Brimvale.Engine.Scripting;
@@ -64,10 +65,21 @@ catch (Exception e) when (e is IOException or UnauthorizedAccessException or Arg
 }
 Log.Info("Desktop", $"Data in {storage.DataRoot}, assets from {storage.AssetsRoot}");
 
+InputBindings bindings;
+try
+{
+    bindings = InputBindings.Load(storage.AssetPath(InputBindings.FileName));
+}
+catch (InvalidDataException e)
+{
+    Console.Error.WriteLine($"brimvale: {e.Message}");
+    return ExitFailure;
+}
+
 GameServices services;
 try
 {
-    services = GameServices.CreateLocal(storage, new Preferences(storage.DataPath(GameServices.PreferencesFileName)));
+    services = GameServices.CreateLocal(storage, new Preferences(storage.DataPath(GameServices.PreferencesFileName)), frameRate: new RaylibFrameRate());
 }
 catch (TuningDataException e)
 {
@@ -76,6 +88,7 @@ catch (TuningDataException e)
 }
 
 var scenes = new SceneManager();
+scenes.SceneActivated += scene => VirtualInput.Install(scene, bindings);
 TestScene.Register(scenes);
 GameScenes.Register(scenes, services);
 

@@ -3,6 +3,7 @@ using System.Globalization;
 using Brimvale.Engine.Diagnostics;
 using Brimvale.Engine.Routines;
 using Brimvale.Engine.Scenes;
+using Brimvale.Engine.UI;
 
 namespace Brimvale;
 
@@ -22,6 +23,9 @@ public sealed class GameInit : Behaviour
     /// <summary>Game seconds between two progress updates.</summary>
     public const float ProgressInterval = 0.1f;
 
+    public Text? buildVersionText;
+    public Text? loadingText;
+    public Slider? loadingSlider;
     public string buildVersion = string.Empty;
 
     /// <summary>The app's own version, shown after <see cref="buildVersion"/>.</summary>
@@ -53,6 +57,10 @@ public sealed class GameInit : Behaviour
     protected override void OnStarted()
     {
         VersionText = buildVersion + appVersion;
+        if (buildVersionText is not null)
+        {
+            buildVersionText.Value = VersionText;
+        }
         StartRoutine(LoadGameEnum());
     }
 
@@ -68,12 +76,22 @@ public sealed class GameInit : Behaviour
         Loading = scenes.LoadAsync(MainSceneName);
         while (true)
         {
-            (SliderValue, LoadingText) = Progress(Loading.Progress, Loading.IsDone);
+            ShowProgress(Loading);
             if (Loading.IsDone || Loading.Error is not null)
             {
                 yield break;
             }
             yield return Wait.Seconds(ProgressInterval);
+        }
+    }
+
+    private void ShowProgress(SceneLoadOperation loading)
+    {
+        (SliderValue, LoadingText) = Progress(loading.Progress, loading.IsDone);
+        loadingSlider?.SetValueWithoutNotify(SliderValue);
+        if (loadingText is not null)
+        {
+            loadingText.Value = LoadingText;
         }
     }
 }

@@ -1,4 +1,5 @@
 using Brimvale.Engine.Services;
+using Brimvale.Engine.Text;
 
 namespace Brimvale;
 
@@ -12,6 +13,8 @@ public sealed partial class GameManager
     public const string JpFont = "NotoSansJp";
     public const string KoFont = "NotoSansKo";
     public const string ThFont = "NotoSansTh";
+
+    private static Font? _currentFont;
 
     /// <summary>The interface font's asset name for a language (by its English name); any other language uses <see cref="InFont"/>.</summary>
     public static string FontNameFor(string? language) => language switch
@@ -30,7 +33,19 @@ public sealed partial class GameManager
     /// <summary>The interface font's asset name for the localisation service's current language.</summary>
     public static string CurrentFontName() => FontNameFor(Instance?.Scene?.GetService<ILocalisation>()?.CurrentLanguage);
 
-    private static void ResetFontCache()
+    /// <summary>
+    /// The interface font for the current language. It is loaded only when none is cached yet or the
+    /// cached one has another name, so asking again for the same language costs nothing.
+    /// </summary>
+    public static Font CurrentFont()
     {
+        var name = CurrentFontName();
+        if (_currentFont is null || _currentFont.Name != name)
+        {
+            _currentFont = InterfaceFonts.Load(FontLibrary.Shared, name);
+        }
+        return _currentFont;
     }
+
+    private static void ResetFontCache() => _currentFont = null;
 }

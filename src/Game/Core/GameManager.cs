@@ -4,6 +4,7 @@ using Brimvale.Engine.Rendering;
 using Brimvale.Engine.Scenes;
 using Brimvale.Engine.Services;
 using Brimvale.Engine.Storage;
+using Brimvale.Engine.UI;
 
 namespace Brimvale;
 
@@ -29,6 +30,11 @@ public sealed partial class GameManager : Behaviour
     public bool noEnergySpent;
     public bool noWaterSpent;
     public bool infinityBlocks;
+
+    public Toggle? noEnemiesToggle;
+    public Toggle? noEnergySpentToggle;
+    public Toggle? noWaterSpentToggle;
+    public Toggle? infinityBlocksToggle;
 
     public int gameSessionsCount;
 

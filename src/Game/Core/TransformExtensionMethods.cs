@@ -1,5 +1,6 @@
 using System.Numerics;
 using Brimvale.Engine.Scenes;
+using Brimvale.Engine.UI;
 
 namespace Brimvale;
 
@@ -12,5 +13,20 @@ public static class TransformExtensionMethods
         transform.LocalPosition = Vector3.Zero;
         transform.LocalRotation = Quaternion.Identity;
         transform.LocalScale = Vector3.One;
+    }
+
+    /// <summary>
+    /// <see cref="ResetTRS"/>, and for an interface element also its anchored position zero and its own
+    /// rotation and scale reset (interface elements keep those on their rectangle).
+    /// </summary>
+    public static void ResetTRSRect(this Transform transform)
+    {
+        transform.ResetTRS();
+        if (transform.SceneObject.GetComponent<RectTransform>() is { } rect)
+        {
+            rect.AnchoredPosition = Vector2.Zero;
+            rect.Rotation = 0;
+            rect.LocalScale = Vector3.One;
+        }
     }
 }

@@ -32,6 +32,8 @@ public sealed class GameInitTests
         world.Host.Step(8, 0.1);
         Assert.Null(loader.Loading);
 
+        Assert.Equal(loader.VersionText, loader.buildVersionText!.Value);
+
         var shown = new List<string>();
         for (var i = 0; i < 20 && scenes.Current!.Name != GameScenes.MainSceneName; i++)
         {
@@ -39,9 +41,12 @@ public sealed class GameInitTests
             if (loader.Loading is not null && (shown.Count == 0 || shown[^1] != loader.LoadingText))
             {
                 shown.Add(loader.LoadingText);
+                Assert.Equal(loader.LoadingText, loader.loadingText!.Value);
+                Assert.Equal(loader.SliderValue, loader.loadingSlider!.Value, 3);
             }
         }
         Assert.Equal(["0%", "20%", "40%", "70%", "90%"], shown);
+        Assert.Equal(100f, loader.loadingSlider!.MaxValue);
         Assert.Equal(GameScenes.MainSceneName, scenes.Current!.Name);
         Assert.NotNull(GameManager.Instance);
         Assert.Same(scenes.Current, GameManager.Instance!.Scene);

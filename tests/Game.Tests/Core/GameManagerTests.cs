@@ -2,6 +2,8 @@ using System.Numerics;
 using Brimvale.Engine;
 using Brimvale.Engine.Scenes;
 using Brimvale.Engine.Storage;
+using Brimvale.Engine.Text;
+using Brimvale.Engine.UI;
 
 namespace Brimvale.Game.Tests.Core;
 
@@ -19,6 +21,11 @@ public sealed class GameManagerTests
         Assert.Same(hub.mainCamera!.Transform, hub.cameraTransform);
         Assert.Equal(GameMode.None, hub.currentGameMode);
         Assert.False(hub.gameStarted);
+
+        // Tool damage follows the hub's current mode.
+        Assert.Equal(0, hub.economyManager!.GetWeaponDamage(ToolType.DiggingMelee));
+        hub.currentGameMode = GameMode.CreatorMode;
+        Assert.Equal(10, hub.economyManager.GetWeaponDamage(ToolType.DiggingMelee));
     }
 
     [Fact]
@@ -170,6 +177,70 @@ public sealed class GameManagerTests
     }
 
     [Fact]
+    public void The_font_is_loaded_once_per_language_and_falls_back_for_unknown_ones()
+    {
+        var shared = FontLibrary.Shared;
+        try
+        {
+            var first = new FontLibrary(new FontCatalog([]));
+            FontLibrary.Shared = first;
+            using var world = new CoreWorld().LoadMain();
+            world.Localisation.CurrentLanguage = "Klingon";
+            var font = GameManager.CurrentFont();
+            Assert.Equal("NotoSansIn", font.Name);
+            Assert.True(first.Has("NotoSansIn"));
+
+            // A second ask for the same language does not go to the library again.
+            FontLibrary.Shared = new FontLibrary(new FontCatalog([]));
+            Assert.Same(font, GameManager.CurrentFont());
+
+            world.Localisation.CurrentLanguage = "Korean";
+            var korean = GameManager.CurrentFont();
+            Assert.Equal("NotoSansKo", korean.Name);
+            Assert.True(FontLibrary.Shared.Has("NotoSansKo"));
+            Assert.False(first.Has("NotoSansKo"));
+        }
+        finally
+        {
+            FontLibrary.Shared = shared;
+        }
+    }
+
+    [Fact]
+    public void The_creator_toggles_show_the_options_without_calling_back()
+    {
+        using var world = new CoreWorld();
+        var scene = world.Host.Scene;
+        world.Services.Install(scene);
+        world.Host.Preferences.Set(CoreKeys.CreativeNoEnemies, false);
+        var calls = 0;
+        var canvas = UiFactory.CreateCanvas(scene, "menu").RectTransform;
+        Toggle Make(string name, bool isOn)
+        {
+            var toggle = UiFactory.CreateToggle(canvas, name, name, new Vector2(200, 40), isOn);
+            toggle.OnValueChanged.AddListener(_ => calls++);
+            return toggle;
+        }
+
+        // The menu's toggles are set on the hub before it wakes, as the scene has them.
+        var hubObject = scene.CreateObject("hub");
+        hubObject.SetActive(false);
+        var hub = hubObject.AddComponent<GameManager>();
+        hub.noEnemiesToggle = Make("enemies", true);
+        hub.noEnergySpentToggle = Make("energy", false);
+        hub.noWaterSpentToggle = Make("water", false);
+        hub.infinityBlocksToggle = Make("blocks", false);
+        hubObject.SetActive(true);
+
+        Assert.False(hub.noEnemiesToggle.IsOn);
+        Assert.True(hub.noEnergySpentToggle.IsOn && hub.noWaterSpentToggle.IsOn && hub.infinityBlocksToggle.IsOn);
+        hub.ToggleCreativeInfinityBlocks();
+        Assert.False(hub.infinityBlocksToggle.IsOn);
+        Assert.False(hub.infinityBlocks);
+        Assert.Equal(0, calls);
+    }
+
+    [Fact]
     public void Helpers_reset_a_transform_and_add_missing_components()
     {
         var obj = new SceneObject("o");
@@ -180,6 +251,16 @@ public sealed class GameManagerTests
         Assert.Equal(Vector3.Zero, obj.Transform.LocalPosition);
         Assert.Equal(Quaternion.Identity, obj.Transform.LocalRotation);
         Assert.Equal(Vector3.One, obj.Transform.LocalScale);
+
+        var element = new SceneObject("element");
+        var rect = element.AddComponent<RectTransform>();
+        rect.AnchoredPosition = new Vector2(5, 6);
+        rect.Rotation = 30;
+        element.Transform.LocalPosition = Vector3.One;
+        element.Transform.ResetTRSRect();
+        Assert.Equal(Vector2.Zero, rect.AnchoredPosition);
+        Assert.Equal(0f, rect.Rotation);
+        Assert.Equal(Vector3.Zero, element.Transform.LocalPosition);
 
         var refs = obj.AddComponent<ReferenceManager>();
         var economy = refs.GetOrAddComponent<EconomyManager>();
