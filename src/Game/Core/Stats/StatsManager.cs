@@ -1,8 +1,8 @@
+using System.Collections;
 using Brimvale.Engine.Diagnostics;
 using Brimvale.Engine.Routines;
 using Brimvale.Engine.Scenes;
 using Brimvale.Engine.Storage;
-using System.Collections;
 
 namespace Brimvale;
 
@@ -92,6 +92,17 @@ public sealed partial class StatsManager : Behaviour
     }
 
     private SceneObject? CurrentCharacter => Hub?.currentCharacter;
+
+    /// <summary>The stat bound under <paramref name="name"/> ("HEALTH", "ENERGY", "WATER", "EXPERIENCE", "LEVEL"), or null.</summary>
+    public IPlayerStat? BoundStat(string name) => name switch
+    {
+        PlayerStatNames.Health => healthStat,
+        PlayerStatNames.Energy => energyStat,
+        PlayerStatNames.Water => waterStat,
+        PlayerStatNames.Experience => experienceStat,
+        PlayerStatNames.Level => levelStat,
+        _ => null,
+    };
 
     /// <summary>Gives the manager the stat table (the scene that creates it does, before it wakes).</summary>
     internal void UseTable(PlayerStatTable table)
