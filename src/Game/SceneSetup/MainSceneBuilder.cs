@@ -57,6 +57,7 @@ public static class MainSceneBuilder
         var economy = hub.AddComponent<EconomyManager>();
         economy.UseTuning(services.Tuning.CreateTable());
         economy.debugAnalyticsEvents = services.DebugAnalyticsEvents;
+        Quillon.Stowline.InventorySceneBuilder.Build(scene, hub, services.Storage);
         StatsHud.Build(scene, gameManager);
         yield return 0.7f;
 
