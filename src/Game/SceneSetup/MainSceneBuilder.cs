@@ -59,6 +59,7 @@ public static class MainSceneBuilder
         economy.debugAnalyticsEvents = services.DebugAnalyticsEvents;
         Quillon.Stowline.InventorySceneBuilder.Build(scene, hub, services.Storage);
         StatsHud.Build(scene, gameManager);
+        StatsLinks.Wire(hub);
         yield return 0.7f;
 
         hub.SetActive(true);

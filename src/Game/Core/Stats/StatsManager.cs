@@ -118,12 +118,9 @@ public sealed partial class StatsManager : Behaviour
             _table = LoadTable();
         }
         BindOwnStats();
-        EventHandler.RegisterEvent<object>(EventNames.OnBuildReceived, OnBuildReceived);
     }
 
     protected override void OnFrame() => DrainStats(Time.DeltaTime);
-
-    protected override void OnDestroyed() => EventHandler.UnregisterEvent<object>(EventNames.OnBuildReceived, OnBuildReceived);
 
     /// <summary>
     /// Reads the stats of <paramref name="mode"/> from the store into the fields, as the load does: missing
