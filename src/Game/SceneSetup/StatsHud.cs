@@ -80,11 +80,9 @@ public static class StatsHud
         var value = UiFactory.CreateText(back.RectTransform, "Value", string.Empty, 20, TextAnchor.MiddleLeft);
         value.RectTransform.Stretch();
         value.RectTransform.OffsetMin = new Vector2(10, 0);
-        value.OutlineWidth = 1f;
         var max = UiFactory.CreateText(back.RectTransform, "Max", string.Empty, 20, TextAnchor.MiddleRight);
         max.RectTransform.Stretch();
         max.RectTransform.OffsetMax = new Vector2(-10, 0);
-        max.OutlineWidth = 1f;
         var display = row.SceneObject.AddComponent<HudStatDisplay>();
         display.statName = stat;
         display.bar = new UiHudBar(fill);

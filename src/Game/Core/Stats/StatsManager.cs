@@ -120,6 +120,9 @@ public sealed partial class StatsManager : Behaviour
         BindOwnStats();
     }
 
+    // The bars show their maxima from the start; values and animations follow when a character is activated.
+    protected override void OnStarted() => WriteMaxima();
+
     protected override void OnFrame() => DrainStats(Time.DeltaTime);
 
     /// <summary>
