@@ -60,5 +60,5 @@ public class CoreStatsClockBenchmarks
     public void ClockTick() => _environment.Tick();
 
     [Benchmark]
-    public SkyLook SkyEvaluate() => NimbraSkyMgr.Evaluate(18.4f, WeatherProfile.Clear);
+    public SkyLook SkyEvaluate() => NimbraSkyMgr.Evaluate(18.4f, WeatherProfile.Clear, 180f, 1400f);
 }

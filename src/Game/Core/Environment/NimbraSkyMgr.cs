@@ -26,6 +26,7 @@ public sealed partial class NimbraSkyMgr : Behaviour
     public float sunTilt = 25f;
 
     private WeatherProfile _from = WeatherProfile.Clear;
+    private (float Start, float End)? _clearFog;
     private float _blend = 1f;
 
     /// <summary>Year last set.</summary>
@@ -56,7 +57,13 @@ public sealed partial class NimbraSkyMgr : Behaviour
     public int ZoneChangeCount { get; private set; }
 
     /// <summary>What the sky shows now (worked out after every change and every frame).</summary>
-    public SkyLook Current { get; private set; } = Evaluate(11f, WeatherProfile.Clear);
+    public SkyLook Current { get; private set; } = Evaluate(11f, WeatherProfile.Clear, DefaultFogStart, DefaultFogEnd);
+
+    /// <summary>Clear-weather fog distances when the scene sets none.</summary>
+    public const float DefaultFogStart = 90f;
+
+    /// <inheritdoc cref="DefaultFogStart"/>
+    public const float DefaultFogEnd = 620f;
 
     /// <summary>Sets the sky's date and time of day; values out of range are wrapped into it.</summary>
     public void SetTime(int year, int day, int hour, int minute, int second)
@@ -100,8 +107,11 @@ public sealed partial class NimbraSkyMgr : Behaviour
         _ => SkyPhase.Night,
     };
 
-    /// <summary>What the sky shows at <paramref name="hour"/> in <paramref name="weather"/>.</summary>
-    public static SkyLook Evaluate(float hour, WeatherProfile weather, float sunTiltDegrees = 25f)
+    /// <summary>
+    /// What the sky shows at <paramref name="hour"/> in <paramref name="weather"/>, with the scene's fog
+    /// distances in clear weather.
+    /// </summary>
+    public static SkyLook Evaluate(float hour, WeatherProfile weather, float clearFogStart, float clearFogEnd, float sunTiltDegrees = 25f)
     {
         hour = ((hour % 24f) + 24f) % 24f;
         var angle = SunAngle(hour);
@@ -132,8 +142,8 @@ public sealed partial class NimbraSkyMgr : Behaviour
             LightColor = moon ? new Color(0.55f, 0.65f, 1f) : sunColor,
             LightIntensity = moon ? moonIntensity : sunIntensity,
             Moonlight = moon,
-            FogStart = weather.FogStart,
-            FogEnd = weather.FogEnd,
+            FogStart = clearFogStart * weather.Fog,
+            FogEnd = clearFogEnd * weather.Fog,
             Rain = Math.Clamp(weather.Rain, 0f, 1f),
         };
     }
@@ -165,14 +175,16 @@ public sealed partial class NimbraSkyMgr : Behaviour
         return new WeatherProfile(
             ActiveZone.Name,
             MathUtil.Lerp(_from.Overcast, ActiveZone.Overcast, t),
-            MathUtil.Lerp(_from.FogStart, ActiveZone.FogStart, t),
-            MathUtil.Lerp(_from.FogEnd, ActiveZone.FogEnd, t),
+            MathUtil.Lerp(_from.Fog, ActiveZone.Fog, t),
             MathUtil.Lerp(_from.Rain, ActiveZone.Rain, t));
     }
 
     private void Apply()
     {
-        Current = Evaluate(TimeOfDay, Blended(), sunTilt);
+        var settings = Scene?.GetService<RenderSettings>();
+        // The scene's own fog is its clear weather; weather only ever brings it closer.
+        _clearFog ??= settings is null ? (DefaultFogStart, DefaultFogEnd) : (settings.FogStart, settings.FogEnd);
+        Current = Evaluate(TimeOfDay, Blended(), _clearFog.Value.Start, _clearFog.Value.End, sunTilt);
         var look = Current;
         var camera = skyCamera ??= FindCamera();
         if (camera is not null)
@@ -187,7 +199,7 @@ public sealed partial class NimbraSkyMgr : Behaviour
             sun.Color = look.LightColor;
             sun.Intensity = look.LightIntensity;
         }
-        if (Scene?.GetService<RenderSettings>() is { } settings)
+        if (settings is not null)
         {
             settings.AmbientColor = look.AmbientColor;
             settings.FogColor = look.SkyColor;
