@@ -1,5 +1,7 @@
+using Brimvale;
 using Brimvale.Desktop;
 using Brimvale.Engine.Diagnostics;
+using Brimvale.Engine.Input;
 using Brimvale.Engine.Raylib;
 using Brimvale.Engine.Scenes;
 using Brimvale.Engine.Scripting;
@@ -63,8 +65,32 @@ catch (Exception e) when (e is IOException or UnauthorizedAccessException or Arg
 }
 Log.Info("Desktop", $"Data in {storage.DataRoot}, assets from {storage.AssetsRoot}");
 
+InputBindings bindings;
+try
+{
+    bindings = InputBindings.Load(storage.AssetPath(InputBindings.FileName));
+}
+catch (InvalidDataException e)
+{
+    Console.Error.WriteLine($"brimvale: {e.Message}");
+    return ExitFailure;
+}
+
+GameServices services;
+try
+{
+    services = GameServices.CreateLocal(storage, new Preferences(storage.DataPath(GameServices.PreferencesFileName)));
+}
+catch (TuningDataException e)
+{
+    Console.Error.WriteLine($"brimvale: {e.Message}");
+    return ExitFailure;
+}
+
 var scenes = new SceneManager();
+scenes.SceneActivated += scene => VirtualInput.Install(scene, bindings);
 TestScene.Register(scenes);
+GameScenes.Register(scenes, services);
 
 RaylibHost host;
 try
@@ -79,7 +105,7 @@ catch (InvalidOperationException e)
 
 using (host)
 {
-    scenes.LoadNow(TestScene.Name);
+    scenes.LoadNow(GameScenes.LoaderSceneName);
     host.MaxFrames = options.Frames;
     host.FinalScreenshotPath = options.Screenshot;
     var failedShots = 0;

@@ -1,6 +1,7 @@
 using Brimvale.Engine.Diagnostics;
 using Brimvale.Engine.Input;
 using Brimvale.Engine.Raylib.Rendering;
+using Brimvale.Engine.Raylib.UI;
 using Brimvale.Engine.Scenes;
 using Brimvale.Engine.Time;
 using Raylib_cs;
@@ -18,6 +19,8 @@ public sealed class RaylibHost : IDisposable
     private readonly StopwatchClock _clock = new();
     private readonly ScreenshotQueue _screenshots = new();
     private readonly RaylibCursor _cursor = new();
+    private readonly UiRenderer _ui = new();
+    private bool? _cursorPolicy;
     private bool _quit;
     private bool _disposed;
 
@@ -142,6 +145,7 @@ public sealed class RaylibHost : IDisposable
             first = false;
             FrameStarting?.Invoke(delta);
             Input.BeginFrame();
+            ApplyCursorPolicy();
             if (StatsKey is { } statsKey && Input.IsKeyPressed(statsKey))
             {
                 ShowStats = !ShowStats;
@@ -156,6 +160,7 @@ public sealed class RaylibHost : IDisposable
             Raylib_cs.Raylib.BeginDrawing();
             var (width, height) = RenderSize;
             Renderer.Render(Scenes.Current, width, height);
+            _ui.Draw(Scenes.Current, Raylib_cs.Raylib.GetScreenWidth(), Raylib_cs.Raylib.GetScreenHeight());
             DrawOverlay?.Invoke();
             if (ShowStats)
             {
@@ -180,7 +185,21 @@ public sealed class RaylibHost : IDisposable
         _disposed = true;
         Scenes.SceneActivated -= OnSceneActivated;
         Renderer.Dispose();
+        _ui.Dispose();
         Raylib_cs.Raylib.CloseWindow();
+    }
+
+    // The game states what it wants through InputState.Cursor (capture while playing, free while a window is
+    // open); a change of that answer is applied here, so direct use of the cursor service still works between changes.
+    private void ApplyCursorPolicy()
+    {
+        Input.Cursor.WindowFocused = Raylib_cs.Raylib.IsWindowFocused();
+        var wanted = Input.Cursor.IsCaptured;
+        if (_cursorPolicy != wanted)
+        {
+            _cursorPolicy = wanted;
+            _cursor.Captured = wanted;
+        }
     }
 
     private void OnSceneActivated(Scene scene)

@@ -2,6 +2,7 @@ using System.Numerics;
 using Brimvale.Engine;
 using Brimvale.Engine.Input;
 using Brimvale.Engine.Scenes;
+using Brimvale.Engine.UI;
 
 namespace Brimvale.SceneSetup;
 
@@ -45,8 +46,11 @@ public sealed class OrbitCamera : Behaviour
         var turn = (input.IsKeyDown(Key.D) || input.IsKeyDown(Key.Right) ? 1 : 0) - (input.IsKeyDown(Key.A) || input.IsKeyDown(Key.Left) ? 1 : 0);
         var zoom = (input.IsKeyDown(Key.S) || input.IsKeyDown(Key.Down) ? 1 : 0) - (input.IsKeyDown(Key.W) || input.IsKeyDown(Key.Up) ? 1 : 0);
         Yaw += (turn * 60f + (AutoTurn ? AutoTurnSpeed : 0)) * dt;
-        Distance *= MathF.Pow(1.8f, zoom * dt) * MathF.Pow(0.9f, input.Wheel);
-        if (input.IsButtonDown(MouseButton.Left))
+        // The wheel and drags that belong to the interface (lists, sliders) leave the camera alone.
+        var ui = Scene?.GetService<UiSystem>();
+        var wheel = ui is { IsPointerOverUI: true } ? 0 : input.Wheel;
+        Distance *= MathF.Pow(1.8f, zoom * dt) * MathF.Pow(0.9f, wheel);
+        if (input.IsButtonDown(MouseButton.Left) && ui?.GetPointerData(MouseButton.Left).PointerPressRaycast.IsValid != true)
         {
             Yaw += input.MouseDelta.X * 0.25f;
             Pitch += input.MouseDelta.Y * 0.2f;

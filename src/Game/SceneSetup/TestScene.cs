@@ -50,6 +50,7 @@ public static class TestScene
         yield return 0.4f;
 
         BuildProps(scene);
+        UiDemoPanel.Build(scene);
         yield return 0.9f;
     }
 
