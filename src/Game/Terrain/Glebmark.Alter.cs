@@ -24,8 +24,10 @@ public sealed partial class Glebmark
     {
         if (prevCoordReseted)
         {
+            // A collider was applied since the last edit: the block under the pointer may have changed, so
+            // the same coordinate counts as a new aim.
             prevCoordReseted = false;
-            prevAimingCoord = center;
+            prevAimingCoord = new CoordDir(false);
         }
         if (continuousPainting && center == prevAimingCoord)
         {
@@ -137,14 +139,21 @@ public sealed partial class Glebmark
     }
 
     /// <summary>
-    /// Rebuilds the chunks around a changed rectangle: meshes within <see cref="meshMargin"/> blocks, ambient
-    /// within <see cref="ambientMargin"/>, objects over the rectangle itself.
+    /// How far around a changed box chunk meshes must be rebuilt: <see cref="meshMargin"/>, or farther when the
+    /// mesher reads farther (relaxing and normals reach beyond the margin), so that both chunks along a border
+    /// always recompute the vertices they share.
+    /// </summary>
+    public int RebuildMargin => Math.Max(meshMargin, ChunkMesh.FaceMargin(meshMargin, relaxIterations) + 1);
+
+    /// <summary>
+    /// Rebuilds the chunks around a changed rectangle: meshes within <see cref="RebuildMargin"/> blocks,
+    /// ambient within <see cref="ambientMargin"/>, objects over the rectangle itself.
     /// </summary>
     public void RebuildAround(CoordRect rect, bool mesh)
     {
         if (mesh)
         {
-            foreach (var chunk in ChunksOver(rect.Expanded(meshMargin)))
+            foreach (var chunk in ChunksOver(rect.Expanded(RebuildMargin)))
             {
                 chunk.Rebuild(mesh: true);
             }
