@@ -204,7 +204,7 @@ public sealed partial class ChunkMesh
     /// </summary>
     public MeshWrapper CalculateMesh(bool hipoly)
     {
-        var map = new int[vertCount];
+        var map = GC.AllocateUninitializedArray<int>(vertCount);
         Array.Fill(map, -1);
         int used = 0;
         int visible = 0;
@@ -229,7 +229,7 @@ public sealed partial class ChunkMesh
                 Use(_center[f]);
             }
         }
-        var order = new int[used];
+        var order = GC.AllocateUninitializedArray<int>(used);
         for (int v = 0; v < vertCount; v++)
         {
             if (map[v] >= 0)
@@ -237,7 +237,8 @@ public sealed partial class ChunkMesh
                 order[map[v]] = v;
             }
         }
-        var tris = new int[visible * (hipoly ? 24 : 6)];
+        // Every element of the result arrays is written below, so they skip the zeroing.
+        var tris = GC.AllocateUninitializedArray<int>(visible * (hipoly ? 24 : 6));
         int t = 0;
         for (int f = 0; f < faceCount; f++)
         {
@@ -273,12 +274,12 @@ public sealed partial class ChunkMesh
         }
         var wrapper = new MeshWrapper
         {
-            verts = new Vector3[used],
-            normals = new Vector3[used],
-            colors = new Color[used],
-            tangents = new Vector4[used],
-            uv = new Vector2[used],
-            uv2 = new Vector2[used],
+            verts = GC.AllocateUninitializedArray<Vector3>(used),
+            normals = GC.AllocateUninitializedArray<Vector3>(used),
+            colors = GC.AllocateUninitializedArray<Color>(used),
+            tangents = GC.AllocateUninitializedArray<Vector4>(used),
+            uv = GC.AllocateUninitializedArray<Vector2>(used),
+            uv2 = GC.AllocateUninitializedArray<Vector2>(used),
             tris = tris,
             vertCounter = used,
             triCounter = tris.Length,

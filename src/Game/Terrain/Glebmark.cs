@@ -123,6 +123,7 @@ public sealed partial class Glebmark : Behaviour
     public static Material GetDefaultLandMaterial()
     {
         var m = new Material(LandShader, "Land");
+        LandShaderProperties.Declare(m);
         m.EnableKeyword("_TRIPLANAR");
         return m;
     }
@@ -130,6 +131,7 @@ public sealed partial class Glebmark : Behaviour
     public static Material GetDefaultFarMaterial()
     {
         var m = new Material(LandShader, "Horizon");
+        LandShaderProperties.Declare(m);
         m.EnableKeyword("_HORIZON");
         return m;
     }
@@ -271,5 +273,13 @@ public sealed partial class Glebmark : Behaviour
         }
     }
 
-    protected override void OnLateFrame() => Update();
+    /// <summary>Milliseconds the last frame's streaming step took on the main thread.</summary>
+    public double lastUpdateMilliseconds { get; private set; }
+
+    protected override void OnLateFrame()
+    {
+        long start = System.Diagnostics.Stopwatch.GetTimestamp();
+        Update();
+        lastUpdateMilliseconds = System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+    }
 }

@@ -90,8 +90,6 @@ public sealed class LandTypeList
             var t = array[i];
             MaterialWrites.Float(mat, "_Height" + i, t.height);
             MaterialWrites.Vector(mat, "_SpecParams" + i, new Vector4(t.specularV, t.specularM, t.glossinessV, t.glossinessM));
-            // Our land shader tints each layer's texture by the type's colour.
-            MaterialWrites.Color(mat, "_LayerColor" + i, t.color);
         }
 
         if (mat.HasProperty("_PreviewType"))
