@@ -66,6 +66,7 @@ public static class MainSceneBuilder
         economy.UseTuning(services.Tuning.CreateTable());
         economy.debugAnalyticsEvents = services.DebugAnalyticsEvents;
         Quillon.Stowline.InventorySceneBuilder.Build(scene, hub, services.Storage);
+        ToolsSetup.Build(scene, hub, terrain, services.Storage);
         StatsHud.Build(scene, gameManager);
         StatsLinks.Wire(hub);
         yield return 0.7f;

@@ -1,0 +1,92 @@
+using Brimvale.Engine.Diagnostics;
+using Brimvale.Engine.Physics;
+using Glebmark5;
+
+namespace Brimvale;
+
+public sealed partial class ToolsWeaponExtension
+{
+    /// <summary>How far off the hit surface drops appear, so they do not start inside what was hit.</summary>
+    public const float DropLift = 0.3f;
+
+    /// <summary>Acts on what the shot hit: at most one kind of target, chosen by the hit object's layer.</summary>
+    private void ActOnTarget(RaycastHit hit)
+    {
+        var obj = hit.SceneObject;
+        var chunk = hit.Layer == ToolDecision.TerrainLayer ? Glebmark5.Chunk.Of(obj) : null;
+        var stone = hit.Layer == ToolDecision.RocksLayer ? obj.GetComponentInParent<StonesIdentifier>() : null;
+        // The world has no creatures and no choppable plants yet: such hits find nothing to act on, and a
+        // plant's layer still tells a tool of the wrong class so.
+        var actions = ToolDecision.Decide(toolClass, hit.Layer, hasCreature: false, hasPlant: false, chunk is not null, stone is not null);
+        if ((actions & ToolHitActions.WrongToolWarning) != 0)
+        {
+            ShowWrongToolWarning();
+        }
+        if ((actions & ToolHitActions.Dig) != 0)
+        {
+            Dig(chunk!, hit);
+        }
+        if ((actions & ToolHitActions.Mine) != 0)
+        {
+            Mine(stone!, hit);
+        }
+    }
+
+    private void Dig(Glebmark5.Chunk chunk, RaycastHit hit)
+    {
+        var hub = GameManager.Instance;
+        _chance = ToolDecision.DrawDigChance(random, hub?.economyManager?.ChanceDigRes() ?? 0);
+        if (_chance == 1)
+        {
+            GenerateRandomDiggingItems(hit.Point + hit.Normal * DropLift, _digItems);
+        }
+        var terrain = chunk.glebmark;
+        _aimCoordinate = ToolDecision.AimedFace(chunk.colliderIndexToCoord, hit.TriangleIndex);
+        if (terrain is not null)
+        {
+            terrain.brush.extent = _digSize;
+            var mode = hub is { terraformerAdd: true } ? Glebmark.EditMode.add : Glebmark.EditMode.dig;
+            if (_aimCoordinate.exists)
+            {
+                terrain.Alter(_aimCoordinate, terrain.brush, mode, terrain.landTypes.selected, terrain.objectsTypes.selected, terrain.grassTypes.selected);
+            }
+            else
+            {
+                Log.Debug("Tools", $"{chunk} was hit on triangle {hit.TriangleIndex}, which its collider table does not name: nothing dug.");
+            }
+        }
+        hub?.statsManager?.OnDigReceived();
+        LogDeed(_aimCoordinate.exists ? $"{(hub is { terraformerAdd: true } ? "Added" : "Dug")} at {_aimCoordinate.x},{_aimCoordinate.y},{_aimCoordinate.z}" : "Dug nothing");
+    }
+
+    private void Mine(StonesIdentifier stone, RaycastHit hit)
+    {
+        var item = StoneItem(GameManager.Instance?.referenceManager, stone.stoneType);
+        if (item is not null)
+        {
+            GenerateMiningStones(item, hit.Point + hit.Normal * DropLift, _mineItems);
+        }
+        GameManager.Instance?.statsManager?.OnMineReceived();
+        LogDeed($"Mined {stone.stoneType} x{(item is null ? 0 : _mineItems)}");
+    }
+
+    private static void LogDeed(string what)
+    {
+        var stats = GameManager.Instance?.statsManager;
+        Log.Info("Tools", stats is null ? what : $"{what}: experience {stats.playerExperience:0} at level {stats.playerLevel}");
+    }
+
+    /// <summary>The stone item of a stone type in the reference table; none for <see cref="StoneType.None"/>.</summary>
+    public static Quillon.Stowline.InventoryItemBase? StoneItem(ReferenceManager? refs, StoneType type) => refs is null ? null : type switch
+    {
+        StoneType.Clay => refs.stoneClay,
+        StoneType.Graphite => refs.stoneGraphite,
+        StoneType.Gypsum => refs.stoneGypsum,
+        StoneType.Limestone => refs.stoneLimestone,
+        StoneType.Ore => refs.stoneOre,
+        StoneType.Quartz => refs.stoneQuartz,
+        StoneType.Sandstone => refs.stoneSandstone,
+        StoneType.Soil => refs.stoneSoil,
+        _ => null,
+    };
+}

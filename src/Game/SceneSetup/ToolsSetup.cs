@@ -1,0 +1,46 @@
+using Brimvale.Engine.Diagnostics;
+using Brimvale.Engine.Scenes;
+using Brimvale.Engine.Storage;
+using Glebmark5;
+
+namespace Brimvale.SceneSetup;
+
+/// <summary>
+/// Gives the main scene what the tools need: the effect templates in the reference table, drop objects for
+/// the stone items and digging resources, the mineable rocks of the shipped island, the key that switches
+/// digging tools to adding, and the probe that times a dig's way to the screen.
+/// </summary>
+public static class ToolsSetup
+{
+    /// <summary>Name of the object carrying the tools' helpers.</summary>
+    public const string ObjectName = "Tools";
+
+    /// <summary>Builds it on the (still inactive) hub, after the inventory filled the reference table.</summary>
+    public static void Build(Scene scene, SceneObject hub, Glebmark? terrain, AppStorage storage)
+    {
+        ArgumentNullException.ThrowIfNull(scene);
+        ArgumentNullException.ThrowIfNull(hub);
+        var refs = hub.GetComponent<ReferenceManager>();
+        if (refs is not null)
+        {
+            ToolEffects.Fill(refs);
+            DropTemplates.Attach([.. refs.diggingResources, refs.stoneClay, refs.stoneGraphite, refs.stoneGypsum, refs.stoneLimestone,
+                refs.stoneOre, refs.stoneQuartz, refs.stoneSandstone, refs.stoneSoil]);
+        }
+        var helpers = scene.CreateObject(ObjectName);
+        helpers.AddComponent<TerraformerToggle>();
+        if (terrain is null)
+        {
+            return;
+        }
+        helpers.AddComponent<ToolLatencyProbe>().terrain = terrain;
+        try
+        {
+            MineableRocks.Place(scene, IslandRocks.Load(storage.AssetsRoot), refs);
+        }
+        catch (Exception e) when (e is InvalidDataException or IOException or UnauthorizedAccessException)
+        {
+            Log.Error("Tools", "The island's rocks cannot be placed: " + e.Message);
+        }
+    }
+}
