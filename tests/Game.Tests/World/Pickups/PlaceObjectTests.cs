@@ -1,0 +1,157 @@
+using System.Numerics;
+using Brimvale.Engine.Physics;
+using Brimvale.Engine.Scenes;
+using Brimvale.Game.Tests.Core;
+using Quillon.Stowline;
+
+namespace Brimvale.Game.Tests.Pickups;
+
+/// <summary>Dropped pickups: the marker, the lifetime, picking up, and falling.</summary>
+[Collection("Serial")]
+public sealed class PlaceObjectTests : IDisposable
+{
+    private readonly CoreWorld _world = new CoreWorld().LoadMain(2);
+
+    private Scene Scene => _world.Host.Scene;
+
+    private ReferenceManager Refs => _world.Hub.referenceManager!;
+
+    public void Dispose()
+    {
+        CoreStatics.Reset();
+        _world.Dispose();
+    }
+
+    [Theory]
+    [InlineData(true, 1)]
+    [InlineData(false, 0)]
+    public void Only_a_drop_carrying_an_item_is_marked_and_every_drop_goes_when_its_time_is_up(bool carriesItem, int markers)
+    {
+        var drop = Drop(carriesItem);
+        drop.SetSelfDestruction(2f);
+        Assert.Equal(markers, Markers(drop).Count);
+        if (carriesItem)
+        {
+            Assert.Same(drop.dropParticles, Markers(drop)[0]);
+        }
+
+        Step(1.9f);
+        Assert.False(drop.SceneObject.IsDestroyed);
+        Step(0.2f);
+        Assert.True(drop.SceneObject.IsDestroyed);
+    }
+
+    [Fact]
+    public void Setting_the_time_twice_replaces_the_marker_and_the_first_timer_to_end_removes_it()
+    {
+        var drop = Drop(true);
+        drop.SetSelfDestruction(5f);
+        var first = drop.dropParticles!;
+        Step(0.5f);
+        drop.SetSelfDestruction(1f);
+        Step(0.05f);
+        Assert.True(first.IsDestroyed);
+        Assert.Single(Markers(drop));
+        Assert.NotSame(first, drop.dropParticles);
+
+        Step(1f);
+        Assert.True(drop.SceneObject.IsDestroyed);
+    }
+
+    [Fact]
+    public void A_drop_switched_off_loses_its_marker_and_outlives_its_timer()
+    {
+        var drop = Drop(true);
+        drop.SetSelfDestruction(1f);
+        var marker = drop.dropParticles!;
+        drop.SceneObject.SetActive(false);
+        Step(0.05f);
+        Assert.True(marker.IsDestroyed);
+        Assert.Null(drop.dropParticles);
+
+        Step(2f);
+        Assert.False(drop.SceneObject.IsDestroyed);
+        // Its old timer stopped with it: dropped again, it stays until a new timer says otherwise.
+        drop.SceneObject.SetActive(true);
+        Step(2f);
+        Assert.False(drop.SceneObject.IsDestroyed);
+    }
+
+    [Theory]
+    [InlineData(float.NaN)]
+    [InlineData(-3f)]
+    [InlineData(0f)]
+    public void A_time_that_is_not_a_number_or_negative_removes_the_drop_at_once(float timer)
+    {
+        var drop = Drop(true);
+        drop.SetSelfDestruction(timer);
+        Step(0.05f);
+        Assert.True(drop.SceneObject.IsDestroyed);
+    }
+
+    [Fact]
+    public void The_dropper_chooses_whether_the_drop_falls()
+    {
+        var drop = Drop(true);
+        var body = drop.GetComponent<Rigidbody>()!;
+        drop.DisableRigidbody(true);
+        Assert.True(body.IsKinematic);
+        drop.DisableRigidbody(false);
+        Assert.False(body.IsKinematic);
+        float y = drop.Transform.Position.Y;
+        Step(0.5f);
+        Assert.True(drop.Transform.Position.Y < y - 0.5f);
+    }
+
+    [Fact]
+    public void Walking_into_a_drop_puts_its_item_into_the_inventory()
+    {
+        var drop = Drop(true, new Vector3(0, 1, 0));
+        drop.DisableRigidbody(true);
+        drop.SetSelfDestruction(30f);
+        uint id = Refs.stoneSandstone!.ID;
+        var inventory = InventoryManager.Instance!;
+        uint before = inventory.GetItemCount(id);
+        var player = Scene.CreateObject("Player");
+        player.Layer = 31;
+        player.Transform.Position = new Vector3(5, 1, 0);
+        player.AddComponent<CapsuleCollider>();
+        player.AddComponent<Rigidbody>().IsKinematic = true;
+        Step(0.1f);
+        Assert.False(drop.SceneObject.IsDestroyed);
+
+        player.Transform.Position = new Vector3(0.5f, 1, 0);
+        Step(0.1f);
+        Assert.True(drop.SceneObject.IsDestroyed);
+        Assert.Equal(before + 1, inventory.GetItemCount(id));
+    }
+
+    [Fact]
+    public void Bodies_that_are_not_the_player_pick_nothing_up()
+    {
+        var drop = Drop(true, new Vector3(0, 1, 0));
+        drop.DisableRigidbody(true);
+        var crate = Scene.CreateObject("Crate");
+        crate.Transform.Position = new Vector3(0.4f, 1, 0);
+        crate.AddComponent<BoxCollider>();
+        crate.AddComponent<Rigidbody>().IsKinematic = true;
+        Step(0.2f);
+        Assert.False(drop.SceneObject.IsDestroyed);
+    }
+
+    private PlaceObject Drop(bool carriesItem, Vector3? at = null)
+    {
+        var template = Refs.stoneSandstone!.overrideDropObjectPrefab!;
+        var obj = Scene.Instantiate(template, at ?? new Vector3(0, 5, 0), Quaternion.Identity);
+        if (carriesItem)
+        {
+            obj.GetComponent<ItemPickup>()!.item = Refs.stoneSandstone.CreateInstance();
+        }
+        return obj.GetComponent<PlaceObject>()!;
+    }
+
+    private static List<SceneObject> Markers(PlaceObject drop) =>
+        [.. drop.Transform.Children.Select(c => c.SceneObject).Where(c => c.Name.StartsWith("Drop Marker", StringComparison.Ordinal) && !c.IsDestroyed)];
+
+    private void Step(float seconds) => _world.Host.Step(Math.Max(1, (int)Math.Round(seconds * 60)));
+}
