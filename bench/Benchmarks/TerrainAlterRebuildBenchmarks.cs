@@ -8,8 +8,8 @@ namespace Brimvale.Benchmarks;
 
 /// <summary>
 /// An edit's whole way to the screen on the shipped island, headless: a 13 × 13 × 13 volume edit, then every
-/// touched chunk's mesh calculated, applied and its collider applied. The jobs run one after another on
-/// this thread, so this is what the edit costs when no worker thread helps.
+/// touched chunk's mesh calculated, applied and its collider handed to physics. The jobs run one after
+/// another on this thread, so this is what the edit costs when no worker thread helps.
 /// </summary>
 public class TerrainAlterRebuildBenchmarks
 {
@@ -32,6 +32,7 @@ public class TerrainAlterRebuildBenchmarks
         _terrain.data = data;
         _terrain.workerQueue = _queue;
         _terrain.camPosesOverride = [new Vector3(X, 0, Z)];
+        _terrain.colliderSink = Brimvale.SceneSetup.TerrainEditSetup.ApplyChunkCollider;
         _terrain.createRange = 60;
         _terrain.removeRange = 90;
         _host.Step();

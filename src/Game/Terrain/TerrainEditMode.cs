@@ -8,10 +8,11 @@ using Brimvale.Engine.UI;
 namespace Glebmark5;
 
 /// <summary>
-/// Editing the terrain by hand, behind a key: the pointer aims at a face, one button digs and the other
-/// adds with the terrain's brush and selected types, the wheel changes the brush's extent, a key steps the
-/// brush form, Control+Z takes an edit back. The preview follows the pointer. Each edit is timed until its
-/// chunks show the new meshes and have their colliders, and the time is logged.
+/// Editing the terrain by hand, behind a key: the pointer aims at a face; the left button digs, the right
+/// one adds and the middle one smooths with the terrain's brush and selected types; the wheel changes the
+/// brush's extent, a key steps the brush form, Control+Z takes an edit back. The preview follows the
+/// pointer. Each edit is timed until its chunks show the new meshes and have their colliders, and the time
+/// is logged.
 /// </summary>
 public sealed class TerrainEditMode : Behaviour
 {
@@ -125,6 +126,7 @@ public sealed class TerrainEditMode : Behaviour
         aim = t.PointOut(camera.ScreenPointToRay(input.MousePosition, input.ScreenSize));
         var mode = input.IsButtonPressed(keys.Dig) ? Glebmark.EditMode.dig
             : input.IsButtonPressed(keys.Add) ? Glebmark.EditMode.add
+            : input.IsButtonPressed(keys.Smooth) ? Glebmark.EditMode.smooth
             : Glebmark.EditMode.none;
         Edit(aim, mode);
         ShowPreview(t, aim, mode != Glebmark.EditMode.none);
