@@ -35,7 +35,6 @@ public static class MainSceneBuilder
         camera.BackgroundColor = IslandBuilder.Sky;
         camera.NearClip = 0.2f;
         camera.FarClip = 3000f;
-        yield return 0.25f;
 
         Glebmark? terrain = null;
         if (services.LoadIsland)
