@@ -114,7 +114,9 @@ public sealed class TerrainEditMode : Behaviour
         }
         if (input.Wheel != 0)
         {
-            brush.extent = Math.Clamp(brush.extent + Math.Sign(input.Wheel), 0, Math.Max(0, brush.maxExtent));
+            // Whole notches count each; a smooth wheel's fraction of a notch still moves one step.
+            int notches = (int)MathF.Round(input.Wheel);
+            brush.extent = Math.Clamp(brush.extent + (notches != 0 ? notches : Math.Sign(input.Wheel)), 0, Math.Max(0, brush.maxExtent));
         }
 
         if (PointerOnInterface(input) || Scene is null || Camera.Main(Scene) is not { } camera)

@@ -102,6 +102,13 @@ public sealed class TerrainEditModeTests
         scene.Host.InputSource.Scroll(-1);
         scene.Host.Step();
         Assert.Equal(3, brush.extent);
+        scene.Host.InputSource.Scroll(-5);
+        scene.Host.Step();
+        Assert.Equal(0, brush.extent);
+        scene.Host.InputSource.Scroll(0.3f);
+        scene.Host.Step();
+        Assert.Equal(1, brush.extent);
+        brush.extent = 3;
 
         Press(scene, TerrainEditKeys.Default.CycleForm);
         Assert.Equal(Brush.Form.blob, brush.form);
