@@ -1,3 +1,5 @@
+using Brimvale.Engine.Physics;
+using Brimvale.Engine.Rendering;
 using Glebmark5;
 
 namespace Brimvale.SceneSetup;
@@ -28,11 +30,33 @@ public static class TerrainEditSetup
         terrain.Select(Math.Max(0, land), Glebmark.EditCategory.land);
     }
 
-    /// <summary>Adds the preview, the tool brush, the edit mode and the inspector to a terrain in a scene.</summary>
+    /// <summary>
+    /// Hands a chunk's collider mesh to physics: a mesh collider on the chunk's object, whose triangle
+    /// indices are the mesh's own, so a hit's triangle / 2 names its face in the chunk's table.
+    /// </summary>
+    public static void ApplyChunkCollider(Chunk chunk, Mesh? mesh)
+    {
+        if (chunk.gameObject is not { IsDestroyed: false } obj)
+        {
+            return;
+        }
+        if (mesh is null)
+        {
+            if (obj.GetComponent<MeshCollider>() is { } existing)
+            {
+                existing.Mesh = null;
+            }
+            return;
+        }
+        obj.GetOrAddComponent<MeshCollider>().Mesh = mesh;
+    }
+
+    /// <summary>Adds the preview, the tool brush, the edit mode and the inspector to a terrain in a scene (and chunk colliders in physics when nothing else provides them).</summary>
     public static TerrainEditMode Attach(Glebmark terrain)
     {
         var scene = terrain.Scene ?? throw new InvalidOperationException("The terrain is not in a scene.");
         terrain.highlight ??= terrain.SceneObject.CreateChild("Highlight").AddComponent<Highlight>();
+        terrain.colliderSink ??= ApplyChunkCollider;
         SetToolBrush(terrain);
         var tools = scene.CreateObject(ObjectName);
         var mode = tools.AddComponent<TerrainEditMode>();

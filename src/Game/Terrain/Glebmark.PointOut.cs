@@ -1,4 +1,5 @@
 using System.Numerics;
+using Brimvale.Engine.Physics;
 using Brimvale.Engine.Scenes;
 
 namespace Glebmark5;
@@ -6,8 +7,9 @@ namespace Glebmark5;
 public sealed partial class Glebmark
 {
     /// <summary>
-    /// Casts a world ray for <see cref="PointOut(Vector3, Vector3)"/>, returning the first hit or null.
-    /// The physics wiring sets it; without it rays are tested against the chunks' collider meshes directly.
+    /// Casts a world ray for <see cref="PointOut(Vector3, Vector3)"/>, returning the first hit or null. When
+    /// not set, the scene's physics is asked, and where it hits nothing the chunks' collider meshes are
+    /// tested directly (chunks whose colliders are not handed to physics).
     /// </summary>
     public Func<Vector3, Vector3, TerrainRayHit?>? rayCaster;
 
@@ -17,7 +19,7 @@ public sealed partial class Glebmark
     /// <inheritdoc cref="PointOut((Vector3, Vector3))"/>
     public CoordDir PointOut(Vector3 origin, Vector3 direction)
     {
-        var hit = rayCaster is not null ? rayCaster(origin, direction) : CastAtColliders(origin, direction);
+        var hit = rayCaster is not null ? rayCaster(origin, direction) : CastWithPhysics(origin, direction) ?? CastAtColliders(origin, direction);
         if (hit is not { } h)
         {
             if (highlight is { empty: false })
@@ -53,6 +55,16 @@ public sealed partial class Glebmark
         var local = Transform.InverseTransformPoint(obj.Transform.Position);
         var normal = Transform.InverseTransformDirection(hit.normal);
         return new CoordDir((int)MathF.Floor(local.X), (int)MathF.Truncate(local.Y), (int)MathF.Floor(local.Z), CoordDir.NormalToDir(normal));
+    }
+
+    /// <summary>The nearest hit of a world ray in the scene's physics, without length limit, or null.</summary>
+    public TerrainRayHit? CastWithPhysics(Vector3 origin, Vector3 direction)
+    {
+        if (Scene?.GetService<PhysicsWorld>() is not { } world || !world.Raycast(origin, direction, out var hit))
+        {
+            return null;
+        }
+        return new TerrainRayHit(hit.SceneObject, hit.TriangleIndex, hit.Normal, hit.Point, hit.Distance);
     }
 
     private bool IsBelowTerrain(SceneObject obj)

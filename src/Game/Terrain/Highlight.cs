@@ -64,7 +64,7 @@ public sealed class Highlight : Behaviour
     {
         var m = Glebmark.GetDefaultHighlightMaterial();
         m.Transparent = true;
-        m.Color = new Color(1f, 0.86f, 0.35f, 0.55f);
+        m.Color = new Color(1f, 0.86f, 0.35f, 0.4f);
         return m;
     }
 

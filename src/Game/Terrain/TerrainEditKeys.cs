@@ -25,4 +25,7 @@ public sealed record TerrainEditKeys
 
     /// <summary>Adds land at the pointer.</summary>
     public MouseButton Add { get; init; } = MouseButton.Right;
+
+    /// <summary>Smooths the land at the pointer.</summary>
+    public MouseButton Smooth { get; init; } = MouseButton.Middle;
 }

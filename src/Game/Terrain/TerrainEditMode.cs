@@ -8,10 +8,11 @@ using Brimvale.Engine.UI;
 namespace Glebmark5;
 
 /// <summary>
-/// Editing the terrain by hand, behind a key: the pointer aims at a face, one button digs and the other
-/// adds with the terrain's brush and selected types, the wheel changes the brush's extent, a key steps the
-/// brush form, Control+Z takes an edit back. The preview follows the pointer. Each edit is timed until its
-/// chunks show the new meshes and have their colliders, and the time is logged.
+/// Editing the terrain by hand, behind a key: the pointer aims at a face; the left button digs, the right
+/// one adds and the middle one smooths with the terrain's brush and selected types; the wheel changes the
+/// brush's extent, a key steps the brush form, Control+Z takes an edit back. The preview follows the
+/// pointer. Each edit is timed until its chunks show the new meshes and have their colliders, and the time
+/// is logged.
 /// </summary>
 public sealed class TerrainEditMode : Behaviour
 {
@@ -113,7 +114,9 @@ public sealed class TerrainEditMode : Behaviour
         }
         if (input.Wheel != 0)
         {
-            brush.extent = Math.Clamp(brush.extent + Math.Sign(input.Wheel), 0, Math.Max(0, brush.maxExtent));
+            // Whole notches count each; a smooth wheel's fraction of a notch still moves one step.
+            int notches = (int)MathF.Round(input.Wheel);
+            brush.extent = Math.Clamp(brush.extent + (notches != 0 ? notches : Math.Sign(input.Wheel)), 0, Math.Max(0, brush.maxExtent));
         }
 
         if (PointerOnInterface(input) || Scene is null || Camera.Main(Scene) is not { } camera)
@@ -125,6 +128,7 @@ public sealed class TerrainEditMode : Behaviour
         aim = t.PointOut(camera.ScreenPointToRay(input.MousePosition, input.ScreenSize));
         var mode = input.IsButtonPressed(keys.Dig) ? Glebmark.EditMode.dig
             : input.IsButtonPressed(keys.Add) ? Glebmark.EditMode.add
+            : input.IsButtonPressed(keys.Smooth) ? Glebmark.EditMode.smooth
             : Glebmark.EditMode.none;
         Edit(aim, mode);
         ShowPreview(t, aim, mode != Glebmark.EditMode.none);

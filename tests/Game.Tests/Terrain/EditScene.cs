@@ -30,7 +30,7 @@ internal sealed class EditScene : IDisposable
         var camera = Host.Scene.CreateObject("Main Camera");
         camera.Tag = "MainCamera";
         Camera = camera.AddComponent<Camera>();
-        Camera.Transform.SetPositionAndRotation(new Vector3(16, 30, 16), Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2));
+        Camera.Transform.SetPositionAndRotation(new Vector3(16.5f, 30, 16.5f), Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2));
     }
 
     public HeadlessHost Host { get; } = new();

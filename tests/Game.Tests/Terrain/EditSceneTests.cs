@@ -61,6 +61,31 @@ public sealed class EditSceneTests
     }
 
     [Fact]
+    public void With_colliders_in_physics_the_ray_cast_names_the_face_from_the_triangle()
+    {
+        using var scene = new EditScene();
+        scene.Terrain.colliderSink = Brimvale.SceneSetup.TerrainEditSetup.ApplyChunkCollider;
+        scene.Settle();
+        var terrain = scene.Terrain;
+        // Down at a slant onto (15.1, 10, 5.9).
+        var ray = (new Vector3(12.5f, 30, 4.5f), Vector3.Normalize(new Vector3(0.13f, -1, 0.07f)));
+
+        var physicsHit = terrain.CastWithPhysics(ray.Item1, ray.Item2);
+        Assert.NotNull(physicsHit);
+        Assert.Same(scene.Chunk(1, 0).gameObject, physicsHit.Value.hitObject);
+        var ownHit = terrain.CastAtColliders(ray.Item1, ray.Item2);
+        Assert.Equal(ownHit!.Value.triangleIndex / 2, physicsHit.Value.triangleIndex / 2);
+        Assert.Equal(new CoordDir(15, 9, 5, 0), terrain.PointOut(ray));
+
+        terrain.Alter(new CoordDir(15, 9, 5, 0), MakeBrush(Brush.Form.single), EditMode.dig, Rock, -1, -1);
+        scene.Host.Step();
+        scene.Queue.FinalizeNow();
+        scene.Host.Step();
+        var down = terrain.CastWithPhysics(new Vector3(15.5f, 30, 5.5f), -Vector3.UnitY);
+        Assert.Equal(new CoordDir(15, 8, 5, 0), terrain.PointOut(down!.Value));
+    }
+
+    [Fact]
     public void A_ray_that_misses_names_nothing_and_clears_the_preview()
     {
         using var scene = new EditScene();

@@ -6,10 +6,12 @@ using Brimvale.Engine.Scenes;
 namespace Brimvale;
 
 /// <summary>
-/// The sky: the time of day the clock sets and the weather zone it makes active. It colours the sky
-/// (night, dawn, day, dusk), turns and tints the sun (the moon at night), sets the ambient light and the
-/// fog of the scene, and lets rain fall around the camera. A new weather blends in over a few seconds of
-/// real time. It finds the main camera and the brightest directional light itself when they are not given.
+/// The sky: the time of day the clock sets and the weather zone it makes active. It steers the drawn sky
+/// of the scene (gradient, sun and moon, stars, clouds; made on this object when missing), which turns and
+/// tints the sun and sets the ambient light and the fog colour; it brings the fog closer in poor weather
+/// and lets rain fall around the camera. A new weather blends in over a few seconds of real time. Without
+/// a drawn sky it colours the camera's background, the sun and the fog itself. It finds the main camera
+/// and the brightest directional light when they are not given.
 /// </summary>
 public sealed partial class NimbraSkyMgr : Behaviour
 {
@@ -18,6 +20,9 @@ public sealed partial class NimbraSkyMgr : Behaviour
 
     /// <summary>The sun; the brightest directional light when not given.</summary>
     public Light? sunLight;
+
+    /// <summary>The drawn sky this steers; made on this object when the sky wakes without one.</summary>
+    public Sky? drawnSky;
 
     /// <summary>Real seconds a new weather takes to blend in.</summary>
     public float zoneBlendSeconds = 6f;
@@ -150,6 +155,16 @@ public sealed partial class NimbraSkyMgr : Behaviour
 
     protected override void OnCreated()
     {
+        if (drawnSky is null && Scene is not null)
+        {
+            drawnSky = GetComponent<Sky>() ?? SceneObject.AddComponent<Sky>();
+        }
+        if (drawnSky is not null)
+        {
+            // The clock sets the time; the drawn sky must not run a clock of its own.
+            drawnSky.HoursPerSecond = 0;
+            drawnSky.SunTilt = sunTilt;
+        }
         CreateRain();
         Apply();
     }
@@ -184,15 +199,18 @@ public sealed partial class NimbraSkyMgr : Behaviour
         var settings = Scene?.GetService<RenderSettings>();
         // The scene's own fog is its clear weather; weather only ever brings it closer.
         _clearFog ??= settings is null ? (DefaultFogStart, DefaultFogEnd) : (settings.FogStart, settings.FogEnd);
-        Current = Evaluate(TimeOfDay, Blended(), _clearFog.Value.Start, _clearFog.Value.End, sunTilt);
-        var look = Current;
+        var weather = Blended();
         var camera = skyCamera ??= FindCamera();
+        var sun = sunLight ??= FindSun();
+        Current = drawnSky is { } drawn
+            ? SteerDrawnSky(drawn, weather, sun)
+            : Evaluate(TimeOfDay, weather, _clearFog.Value.Start, _clearFog.Value.End, sunTilt);
+        var look = Current;
         if (camera is not null)
         {
             camera.BackgroundColor = look.SkyColor;
         }
-        var sun = sunLight ??= FindSun();
-        if (sun is not null)
+        if (drawnSky is null && sun is not null)
         {
             var up = MathF.Abs(look.LightDirection.Y) > 0.99f ? Vector3.UnitZ : Vector3.UnitY;
             sun.Transform.Rotation = MathUtil.LookRotation(look.LightDirection, up);
@@ -201,12 +219,38 @@ public sealed partial class NimbraSkyMgr : Behaviour
         }
         if (settings is not null)
         {
-            settings.AmbientColor = look.AmbientColor;
-            settings.FogColor = look.SkyColor;
+            if (drawnSky is null)
+            {
+                settings.AmbientColor = look.AmbientColor;
+                settings.FogColor = look.SkyColor;
+            }
             settings.FogStart = look.FogStart;
             settings.FogEnd = look.FogEnd;
         }
         ShowRain(look.Rain);
+    }
+
+    // The drawn sky works out its colours and lights the scene; the look reports what it shows.
+    private SkyLook SteerDrawnSky(Sky drawn, WeatherProfile weather, Light? sun)
+    {
+        drawn.SunLight ??= sun;
+        drawn.TimeOfDay = TimeOfDay;
+        drawn.Overcast = weather.Overcast;
+        drawn.Refresh();
+        var state = drawn.Current;
+        var moon = state.MoonIntensity > state.SunIntensity;
+        return new SkyLook
+        {
+            SkyColor = state.HorizonColor,
+            AmbientColor = state.AmbientColor,
+            LightDirection = moon ? -state.MoonDirection : -state.SunDirection,
+            LightColor = drawn.SunLight?.Color ?? state.SunColor,
+            LightIntensity = moon ? state.MoonIntensity : state.SunIntensity,
+            Moonlight = moon,
+            FogStart = _clearFog!.Value.Start * weather.Fog,
+            FogEnd = _clearFog.Value.End * weather.Fog,
+            Rain = Math.Clamp(weather.Rain, 0f, 1f),
+        };
     }
 
     private Camera? FindCamera() =>

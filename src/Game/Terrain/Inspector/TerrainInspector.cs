@@ -14,6 +14,9 @@ public sealed class TerrainInspector : Behaviour
 {
     public const float Width = 420;
     public const float ScreenMargin = 16;
+
+    /// <summary>Room left above the overlay for the money readout in the screen's top right corner.</summary>
+    public const float TopOffset = 104;
     public const int TypesPerRow = 3;
 
     public Glebmark? terrain;
@@ -34,7 +37,7 @@ public sealed class TerrainInspector : Behaviour
     /// <summary>Draws one pass into <see cref="layout"/> for a pointer at <paramref name="pointer"/> (layout pixels) that went down when <paramref name="pressed"/>.</summary>
     public void Draw(Vector2 screenSize, Vector2 pointer, bool pressed)
     {
-        var area = new Rect(screenSize.X - Width - ScreenMargin, ScreenMargin, Width, 0);
+        var area = new Rect(screenSize.X - Width - ScreenMargin, TopOffset, Width, 0);
         layout.Begin(area, pointer, pressed);
         var t = terrain;
         if (t is null)

@@ -116,6 +116,23 @@ public sealed class EnvironmentWeatherTests
         Assert.Equal(clearFogEnd, settings.FogEnd, 3);
     }
 
+    [Fact]
+    public void The_drawn_sky_follows_the_clock_and_the_weather_and_runs_no_clock_of_its_own()
+    {
+        using var w = new EnvironmentWorld();
+        var drawn = w.Sky.drawnSky!;
+        Assert.Same(drawn, w.Sky.GetComponent<Sky>());
+        Assert.Equal(0f, drawn.HoursPerSecond);
+
+        w.Sky.SetTime(1, 1, 20, 30, 0);
+        Assert.Equal(20.5f, drawn.TimeOfDay, 3);
+        w.Sky.SetCurrentActiveZone(w.Env.weatherProfiles[EnvironmentManager.RainProfile]);
+        w.World.Host.Step(60, 0.25);
+        Assert.Equal(w.Env.weatherProfiles[EnvironmentManager.RainProfile].Overcast, drawn.Overcast, 3);
+        Assert.Equal(drawn.Current.HorizonColor, w.World.Host.Scene.GetService<RenderSettings>()!.FogColor);
+        Assert.True(w.Sky.Current.Moonlight);
+    }
+
     public static TheoryData<string, string?, string> Faults => new()
     {
         { "[]", null, "top level" },
