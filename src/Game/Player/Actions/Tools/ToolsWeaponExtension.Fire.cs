@@ -39,6 +39,7 @@ public sealed partial class ToolsWeaponExtension
         var (origin, direction) = _camera.ScreenPointToRay(new Vector2(0.5f, 0.5f), Vector2.One);
         var physics = PhysicsWorld.For(scene);
         _hasHit = physics.Raycast(origin, direction, out _raycastHitData, _hitDistance, WeaponHitMask, QueryTriggers.Ignore);
+        audioSource?.PlayOneShot(fireClip);
         bool melee = ToolLook.IsMelee(toolType);
         var beamOrigin = beamRenderer?.Transform.Position ?? Transform.Position;
         if (!_hasHit)
@@ -54,6 +55,7 @@ public sealed partial class ToolsWeaponExtension
         }
 
         var hit = _raycastHitData;
+        audioSource?.PlayOneShot(hitClip);
         _hitObjectDistance = Vector3.Distance(beamOrigin, hit.Point);
         ShowBeam();
         if (!melee)

@@ -37,6 +37,15 @@ public sealed partial class ToolsWeaponExtension : Behaviour
     /// <summary>What the tool acts on; the held item's type sets it when it has one.</summary>
     public ToolClass toolClass;
 
+    /// <summary>Plays the shot and hit sounds, when set.</summary>
+    public Engine.Audio.AudioSource? audioSource;
+
+    /// <summary>The sound of the beam leaving the tool.</summary>
+    public Engine.Audio.AudioClip? fireClip;
+
+    /// <summary>The sound of a shot landing.</summary>
+    public Engine.Audio.AudioClip? hitClip;
+
     /// <summary>
     /// Metres of drawn beam per unit of the tier's beam width: the tiers count widths 1 to 5, and a beam
     /// reads best a few centimetres wide.
