@@ -1,1 +1,134 @@
+using Brimvale;
+using Brimvale.Desktop;
+using Brimvale.Engine.Diagnostics;
+using Brimvale.Engine.Input;
+using Brimvale.Engine.Raylib;
+using Brimvale.Engine.Scenes;
+using Brimvale.Engine.Scripting;
+using Brimvale.Engine.Storage;
+using Brimvale.SceneSetup;
+
+const int ExitFailure = 1;
+const int ExitUsage = 2;
+
+var options = DesktopOptions.Parse(args, out var error);
+if (options is null)
+{
+    Console.Error.WriteLine($"brimvale: {error}");
+    Console.Error.WriteLine(DesktopOptions.Usage);
+    return ExitUsage;
+}
+if (options.Help)
+{
+    Console.WriteLine(DesktopOptions.Usage);
+    return 0;
+}
+
+using var console = Log.AddSink(new ConsoleLogSink());
+Log.MinimumLevel = LogLevel.Info;
+
+InputScript? script = null;
+if (options.Script is not null)
+{
+    try
+    {
+        script = InputScript.Load(options.Script);
+    }
+    catch (ScriptFormatException e)
+    {
+        Console.Error.WriteLine($"brimvale: the script has errors:{Environment.NewLine}{e.Message}");
+        return ExitUsage;
+    }
+    catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+    {
+        Console.Error.WriteLine($"brimvale: cannot read script '{options.Script}': {e.Message}");
+        return ExitUsage;
+    }
+}
+
+if (options.Mode is not null)
+{
+    var message = $"--mode {options.Mode}: game modes are not supported yet; starting the test scene.";
+    Log.Warn("Desktop", message);
+    Console.WriteLine(message);
+}
+
+AppStorage storage;
+try
+{
+    storage = AppStorage.CreateDefault(options.DataDir);
+}
+catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
+{
+    Console.Error.WriteLine($"brimvale: cannot use the data folder: {e.Message}");
+    return ExitFailure;
+}
+Log.Info("Desktop", $"Data in {storage.DataRoot}, assets from {storage.AssetsRoot}");
+
+InputBindings bindings;
+try
+{
+    bindings = InputBindings.Load(storage.AssetPath(InputBindings.FileName));
+}
+catch (InvalidDataException e)
+{
+    Console.Error.WriteLine($"brimvale: {e.Message}");
+    return ExitFailure;
+}
+
+GameServices services;
+try
+{
+    services = GameServices.CreateLocal(storage, new Preferences(storage.DataPath(GameServices.PreferencesFileName)), frameRate: new RaylibFrameRate());
+}
+catch (TuningDataException e)
+{
+    Console.Error.WriteLine($"brimvale: {e.Message}");
+    return ExitFailure;
+}
+
+var scenes = new SceneManager();
+scenes.SceneActivated += scene => VirtualInput.Install(scene, bindings);
+TestScene.Register(scenes);
+GameScenes.Register(scenes, services);
+
+RaylibHost host;
+try
+{
+    host = new RaylibHost(scenes);
+}
+catch (InvalidOperationException e)
+{
+    Console.Error.WriteLine($"brimvale: {e.Message}");
+    return ExitFailure;
+}
+
+using (host)
+{
+    scenes.LoadNow(GameScenes.LoaderSceneName);
+    host.MaxFrames = options.Frames;
+    host.FinalScreenshotPath = options.Screenshot;
+    var failedShots = 0;
+    if (script is not null)
+    {
+        var scriptInput = new ScriptInputSource();
+        host.InputSource = new MergedInputSource(host.Devices, scriptInput);
+        var runner = new ScriptRunner(script, scriptInput, path => host.RequestScreenshot(path, ok => failedShots += ok ? 0 : 1));
+        host.FrameStarting += delta =>
+        {
+            runner.Advance(delta);
+            if (runner.IsFinished && options.Frames is null)
+            {
+                host.Quit();
+            }
+        };
+    }
+    host.Run();
+    Log.Info("Desktop", $"Stopped after {host.FrameCount} frames");
+    if (host.FinalScreenshotSaved == false || failedShots > 0)
+    {
+        Console.Error.WriteLine("brimvale: a screenshot could not be saved.");
+        return ExitFailure;
+    }
+}
 return 0;

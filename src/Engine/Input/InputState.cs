@@ -15,6 +15,9 @@ public sealed class InputState
     /// <summary>The state the running scene reads; hosts set it.</summary>
     public static InputState Active { get; set; } = new();
 
+    /// <summary>Whether the cursor is captured for looking or free for the interface.</summary>
+    public CursorState Cursor { get; } = new();
+
     /// <summary>Where device state comes from; null means nothing is ever pressed.</summary>
     public IInputSource? Source { get; set; }
 

@@ -1,0 +1,93 @@
+using System.Globalization;
+
+namespace Brimvale.Desktop;
+
+/// <summary>The command line of the desktop program.</summary>
+internal sealed class DesktopOptions
+{
+    public const string Usage = """
+        Usage: brimvale [options]
+          --data-dir DIR      keep saves and settings in DIR (default $XDG_DATA_HOME/brimvale or ~/.local/share/brimvale)
+          --frames N          run N frames, then quit
+          --screenshot FILE   save a PNG of the last frame to FILE
+          --script FILE       drive keyboard and mouse from a script (see docs/scripting.md); quits when it ends unless --frames is given
+          --mode NAME         start a game mode directly (not supported yet)
+          -h, --help          show this help
+        """;
+
+    public string? DataDir { get; private set; }
+
+    public long? Frames { get; private set; }
+
+    public string? Screenshot { get; private set; }
+
+    public string? Script { get; private set; }
+
+    public string? Mode { get; private set; }
+
+    public bool Help { get; private set; }
+
+    /// <summary>Parses the arguments; on failure <paramref name="error"/> says what is wrong.</summary>
+    public static DesktopOptions? Parse(IReadOnlyList<string> args, out string? error)
+    {
+        var o = new DesktopOptions();
+        error = null;
+        for (var i = 0; i < args.Count; i++)
+        {
+            var arg = args[i];
+            string? inline = null;
+            var eq = arg.IndexOf('=');
+            if (arg.StartsWith("--", StringComparison.Ordinal) && eq > 2)
+            {
+                inline = arg[(eq + 1)..];
+                arg = arg[..eq];
+            }
+            switch (arg)
+            {
+                case "-h" or "--help":
+                    o.Help = true;
+                    continue;
+                case "--data-dir" or "--frames" or "--screenshot" or "--script" or "--mode":
+                    break;
+                default:
+                    error = arg.StartsWith('-') ? $"unknown option '{arg}'" : $"unexpected argument '{arg}'";
+                    return null;
+            }
+            var value = inline ?? (i + 1 < args.Count ? args[++i] : null);
+            if (string.IsNullOrWhiteSpace(value))
+            {
+                error = $"option '{arg}' needs a value";
+                return null;
+            }
+            switch (arg)
+            {
+                case "--data-dir":
+                    o.DataDir = value;
+                    break;
+                case "--frames":
+                    if (!long.TryParse(value, NumberStyles.None, CultureInfo.InvariantCulture, out var frames) || frames < 1)
+                    {
+                        error = $"--frames needs a whole number of at least 1, not '{value}'";
+                        return null;
+                    }
+                    o.Frames = frames;
+                    break;
+                case "--screenshot":
+                    if (!value.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
+                    {
+                        error = $"--screenshot needs a file name ending in .png, not '{value}'";
+                        return null;
+                    }
+                    o.Screenshot = value;
+                    break;
+                case "--script":
+                    o.Script = value;
+                    break;
+                case "--mode":
+                    o.Mode = value;
+                    break;
+            }
+        }
+        return o;
+    }
+}

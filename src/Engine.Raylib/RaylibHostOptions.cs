@@ -1,0 +1,23 @@
+namespace Brimvale.Engine.Raylib;
+
+/// <summary>How the window opens.</summary>
+public sealed class RaylibHostOptions
+{
+    /// <summary>Window title.</summary>
+    public string Title { get; init; } = "Brimvale";
+
+    /// <summary>Initial width in pixels.</summary>
+    public int Width { get; init; } = 1280;
+
+    /// <summary>Initial height in pixels.</summary>
+    public int Height { get; init; } = 720;
+
+    /// <summary>Frames per second the loop aims for (0 = as fast as possible).</summary>
+    public int TargetFps { get; init; } = 60;
+
+    /// <summary>Whether the window can be resized.</summary>
+    public bool Resizable { get; init; } = true;
+
+    /// <summary>Ask for 4× multisampling (smoother edges, slower on software GL).</summary>
+    public bool Multisample { get; init; } = true;
+}

@@ -1,0 +1,246 @@
+using System.Diagnostics;
+using System.Numerics;
+using Brimvale.Engine.Diagnostics;
+using Brimvale.Engine.Rendering;
+using Raylib_cs;
+using Color = Brimvale.Engine.Rendering.Color;
+using Mesh = Brimvale.Engine.Rendering.Mesh;
+
+namespace Brimvale.Engine.Raylib.Rendering;
+
+/// <summary>
+/// Keeps a GPU copy of each mesh that renderers use. A mesh is uploaded again when its
+/// <see cref="Mesh.Version"/> changed, within a per-frame time budget (at least one upload a frame, so
+/// progress never stalls); a mesh no renderer used for <see cref="EvictAfterFrames"/> frames is freed.
+/// Indices stay 32-bit: they are drawn with glDrawElements, not through rlgl's 16-bit path. Main thread only.
+/// </summary>
+internal sealed class MeshCache : IDisposable
+{
+    private readonly Dictionary<Mesh, GpuMesh> _resident = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<Mesh, (int Version, long LastSeen)> _rejected = new(ReferenceEqualityComparer.Instance);
+    private readonly List<Mesh> _evict = [];
+    private long _frame;
+    private long _budgetStart;
+    private int _uploadsThisFrame;
+
+    /// <summary>Frames a mesh may go unused before its GPU copy is freed.</summary>
+    public int EvictAfterFrames { get; set; } = 180;
+
+    /// <summary>Milliseconds of uploading allowed per frame.</summary>
+    public double UploadBudgetMs { get; set; } = 6;
+
+    public int ResidentCount => _resident.Count;
+
+    public int UploadsThisFrame => _uploadsThisFrame;
+
+    /// <summary>Starts a frame's budget.</summary>
+    public void BeginFrame(long frame)
+    {
+        _frame = frame;
+        _budgetStart = Stopwatch.GetTimestamp();
+        _uploadsThisFrame = 0;
+    }
+
+    /// <summary>The GPU copy to draw, uploading first when needed and allowed; null when there is nothing to draw yet.</summary>
+    public GpuMesh? Get(Mesh mesh)
+    {
+        _resident.TryGetValue(mesh, out var gpu);
+        if (gpu is not null)
+        {
+            gpu.LastUsedFrame = _frame;
+            if (gpu.Version == mesh.Version)
+            {
+                return gpu;
+            }
+        }
+        if (_uploadsThisFrame > 0 && Stopwatch.GetElapsedTime(_budgetStart).TotalMilliseconds > UploadBudgetMs)
+        {
+            // Over budget: keep drawing the old copy until a later frame uploads the new one.
+            return gpu;
+        }
+        if (gpu is null && _rejected.TryGetValue(mesh, out var rejected) && rejected.Version == mesh.Version)
+        {
+            _rejected[mesh] = (rejected.Version, _frame);
+            return null;
+        }
+        var fresh = Upload(mesh);
+        _uploadsThisFrame++;
+        if (gpu is not null)
+        {
+            Free(gpu);
+            _resident.Remove(mesh);
+        }
+        if (fresh is null)
+        {
+            return null;
+        }
+        fresh.LastUsedFrame = _frame;
+        _resident[mesh] = fresh;
+        return fresh;
+    }
+
+    /// <summary>Frees the copies of meshes not used for a while.</summary>
+    public void EndFrame()
+    {
+        foreach (var (mesh, gpu) in _resident)
+        {
+            if (_frame - gpu.LastUsedFrame > EvictAfterFrames)
+            {
+                _evict.Add(mesh);
+            }
+        }
+        foreach (var mesh in _evict)
+        {
+            Free(_resident[mesh]);
+            _resident.Remove(mesh);
+        }
+        _evict.Clear();
+        foreach (var (mesh, rejected) in _rejected)
+        {
+            if (_frame - rejected.LastSeen > EvictAfterFrames)
+            {
+                _rejected.Remove(mesh);
+            }
+        }
+    }
+
+    /// <summary>Binds a mesh's vertex array for drawing, with the constant attributes it lacks.</summary>
+    public static unsafe void Bind(GpuMesh gpu)
+    {
+        Rlgl.EnableVertexArray(gpu.VertexArray);
+        // A missing attribute reads GL's current constant, which is (0, 0, 0, 1) unless set; that constant
+        // is context state, not vertex-array state, so it is set before each draw that relies on it.
+        if (!gpu.HasColors)
+        {
+            var white = Vector4.One;
+            Rlgl.SetVertexAttributeDefault((int)VertexAttribute.Color, &white, (int)ShaderAttributeDataType.Vec4, 4);
+        }
+        if (!gpu.HasUv)
+        {
+            var zero = Vector4.Zero;
+            Rlgl.SetVertexAttributeDefault((int)VertexAttribute.Uv, &zero, (int)ShaderAttributeDataType.Vec2, 2);
+        }
+    }
+
+    public void Dispose()
+    {
+        foreach (var gpu in _resident.Values)
+        {
+            Free(gpu);
+        }
+        _resident.Clear();
+    }
+
+    private void Reject(Mesh mesh, string reason)
+    {
+        _rejected[mesh] = (mesh.Version, _frame);
+        Log.WriteOnce(LogLevel.Warning, "Renderer", $"{mesh.Name}#{mesh.Version}", $"Mesh '{mesh.Name}' is not drawn: {reason}.");
+    }
+
+    private unsafe GpuMesh? Upload(Mesh mesh)
+    {
+        var positions = mesh.Positions;
+        var indices = mesh.Indices;
+        var count = positions.Length;
+        if (count == 0 || indices.Length < 3)
+        {
+            return null;
+        }
+        foreach (var i in indices)
+        {
+            if ((uint)i >= (uint)count)
+            {
+                Reject(mesh, $"index {i} is outside its {count} vertices");
+                return null;
+            }
+        }
+        _rejected.Remove(mesh);
+        var normals = mesh.Normals.Length == count ? mesh.Normals : ComputeNormals(positions, indices);
+        var vao = Rlgl.LoadVertexArray();
+        Rlgl.EnableVertexArray(vao);
+        var buffers = new List<uint>(6)
+        {
+            Attribute<Vector3>(positions, VertexAttribute.Position, 3),
+            Attribute<Vector3>(normals, VertexAttribute.Normal, 3),
+        };
+        if (mesh.Uv.Length == count)
+        {
+            buffers.Add(Attribute<Vector2>(mesh.Uv, VertexAttribute.Uv, 2));
+        }
+        if (mesh.Colors.Length == count)
+        {
+            buffers.Add(Attribute<Color>(mesh.Colors, VertexAttribute.Color, 4));
+        }
+        if (mesh.Tangents.Length == count)
+        {
+            buffers.Add(Attribute<Vector4>(mesh.Tangents, VertexAttribute.Tangent, 4));
+        }
+        if (mesh.Uv2.Length == count)
+        {
+            buffers.Add(Attribute<Vector2>(mesh.Uv2, VertexAttribute.Uv2, 2));
+        }
+        fixed (int* p = indices)
+        {
+            buffers.Add(Rlgl.LoadVertexBufferElement(p, indices.Length * sizeof(int), false));
+        }
+        Rlgl.DisableVertexArray();
+        var subMeshes = mesh.SubMeshes.Length > 0 ? [.. mesh.SubMeshes] : new[] { new SubMesh(0, indices.Length) };
+        for (var i = 0; i < subMeshes.Length; i++)
+        {
+            var s = subMeshes[i];
+            var start = Math.Clamp(s.IndexStart, 0, indices.Length);
+            subMeshes[i] = new SubMesh(start, Math.Clamp(s.IndexCount, 0, indices.Length - start) / 3 * 3);
+        }
+        return new GpuMesh
+        {
+            VertexArray = vao,
+            Buffers = [.. buffers],
+            SubMeshes = subMeshes,
+            LocalBounds = Bounds.FromPoints(positions),
+            Version = mesh.Version,
+            IndexCount = indices.Length,
+            HasUv = mesh.Uv.Length == count,
+            HasColors = mesh.Colors.Length == count,
+        };
+    }
+
+    private static unsafe uint Attribute<T>(T[] data, uint slot, int components) where T : unmanaged
+    {
+        uint vbo;
+        fixed (T* p = data)
+        {
+            vbo = Rlgl.LoadVertexBuffer(p, data.Length * sizeof(T), false);
+        }
+        Rlgl.SetVertexAttribute(slot, components, GlNative.Float, false, 0, 0);
+        Rlgl.EnableVertexAttribute(slot);
+        return vbo;
+    }
+
+    private static void Free(GpuMesh gpu)
+    {
+        Rlgl.UnloadVertexArray(gpu.VertexArray);
+        foreach (var b in gpu.Buffers)
+        {
+            Rlgl.UnloadVertexBuffer(b);
+        }
+    }
+
+    private static Vector3[] ComputeNormals(Vector3[] positions, int[] indices)
+    {
+        var normals = new Vector3[positions.Length];
+        for (var i = 0; i + 2 < indices.Length; i += 3)
+        {
+            int a = indices[i], b = indices[i + 1], c = indices[i + 2];
+            var n = Vector3.Cross(positions[b] - positions[a], positions[c] - positions[a]);
+            normals[a] += n;
+            normals[b] += n;
+            normals[c] += n;
+        }
+        for (var i = 0; i < normals.Length; i++)
+        {
+            var len = normals[i].Length();
+            normals[i] = len > 1e-12f ? normals[i] / len : Vector3.UnitY;
+        }
+        return normals;
+    }
+}

@@ -1,0 +1,27 @@
+#version 330
+
+// Attribute slots match VertexAttribute.cs (and the names rlgl binds by default).
+layout(location = 0) in vec3 vertexPosition;
+layout(location = 1) in vec2 vertexTexCoord;
+layout(location = 2) in vec3 vertexNormal;
+layout(location = 3) in vec4 vertexColor;
+
+// World-space matrices (left-handed); clipFromWorld carries the mirror into GL's right-handed clip space.
+uniform mat4 clipFromWorld;
+uniform mat4 worldFromObject;
+uniform mat4 normalFromObject;
+
+out vec3 fragWorldPosition;
+out vec3 fragNormal;
+out vec2 fragUv;
+out vec4 fragColor;
+
+void main()
+{
+    vec4 world = worldFromObject * vec4(vertexPosition, 1.0);
+    fragWorldPosition = world.xyz;
+    fragNormal = mat3(normalFromObject) * vertexNormal;
+    fragUv = vertexTexCoord;
+    fragColor = vertexColor;
+    gl_Position = clipFromWorld * world;
+}

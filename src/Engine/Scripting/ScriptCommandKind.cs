@@ -1,0 +1,44 @@
+namespace Brimvale.Engine.Scripting;
+
+/// <summary>What one line of an input script does.</summary>
+public enum ScriptCommandKind
+{
+    /// <summary>Let a number of frames pass.</summary>
+    WaitFrames,
+
+    /// <summary>Let real seconds pass.</summary>
+    WaitSeconds,
+
+    /// <summary>Hold a key.</summary>
+    KeyDown,
+
+    /// <summary>Release a key.</summary>
+    KeyUp,
+
+    /// <summary>Hold a key for one frame.</summary>
+    KeyPress,
+
+    /// <summary>Move the pointer to a window position.</summary>
+    MouseMove,
+
+    /// <summary>Move the pointer by an offset without placing it (look with a captured cursor).</summary>
+    MouseDelta,
+
+    /// <summary>Hold a mouse button.</summary>
+    MouseDown,
+
+    /// <summary>Release a mouse button.</summary>
+    MouseUp,
+
+    /// <summary>Hold a mouse button for one frame.</summary>
+    MouseClick,
+
+    /// <summary>Turn the wheel.</summary>
+    Wheel,
+
+    /// <summary>Type characters.</summary>
+    Type,
+
+    /// <summary>Save a picture of the window after this frame is drawn.</summary>
+    Screenshot,
+}

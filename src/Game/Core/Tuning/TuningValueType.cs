@@ -1,0 +1,9 @@
+namespace Brimvale;
+
+/// <summary>The three kinds of tuning value.</summary>
+public enum TuningValueType
+{
+    Int,
+    Float,
+    Bool,
+}

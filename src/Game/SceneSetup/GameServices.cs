@@ -1,0 +1,102 @@
+using System.Reflection;
+using Brimvale.Engine.Scenes;
+using Brimvale.Engine.Services;
+using Brimvale.Engine.Storage;
+
+namespace Brimvale.SceneSetup;
+
+/// <summary>
+/// What the game's scenes are built with: files, preferences, the outside services and the loaded data
+/// tables. Each scene gets them as scene services, where components find them.
+/// </summary>
+public sealed class GameServices
+{
+    /// <summary>The preferences store's file in the data root.</summary>
+    public const string PreferencesFileName = "preferences.json";
+
+    /// <summary>The optional remote configuration file in the data root.</summary>
+    public const string RemoteConfigFileName = "remoteconfig.json";
+
+    /// <summary>The local analytics log in the data root.</summary>
+    public const string AnalyticsLogFileName = "analytics.log";
+
+    /// <summary>Bundles the services.</summary>
+    public GameServices(AppStorage storage, Preferences preferences, IPlatformServices platform, ILocalisation localisation, TuningDefinition tuning)
+    {
+        Storage = storage;
+        Preferences = preferences;
+        Platform = platform;
+        Localisation = localisation;
+        Tuning = tuning;
+    }
+
+    /// <summary>Data and asset folders.</summary>
+    public AppStorage Storage { get; }
+
+    /// <summary>The preferences store.</summary>
+    public Preferences Preferences { get; }
+
+    /// <summary>Analytics and remote configuration.</summary>
+    public IPlatformServices Platform { get; }
+
+    /// <summary>Language and translations.</summary>
+    public ILocalisation Localisation { get; }
+
+    /// <summary>The tuning table's rows and defaults.</summary>
+    public TuningDefinition Tuning { get; }
+
+    /// <summary>Where the host wants its frame rate set, or null when it has no say.</summary>
+    public IFrameRateTarget? FrameRate { get; init; }
+
+    /// <summary>Also write every analytics event to the log.</summary>
+    public bool DebugAnalyticsEvents { get; init; }
+
+    /// <summary>Give the main camera a steerable orbit, so a player can look around before the player's own camera exists.</summary>
+    public bool StandInCamera { get; init; }
+
+    /// <summary>The app's version as the loader shows it.</summary>
+    public string AppVersion { get; init; } = DefaultAppVersion();
+
+    /// <summary>
+    /// The desktop's services: remote configuration from the optional file in the data root, analytics to a
+    /// local log only when <paramref name="analyticsLog"/> is set, one fixed language, and the tuning table
+    /// from the assets (a faulty table stops here with the file and entry named).
+    /// </summary>
+    public static GameServices CreateLocal(AppStorage storage, Preferences preferences, bool analyticsLog = false, IFrameRateTarget? frameRate = null)
+    {
+        var remote = new FileRemoteConfig(storage.DataPath(RemoteConfigFileName));
+        var analytics = new LocalAnalytics(storage.DataPath(AnalyticsLogFileName), analyticsLog);
+        var tuning = TuningDefinition.Load(storage.AssetPath(TuningDefinition.Folder, TuningDefinition.FileName));
+        return new GameServices(storage, preferences, new LocalPlatformServices(analytics, remote), new FixedLocalisation(), tuning)
+        {
+            FrameRate = frameRate,
+            StandInCamera = true,
+        };
+    }
+
+    /// <summary>Makes the services available to the components of <paramref name="scene"/>.</summary>
+    public void Install(Scene scene)
+    {
+        scene.SetService(Storage);
+        scene.SetService(Preferences);
+        scene.SetService(Platform);
+        scene.SetService(Localisation);
+        scene.SetService(Tuning);
+        if (FrameRate is not null)
+        {
+            scene.SetService(FrameRate);
+        }
+    }
+
+    private static string DefaultAppVersion()
+    {
+        var assembly = typeof(GameServices).Assembly;
+        var informational = assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion;
+        if (!string.IsNullOrEmpty(informational))
+        {
+            var plus = informational.IndexOf('+', StringComparison.Ordinal);
+            return plus < 0 ? informational : informational[..plus];
+        }
+        return assembly.GetName().Version?.ToString(3) ?? "0.0.0";
+    }
+}
