@@ -56,7 +56,7 @@ public sealed class ObjectPoolTests : IDisposable
     public void A_given_back_instance_gets_its_template_layer_again()
     {
         var template = new SceneObject("drop") { Layer = 16 };
-        template.AddComponent<BoxLikeCollider>();
+        template.AddComponent<BoxCollider>();
         var drop = ObjectPool.Instantiate(template, Vector3.Zero, Quaternion.Identity);
         drop.Layer = 29;
         ObjectPool.Destroy(drop);
@@ -71,9 +71,5 @@ public sealed class ObjectPoolTests : IDisposable
         ObjectPool.Return(list);
         Assert.Same(list, ObjectPool.Get<List<int>>());
         Assert.NotSame(list, ObjectPool.Get<List<int>>());
-    }
-
-    private sealed class BoxLikeCollider : Collider
-    {
     }
 }
