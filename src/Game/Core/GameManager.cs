@@ -86,6 +86,7 @@ public sealed partial class GameManager : Behaviour
             frameRate.TargetFrameRate = DefaultTargetFrameRate;
         }
         cameraTransform = mainCamera?.Transform;
+        CacheCameraParts();
         referenceManager = GetComponent<ReferenceManager>();
         economyManager = GetComponent<EconomyManager>();
         UpdateSessionsCount();
