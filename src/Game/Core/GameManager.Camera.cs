@@ -33,12 +33,27 @@ public sealed partial class GameManager
     /// <summary>Screen height ÷ width when the correction was last computed.</summary>
     public float ScreenRatio => _screenRatio;
 
-    /// <summary>Stores the camera mode; the camera parts each mode switches join as they are built.</summary>
-    public void SetCameraMode(CameraMode mode) => currentCameraMode = mode;
+    /// <summary>
+    /// Switches the camera parts for <paramref name="mode"/> and stores it: the interface mode stops the
+    /// follow and vehicle cameras, the game mode runs the follow camera, the vehicle mode the vehicle camera;
+    /// none and the death mode change no part.
+    /// </summary>
+    public void SetCameraMode(CameraMode mode)
+    {
+        SwitchCameraParts(mode);
+        currentCameraMode = mode;
+    }
 
-    /// <summary>Places the main camera at a pose.</summary>
-    public void SetGameCameraPosition(Vector3 position, Quaternion rotation) =>
+    /// <summary>Places the main camera at a pose, and the follow camera goes on from there at once.</summary>
+    public void SetGameCameraPosition(Vector3 position, Quaternion rotation)
+    {
+        if (cameraController is not null)
+        {
+            cameraController.SetPose(position, rotation);
+            return;
+        }
         cameraTransform?.SetPositionAndRotation(position, rotation);
+    }
 
     /// <summary>Makes <paramref name="target"/>'s pose the interface camera's goal; a preview close-up uses the narrow field of view.</summary>
     public void SetUiCameraPosition(Transform target, bool previewMode)
@@ -96,6 +111,10 @@ public sealed partial class GameManager
             correction = MinFieldOfViewCorrection;
         }
         _cameraFov = correction;
+        if (cameraController is not null)
+        {
+            cameraController.fieldOfViewCorrection = correction;
+        }
     }
 
     /// <summary>

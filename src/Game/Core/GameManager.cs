@@ -88,6 +88,7 @@ public sealed partial class GameManager : Behaviour
             frameRate.TargetFrameRate = DefaultTargetFrameRate;
         }
         cameraTransform = mainCamera?.Transform;
+        CacheCameraParts();
         referenceManager = GetComponent<ReferenceManager>();
         statsManager = GetComponent<StatsManager>();
         environmentManager = GetComponent<EnvironmentManager>();

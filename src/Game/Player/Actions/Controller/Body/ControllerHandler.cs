@@ -1,0 +1,144 @@
+using System.Numerics;
+using Brimvale;
+using Brimvale.Engine.Input;
+using Brimvale.Engine.Rendering;
+using Brimvale.Engine.Scenes;
+using Brimvale.Engine.UI;
+
+namespace Carrowby.Ambulo;
+
+/// <summary>
+/// Turns the player's input into the character's wishes each frame: the move axes become a direction
+/// relative to the camera's heading, ability buttons start and stop abilities, and the fire button uses the
+/// held item (not while the pointer works the interface). While holding a tool the character faces where
+/// the camera looks, so a shot goes where the crosshair points. "OnAllowGameplayInput" turns the controls
+/// off and on; switched off (driving) the character stands still.
+/// </summary>
+public sealed class ControllerHandler : Behaviour
+{
+    private RigidbodyCharacterController? _controller;
+    private Inventory? _inventory;
+    private Action<bool>? _onAllowInput;
+    private Action? _onEventTableCleared;
+    private bool _inputAllowed = true;
+
+    /// <summary>The horizontal move axis.</summary>
+    public string horizontalInputName = "Horizontal";
+
+    /// <summary>The forward move axis.</summary>
+    public string verticalInputName = "Vertical";
+
+    /// <summary>The button that uses the held item.</summary>
+    public string useInputName = "Fire1";
+
+    /// <summary>The view the move input is relative to (the main camera when not set).</summary>
+    public Transform? LookTransform { get; set; }
+
+    /// <summary>Whether gameplay input is allowed ("OnAllowGameplayInput").</summary>
+    public bool InputAllowed => _inputAllowed;
+
+    /// <summary>Lets go of every input: no movement, no use, no button held.</summary>
+    public void ReleaseHeldInputs()
+    {
+        if (_controller is { } c)
+        {
+            c.InputVector = Vector3.Zero;
+            c.FaceDirection = null;
+            foreach (var a in c.Abilities)
+            {
+                if (a.IsActive && a.stopType == AbilityStopType.ButtonUp)
+                {
+                    c.TryStopAbility(a);
+                }
+            }
+        }
+        if (_inventory is { } inv)
+        {
+            inv.UseHeld = false;
+        }
+    }
+
+    /// <inheritdoc />
+    protected override void OnCreated()
+    {
+        _controller = GetComponent<RigidbodyCharacterController>();
+        _inventory = GetComponent<Inventory>();
+    }
+
+    /// <inheritdoc />
+    protected override void OnEnabled()
+    {
+        _onAllowInput ??= allowed =>
+        {
+            _inputAllowed = allowed;
+            if (!allowed)
+            {
+                ReleaseHeldInputs();
+            }
+        };
+        _onEventTableCleared ??= Register;
+        EventHandler.RegisterEvent(EventNames.OnEventHandlerClear, _onEventTableCleared);
+        Register();
+    }
+
+    /// <inheritdoc />
+    protected override void OnDisabled()
+    {
+        EventHandler.UnregisterEvent(EventNames.OnEventHandlerClear, _onEventTableCleared!);
+        EventHandler.UnregisterEvent(SceneObject, EventNames.OnAllowGameplayInput, _onAllowInput!);
+        ReleaseHeldInputs();
+    }
+
+    /// <inheritdoc />
+    protected override void OnFrame()
+    {
+        if (_controller is not { } c || VirtualInput.For(Scene) is not { } input)
+        {
+            return;
+        }
+        if (!_inputAllowed || c.IsAbilityActive<Die>())
+        {
+            ReleaseHeldInputs();
+            return;
+        }
+        var look = LookTransform ?? (Scene is { } scene ? Camera.Main(scene)?.Transform : null);
+        var forward = look is null ? Vector3.UnitZ : Flat(look.Forward);
+        var right = new Vector3(forward.Z, 0, -forward.X);
+        var move = right * input.GetAxisRaw(horizontalInputName) + forward * input.GetAxisRaw(verticalInputName);
+        c.InputVector = move;
+        foreach (var a in c.Abilities.ToArray())
+        {
+            if (a.inputName is not { } name)
+            {
+                continue;
+            }
+            if (!a.IsActive && !a.IsStarting && a.startType == AbilityStartType.ButtonDown && input.GetButtonDown(name))
+            {
+                c.TryStartAbility(a);
+            }
+            else if (a.IsActive && ((a.stopType == AbilityStopType.ButtonUp && !input.GetButton(name)) || (a.stopType == AbilityStopType.ButtonToggle && input.GetButtonDown(name))))
+            {
+                c.TryStopAbility(a);
+            }
+        }
+        var pointerOnInterface = !input.Input.Cursor.IsCaptured && Scene?.GetService<UiSystem>() is { IsPointerOverUI: true };
+        var holding = _inventory?.EquippedItemType is { holdPose: not ItemHoldPose.None };
+        c.FaceDirection = holding && look is not null ? forward : null;
+        if (_inventory is { } inv)
+        {
+            inv.UseHeld = !pointerOnInterface && input.GetButton(useInputName);
+        }
+    }
+
+    private void Register()
+    {
+        EventHandler.UnregisterEvent(SceneObject, EventNames.OnAllowGameplayInput, _onAllowInput!);
+        EventHandler.RegisterEvent(SceneObject, EventNames.OnAllowGameplayInput, _onAllowInput!);
+    }
+
+    private static Vector3 Flat(Vector3 v)
+    {
+        var f = new Vector3(v.X, 0, v.Z);
+        return f.LengthSquared() > 1e-8f ? Vector3.Normalize(f) : Vector3.UnitZ;
+    }
+}
