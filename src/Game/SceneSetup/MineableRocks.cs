@@ -3,6 +3,7 @@ using Brimvale.Engine;
 using Brimvale.Engine.Physics;
 using Brimvale.Engine.Rendering;
 using Brimvale.Engine.Scenes;
+using Carrowby.Ambulo;
 using Glebmark5;
 
 namespace Brimvale.SceneSetup;
@@ -18,7 +19,7 @@ public static class MineableRocks
     public const string RootName = "Mineable Rocks";
 
     /// <summary>The rocks layer.</summary>
-    public const int RocksLayer = 19;
+    public const int RocksLayer = LayerManager.Rocks;
 
     /// <summary>Places every rock of <paramref name="table"/>, coloured like the stone items in <paramref name="refs"/>; returns their parent.</summary>
     public static SceneObject Place(Scene scene, IslandRocks table, ReferenceManager? refs)

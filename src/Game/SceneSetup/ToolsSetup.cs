@@ -29,6 +29,7 @@ public static class ToolsSetup
         }
         var helpers = scene.CreateObject(ObjectName);
         helpers.AddComponent<TerraformerToggle>();
+        helpers.AddComponent<ToolAttacher>();
         if (terrain is null)
         {
             return;

@@ -2,6 +2,7 @@ using System.Numerics;
 using Brimvale.Engine.Physics;
 using Brimvale.Engine.Rendering;
 using Brimvale.Engine.Scenes;
+using Carrowby.Ambulo;
 using Quillon.Stowline;
 
 namespace Brimvale;
@@ -15,7 +16,7 @@ namespace Brimvale;
 public static class DropTemplates
 {
     /// <summary>The layer drops lie on: rays of the tools pass through them, bodies still collide with them.</summary>
-    public const int DropLayer = 2;
+    public const int DropLayer = LayerManager.IgnoreRaycast;
 
     /// <summary>Radius of the zone that picks the drop up.</summary>
     public const float PickupRadius = 0.9f;

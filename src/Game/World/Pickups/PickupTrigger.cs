@@ -1,6 +1,7 @@
 using Brimvale.Engine.Diagnostics;
 using Brimvale.Engine.Physics;
 using Brimvale.Engine.Scenes;
+using Carrowby.Ambulo;
 using Quillon.Stowline;
 
 namespace Brimvale;
@@ -13,7 +14,7 @@ namespace Brimvale;
 public sealed class PickupTrigger : Behaviour
 {
     /// <summary>The layer of the player's body.</summary>
-    public const int PlayerLayer = 31;
+    public const int PlayerLayer = LayerManager.Player;
 
     protected override void OnTriggerEntered(Collider other)
     {

@@ -30,7 +30,7 @@ public sealed class ToolContentTests
             Assert.NotNull(template.GetComponent<Rigidbody>());
             Assert.Contains(template.GetComponentsInChildren<Collider>(), c => c.IsTrigger);
             Assert.Contains(template.GetComponentsInChildren<Collider>(), c => !c.IsTrigger);
-            Assert.Equal(0, ToolDecision.DefaultWeaponHitMask & (1 << template.Layer));
+            Assert.Equal(0, Carrowby.Ambulo.LayerManager.DefaultWeaponHitMask & (1 << template.Layer));
         }
         Assert.Null(ToolsWeaponExtension.StoneItem(refs, StoneType.None));
     }

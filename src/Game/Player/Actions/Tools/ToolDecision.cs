@@ -1,3 +1,5 @@
+using Carrowby.Ambulo;
+
 namespace Brimvale;
 
 /// <summary>
@@ -6,13 +8,6 @@ namespace Brimvale;
 /// </summary>
 public static class ToolDecision
 {
-    public const int EnemyLayer = 30;
-    public const int VegetationLayer = 21;
-    public const int TerrainLayer = 20;
-    public const int RocksLayer = 19;
-
-    /// <summary>What a shot can hit until the character's layer settings say otherwise: everything but the player, effects and triggers.</summary>
-    public static readonly int DefaultWeaponHitMask = Brimvale.Engine.Physics.PhysicsWorld.LayerMask(0, 4, 9, 11, 16, 17, 18, RocksLayer, TerrainLayer, VegetationLayer, 24, 29, EnemyLayer);
 
     /// <summary>The actions of a hit on <paramref name="layer"/>; the flags say what the hit object carries.</summary>
     /// <param name="toolClass">The class of the tool in hand.</param>
@@ -25,18 +20,18 @@ public static class ToolDecision
     {
         switch (layer)
         {
-            case EnemyLayer when hasCreature:
+            case LayerManager.Enemy when hasCreature:
                 return ToolHitActions.DamageCreature | (toolClass == ToolClass.Plasma ? ToolHitActions.Freeze : ToolHitActions.WrongToolWarning);
-            case VegetationLayer:
+            case LayerManager.Vegetation:
                 // The wrong tool warns even when nothing choppable was found under the collider.
                 if (toolClass != ToolClass.Digging)
                 {
                     return ToolHitActions.WrongToolWarning;
                 }
                 return hasPlant ? ToolHitActions.ChopPlant : ToolHitActions.None;
-            case TerrainLayer when hasChunk:
+            case LayerManager.Terrain when hasChunk:
                 return toolClass == ToolClass.Digging ? ToolHitActions.Dig : ToolHitActions.WrongToolWarning;
-            case RocksLayer when hasStone:
+            case LayerManager.Rocks when hasStone:
                 return toolClass == ToolClass.Mining ? ToolHitActions.Mine : ToolHitActions.WrongToolWarning;
             default:
                 return ToolHitActions.None;

@@ -38,11 +38,11 @@ public sealed partial class ToolsWeaponExtension
         }
         var impact = layer switch
         {
-            0 => null,
-            4 => refs.impactWater,
-            11 => refs.impactMetal,
-            21 => refs.impactWood,
-            29 or 30 => refs.impactFlesh,
+            LayerManager.Default => null,
+            LayerManager.Water => refs.impactWater,
+            LayerManager.Vehicle => refs.impactMetal,
+            LayerManager.Vegetation => refs.impactWood,
+            LayerManager.Ragdoll or LayerManager.Enemy => refs.impactFlesh,
             _ => refs.impactConcrete,
         };
         if (impact is not null)

@@ -3,14 +3,12 @@ using System.Numerics;
 using Brimvale.Engine;
 using Brimvale.Engine.Physics;
 using Brimvale.Engine.Routines;
+using Carrowby.Ambulo;
 
 namespace Brimvale;
 
 public sealed partial class ToolsWeaponExtension
 {
-    private const int PlayerLayer = 31;
-
-    private static int WeaponHitMask => ToolDecision.DefaultWeaponHitMask;
 
     private readonly List<Collider> _pushed = [];
 
@@ -38,7 +36,7 @@ public sealed partial class ToolsWeaponExtension
         }
         var (origin, direction) = _camera.ScreenPointToRay(new Vector2(0.5f, 0.5f), Vector2.One);
         var physics = PhysicsWorld.For(scene);
-        _hasHit = physics.Raycast(origin, direction, out _raycastHitData, _hitDistance, WeaponHitMask, QueryTriggers.Ignore);
+        _hasHit = physics.Raycast(origin, direction, out _raycastHitData, _hitDistance, LayerManager.weaponHitMask, QueryTriggers.Ignore);
         audioSource?.PlayOneShot(fireClip);
         bool melee = ToolLook.IsMelee(toolType);
         var beamOrigin = beamRenderer?.Transform.Position ?? Transform.Position;
@@ -92,7 +90,7 @@ public sealed partial class ToolsWeaponExtension
         foreach (var collider in _pushed)
         {
             int layer = collider.Layer;
-            if (layer == PlayerLayer || layer == ToolDecision.EnemyLayer || collider.AttachedRigidbody is not { } body)
+            if (layer == LayerManager.Player || layer == LayerManager.Enemy || collider.AttachedRigidbody is not { } body)
             {
                 continue;
             }

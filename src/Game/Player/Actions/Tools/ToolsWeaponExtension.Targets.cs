@@ -1,5 +1,6 @@
 using Brimvale.Engine.Diagnostics;
 using Brimvale.Engine.Physics;
+using Carrowby.Ambulo;
 using Glebmark5;
 
 namespace Brimvale;
@@ -13,8 +14,8 @@ public sealed partial class ToolsWeaponExtension
     private void ActOnTarget(RaycastHit hit)
     {
         var obj = hit.SceneObject;
-        var chunk = hit.Layer == ToolDecision.TerrainLayer ? Glebmark5.Chunk.Of(obj) : null;
-        var stone = hit.Layer == ToolDecision.RocksLayer ? obj.GetComponentInParent<StonesIdentifier>() : null;
+        var chunk = hit.Layer == LayerManager.Terrain ? Glebmark5.Chunk.Of(obj) : null;
+        var stone = hit.Layer == LayerManager.Rocks ? obj.GetComponentInParent<StonesIdentifier>() : null;
         // The world has no creatures and no choppable plants yet: such hits find nothing to act on, and a
         // plant's layer still tells a tool of the wrong class so.
         var actions = ToolDecision.Decide(toolClass, hit.Layer, hasCreature: false, hasPlant: false, chunk is not null, stone is not null);

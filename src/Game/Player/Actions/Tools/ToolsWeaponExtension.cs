@@ -37,6 +37,9 @@ public sealed partial class ToolsWeaponExtension : Behaviour
     /// <summary>What the tool acts on; the held item's type sets it when it has one.</summary>
     public ToolClass toolClass;
 
+    /// <summary>The controller's type of the held item, when it is a primary item: it names the tool's type and class.</summary>
+    public PrimaryItemType? zephItemType;
+
     /// <summary>Plays the shot and hit sounds, when set.</summary>
     public Engine.Audio.AudioSource? audioSource;
 
@@ -64,6 +67,7 @@ public sealed partial class ToolsWeaponExtension : Behaviour
     private float _duration;
     private float _beamWidth;
     private int _chance;
+    private PrimaryItemType? _zephItemType;
     private SceneObject? _character;
     private Camera? _camera;
     private LineRenderer? _lineRenderer;
@@ -133,6 +137,12 @@ public sealed partial class ToolsWeaponExtension : Behaviour
         _character = Transform.Root.SceneObject;
         _lineRenderer = beamRenderer?.GetComponent<LineRenderer>();
         _camera = FindCamera();
+        _zephItemType = zephItemType;
+        if (_zephItemType is { } item)
+        {
+            toolType = item.toolType;
+            toolClass = item.toolClass;
+        }
         _onFire = DoFire;
         _onTableCleared = RegisterFire;
     }
@@ -231,9 +241,11 @@ public sealed partial class ToolsWeaponExtension : Behaviour
         }
     }
 
-    // The character's own camera once the character has one; until then the main camera.
+    // The camera that follows the character; without one (no follow camera yet), the main camera.
     private Camera? FindCamera() =>
-        GameManager.Instance?.mainCamera ?? (Scene is { } scene ? Camera.Main(scene) : null);
+        (_character?.GetComponent<Inventory>() is not null ? Utility.FindCamera(_character) : null)
+        ?? GameManager.Instance?.mainCamera
+        ?? (Scene is { } scene ? Camera.Main(scene) : null);
 
     private void ShowBeam() => beamRenderer?.SetActive(true);
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using Brimvale.Engine.Animation;
 using Brimvale.Engine.Rendering;
 using Brimvale.Engine.Scenes;
+using Carrowby.Ambulo;
 
 namespace Brimvale;
 
@@ -34,7 +35,7 @@ public static class ToolEffects
     private static SceneObject Burst(string name, Color a, Color b, int count, float sizeScale, (float Min, float Max)? size = null,
         (float Min, float Max)? speed = null, float gravity = 1f, bool additive = false)
     {
-        var template = new SceneObject(name) { Layer = 28 };
+        var template = new SceneObject(name) { Layer = LayerManager.VisualEffect };
         var effect = template.AddComponent<PooledEffect>();
         effect.lifetime = EffectLifetime;
         effect.sizeScale = sizeScale;
@@ -66,7 +67,7 @@ public static class ToolEffects
 
     private static SceneObject Marker()
     {
-        var template = new SceneObject("Drop Marker") { Layer = 28 };
+        var template = new SceneObject("Drop Marker") { Layer = LayerManager.VisualEffect };
         var p = template.AddComponent<ParticleSystem>();
         p.Looping = true;
         p.EmissionRate = 9f;
