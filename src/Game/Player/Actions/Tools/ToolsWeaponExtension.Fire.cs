@@ -27,7 +27,8 @@ public sealed partial class ToolsWeaponExtension
 
     private void ShakeCamera() => GameManager.Instance?.ShakeCamera(_amplitude, _duration);
 
-    private void Shoot()
+    /// <summary>The shot itself, without the delays around it.</summary>
+    internal void Shoot()
     {
         _camera ??= FindCamera();
         if (_camera is null || Scene is not { } scene)
