@@ -33,7 +33,11 @@ public static class MainSceneBuilder
         cameraObject.Tag = "MainCamera";
         cameraObject.Transform.SetPositionAndRotation(new Vector3(0, 12, -20), MathUtil.FromEulerDegrees(new Vector3(20, 0, 0)));
         var camera = cameraObject.AddComponent<Camera>();
-        if (services.StandInCamera)
+        if (services.PlayerInMainScene)
+        {
+            PlayerSpawn.AddFollowCamera(cameraObject);
+        }
+        else if (services.StandInCamera)
         {
             cameraObject.AddComponent<OrbitCamera>();
         }
@@ -57,6 +61,11 @@ public static class MainSceneBuilder
         yield return 0.7f;
 
         hub.SetActive(true);
+        if (services.PlayerInMainScene)
+        {
+            StandInPlayground.Build(scene);
+            PlayerSpawn.Spawn(scene, gameManager, services.ControllerItems, StandInPlayground.SpawnPoint, StandInPlayground.SeaLevel);
+        }
         yield return 1f;
     }
 
@@ -67,6 +76,7 @@ public static class MainSceneBuilder
         grass.Uv = [.. grass.Uv.Select(uv => uv * 20f)];
         AddMesh(scene, "Stand-in ground", grass, new Material(name: "Grass") { MainTexture = TestTextures.Grass() }, Vector3.Zero);
         AddMesh(scene, "Stand-in sand", Primitives.Box(new Vector3(92f, 1f, 92f)), new Material(name: "Sand") { Color = new Color(0.93f, 0.84f, 0.62f) }, new Vector3(0, -0.53f, 0));
+        StandInPlayground.AddGroundColliders(scene);
         var water = new Material(name: "Sea") { Color = new Color(0.15f, 0.55f, 0.65f, 0.85f), Transparent = true };
         AddMesh(scene, "Stand-in sea", Primitives.Plane(1400f, 1400f, 70), water, new Vector3(0, -0.25f, 0));
     }
