@@ -57,6 +57,12 @@ public sealed class GameServices
     /// <summary>Whether the main scene loads the shipped island into the terrain (tests that do not need it leave it off).</summary>
     public bool LoadIsland { get; init; }
 
+    /// <summary>Put the player character into the main scene at once, followed by the camera (until the menus and the load sequence create it).</summary>
+    public bool PlayerInMainScene { get; init; }
+
+    /// <summary>The items the character controller can hold and use.</summary>
+    public Carrowby.Ambulo.ItemTypeCatalog ControllerItems { get; init; } = Carrowby.Ambulo.ItemTypeCatalog.Empty;
+
     /// <summary>The app's version as the loader shows it.</summary>
     public string AppVersion { get; init; } = DefaultAppVersion();
 
@@ -70,11 +76,14 @@ public sealed class GameServices
         var remote = new FileRemoteConfig(storage.DataPath(RemoteConfigFileName));
         var analytics = new LocalAnalytics(storage.DataPath(AnalyticsLogFileName), analyticsLog);
         var tuning = TuningDefinition.Load(storage.AssetPath(TuningDefinition.Folder, TuningDefinition.FileName));
+        var items = Carrowby.Ambulo.ItemTypeCatalog.Load(storage.AssetPath(Carrowby.Ambulo.ItemTypeCatalog.FileName));
         return new GameServices(storage, preferences, new LocalPlatformServices(analytics, remote), new FixedLocalisation(), tuning)
         {
             FrameRate = frameRate,
             StandInCamera = true,
             LoadIsland = true,
+            PlayerInMainScene = true,
+            ControllerItems = items,
         };
     }
 

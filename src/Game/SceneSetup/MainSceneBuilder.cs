@@ -35,12 +35,16 @@ public static class MainSceneBuilder
         camera.BackgroundColor = IslandBuilder.Sky;
         camera.NearClip = 0.2f;
         camera.FarClip = 3000f;
+        if (services.PlayerInMainScene)
+        {
+            PlayerSpawn.AddFollowCamera(cameraObject);
+        }
 
         Glebmark? terrain = null;
         if (services.LoadIsland)
         {
             terrain = IslandBuilder.Build(scene, services.Storage.AssetsRoot);
-            if (services.StandInCamera)
+            if (services.StandInCamera && !services.PlayerInMainScene)
             {
                 IslandBuilder.AddFreeCamera(cameraObject, terrain);
             }
@@ -51,6 +55,10 @@ public static class MainSceneBuilder
             sun.Transform.Rotation = MathUtil.FromEulerDegrees(new Vector3(50, -30, 0));
             sun.AddComponent<Light>().Color = new Color(1f, 0.95f, 0.84f);
             scene.SetService(new RenderSettings { FogColor = IslandBuilder.Sky, FogStart = 60f, FogEnd = 320f });
+            if (services.PlayerInMainScene)
+            {
+                BuildStandInGround(scene);
+            }
         }
         scene.CreateObject("Sky").AddComponent<NimbraSkyMgr>();
         yield return 0.4f;
@@ -73,6 +81,39 @@ public static class MainSceneBuilder
 
         hub.SetActive(true);
         terrain?.Rebuild();
+        if (services.PlayerInMainScene)
+        {
+            if (terrain is not null)
+            {
+                IslandSpawn.Spawn(scene, gameManager, services.ControllerItems, terrain);
+            }
+            else
+            {
+                StandInPlayground.Build(scene);
+                PlayerSpawn.Spawn(scene, gameManager, services.ControllerItems, StandInPlayground.SpawnPoint, StandInPlayground.SeaLevel);
+            }
+        }
         yield return 1f;
+    }
+
+    // Something to stand on and look at when the scene has no island.
+    private static void BuildStandInGround(Scene scene)
+    {
+        var grass = Primitives.Plane(80f, 80f, 40);
+        grass.Uv = [.. grass.Uv.Select(uv => uv * 20f)];
+        AddMesh(scene, "Stand-in ground", grass, new Material(name: "Grass") { MainTexture = TestTextures.Grass() }, Vector3.Zero);
+        AddMesh(scene, "Stand-in sand", Primitives.Box(new Vector3(92f, 1f, 92f)), new Material(name: "Sand") { Color = new Color(0.93f, 0.84f, 0.62f) }, new Vector3(0, -0.53f, 0));
+        StandInPlayground.AddGroundColliders(scene);
+        var water = new Material(name: "Sea") { Color = new Color(0.15f, 0.55f, 0.65f, 0.85f), Transparent = true };
+        AddMesh(scene, "Stand-in sea", Primitives.Plane(1400f, 1400f, 70), water, new Vector3(0, -0.25f, 0));
+    }
+
+    private static void AddMesh(Scene scene, string name, Mesh mesh, Material material, Vector3 position)
+    {
+        var o = scene.CreateObject(name);
+        o.Transform.LocalPosition = position;
+        var renderer = o.AddComponent<MeshRenderer>();
+        renderer.Mesh = mesh;
+        renderer.Material = material;
     }
 }

@@ -60,11 +60,11 @@ public sealed class DriveVehicle : Ability
     public override bool CanStartAbility()
     {
         _playerVehicle = null;
-        if (!_canStartAbility || m_Controller is not { Grounded: true, IsHeld: false } c || c.World is not { } world)
+        if (!_canStartAbility || m_Controller is not { Grounded: true, IsHeld: false } c)
         {
             return false;
         }
-        if (!world.Raycast(c.Position + c.CapsuleCenter, c.Transform.Forward, out _hit, enterDistance, LayerManager.interactionHitMask, QueryTriggers.Ignore))
+        if (!c.ForwardRay(enterDistance, LayerManager.interactionHitMask, out _hit))
         {
             return false;
         }

@@ -69,19 +69,18 @@ public sealed partial class Interaction : Ability
     public override string? AnimatorStateName => animationStep == 3 ? null : PoseFor(_type);
 
     /// <summary>
-    /// Looks for furniture in reach: a ray from the capsule's centre along the facing, <see cref="kEnterDistance"/>
+    /// Looks for furniture in reach: a ray from the middle of the body along the facing, <see cref="kEnterDistance"/>
     /// long, against <see cref="LayerManager.interactionHitMask"/>; without one, the water the character
     /// touches when it can be drunk from.
     /// </summary>
     public override bool CanStartAbility()
     {
-        if (!_canStartAbility || m_Controller is not { } c || c.World is not { } world)
+        if (!_canStartAbility || m_Controller is not { } c)
         {
             return false;
         }
-        var origin = c.Position + c.CapsuleCenter;
         detectedInteractiveObject = null;
-        if (world.Raycast(origin, c.Transform.Forward, out var hit, kEnterDistance, LayerManager.interactionHitMask, QueryTriggers.Ignore))
+        if (c.ForwardRay(kEnterDistance, LayerManager.interactionHitMask, out var hit))
         {
             detectedInteractiveObject = hit.SceneObject.GetComponentInParent<InteractiveObject>();
         }

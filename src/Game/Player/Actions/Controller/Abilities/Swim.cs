@@ -123,6 +123,11 @@ public sealed class Swim : Ability
         }
         var wantUp = Math.Clamp((targetFeet - c.Position.Y) / 0.35f, -2.5f, 2f);
         var vy = MoveTowards(velocity.Y, wantUp, 14f * deltaTime);
+        if (c.GroundIsWalkable && c.GroundGap < 0)
+        {
+            // Dived to the bottom: the feet come up out of it at once.
+            vy = MathF.Max(vy, MathF.Min(-c.GroundGap / deltaTime, 10f));
+        }
         var horizontal = new Vector3(velocity.X, 0, velocity.Z);
         var desired = c.InputVector * (c.WalkSpeed * c.SpeedMultiplier);
         var step = acceleration * deltaTime;

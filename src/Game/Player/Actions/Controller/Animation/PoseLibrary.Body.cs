@@ -89,7 +89,7 @@ public static partial class PoseLibrary
         // Face down at the surface: the hips rise to the water line and the body tips forward; crawl strokes
         // pass under the body and recover over the back, the legs flutter.
         yield return new PoseClip(Swim, 1.3f, loop: true)
-            .Move(PoseBone.Hips, (0, V(0, 0.3f, -0.1f)), (0.65f, V(0, 0.26f, -0.1f)))
+            .Move(PoseBone.Hips, (0, V(0, 0.44f, -0.1f)), (0.65f, V(0, 0.4f, -0.1f)))
             .Rotate(PoseBone.Hips, (0, V(72)), (0.65f, V(70)))
             .Rotate(PoseBone.Head, (0, V(-45, 15)), (0.325f, V(-50)), (0.65f, V(-45, -15)), (0.975f, V(-50)))
             .Rotate(PoseBone.UpperArmL, (0, V(-180)), (0.325f, V(-90, 0, -10)), (0.65f, V(0, 0, -10)), (0.975f, V(90, 0, -20)))

@@ -16,6 +16,7 @@ namespace Carrowby.Ambulo;
 /// </summary>
 public sealed class ControllerHandler : Behaviour
 {
+    private readonly List<Ability> _abilities = [];
     private RigidbodyCharacterController? _controller;
     private Inventory? _inventory;
     private Action<bool>? _onAllowInput;
@@ -106,7 +107,9 @@ public sealed class ControllerHandler : Behaviour
         var right = new Vector3(forward.Z, 0, -forward.X);
         var move = right * input.GetAxisRaw(horizontalInputName) + forward * input.GetAxisRaw(verticalInputName);
         c.InputVector = move;
-        foreach (var a in c.Abilities.ToArray())
+        _abilities.Clear();
+        _abilities.AddRange(c.Abilities);
+        foreach (var a in _abilities)
         {
             if (a.inputName is not { } name)
             {

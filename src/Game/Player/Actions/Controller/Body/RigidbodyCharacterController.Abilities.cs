@@ -7,6 +7,7 @@ public sealed partial class RigidbodyCharacterController
 {
     private readonly List<Ability> _abilities = [];
     private readonly List<Ability> _active = [];
+    private readonly List<Ability> _walk = [];
     private Sprite? _shownIcon;
 
     /// <summary>Every ability of the character, highest priority first.</summary>
@@ -169,7 +170,10 @@ public sealed partial class RigidbodyCharacterController
 
     private void UpdateAbilities(float dt)
     {
-        foreach (var a in _abilities.ToArray())
+        // A reused copy: abilities start and stop each other while the step walks them.
+        _walk.Clear();
+        _walk.AddRange(_abilities);
+        foreach (var a in _walk)
         {
             if (!a.IsActiveAndEnabled)
             {

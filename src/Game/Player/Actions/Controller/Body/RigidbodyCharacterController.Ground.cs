@@ -164,7 +164,9 @@ public sealed partial class RigidbodyCharacterController
         if (_world!.Raycast(from, -Vector3.UnitY, out var top, above, LayerManager.walkableMask, QueryTriggers.Ignore)
             && top.Normal.Y >= CosSlopeLimit && top.Point.Y > feet.Y + 0.01f)
         {
-            Transform.Position = new Vector3(feet.X, top.Point.Y, feet.Z);
+            var lifted = new Vector3(feet.X, top.Point.Y, feet.Z);
+            Transform.Position = lifted;
+            _teleportedTo = lifted;
             _rigidbody!.Velocity = Vector3.Zero;
             _supported = true;
             _gap = 0;

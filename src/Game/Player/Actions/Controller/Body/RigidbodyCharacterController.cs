@@ -25,6 +25,7 @@ public sealed partial class RigidbodyCharacterController : Behaviour
     private CapsuleCollider? _capsule;
     private PhysicsWorld? _world;
     private Vector3 _input;
+    private Vector3? _teleportedTo;
 
     /// <summary>Height from the feet to the top of the head.</summary>
     public float Height { get; set; } = 1.8f;
@@ -83,8 +84,11 @@ public sealed partial class RigidbodyCharacterController : Behaviour
     /// <summary>The body's capsule, once created.</summary>
     public CapsuleCollider? Capsule => _capsule;
 
-    /// <summary>The feet's simulated position (the transform may trail it for smooth drawing).</summary>
-    public Vector3 Position => _rigidbody?.Position ?? Transform.Position;
+    /// <summary>
+    /// Where the feet are: the simulated position (the transform may trail it for smooth drawing), or the
+    /// transform's while an ability holds the body or right after a teleport.
+    /// </summary>
+    public Vector3 Position => _teleportedTo ?? (_rigidbody is { } rb && !IsHeld ? rb.Position : Transform.Position);
 
     /// <summary>The body's velocity after the last step.</summary>
     public Vector3 Velocity => _rigidbody?.Velocity ?? Vector3.Zero;
@@ -94,6 +98,9 @@ public sealed partial class RigidbodyCharacterController : Behaviour
 
     /// <summary>True while the character wants to move and does (the vital stats drain energy for running then).</summary>
     public bool Moving => _input.LengthSquared() > 0.01f && HorizontalSpeed > 0.2f;
+
+    /// <summary>The middle of the body in the object's own space: where rays that look for things in front of the character start.</summary>
+    public Vector3 BodyCenter => new(0, Height * 0.5f, 0);
 
     /// <summary>The centre of the capsule in the object's own space.</summary>
     public Vector3 CapsuleCenter => new(0, CapsuleBottom + (Height - CapsuleBottom) * 0.5f, 0);
@@ -122,6 +129,7 @@ public sealed partial class RigidbodyCharacterController : Behaviour
         {
             return;
         }
+        _teleportedTo = feet;
         if (rotation is { } r)
         {
             Yaw = YawOf(r);
@@ -153,17 +161,16 @@ public sealed partial class RigidbodyCharacterController : Behaviour
     }
 
     /// <inheritdoc />
-    protected override void OnPhysicsStep()
+    protected override void OnPhysicsStep() => Step(Time.DeltaTime);
+
+    /// <summary>One physics step of the character: probe, abilities, motion (the scene calls it before the world steps).</summary>
+    internal void Step(float dt)
     {
-        if (_rigidbody is null || _world is null)
+        if (_rigidbody is null || _world is null || !(dt > 0))
         {
             return;
         }
-        var dt = Time.DeltaTime;
-        if (!(dt > 0))
-        {
-            return;
-        }
+        _teleportedTo = null;
         if (IsHeld)
         {
             ResetGroundState();
@@ -216,6 +223,17 @@ public sealed partial class RigidbodyCharacterController : Behaviour
             c.Height = Height - CapsuleBottom;
             c.Center = CapsuleCenter;
         }
+    }
+
+    /// <summary>
+    /// Looks straight ahead for something within <paramref name="distance"/> on the layers of
+    /// <paramref name="layerMask"/>: a ray from the middle of the body along the facing, passing through
+    /// triggers (the furniture, vehicle and taming tests).
+    /// </summary>
+    public bool ForwardRay(float distance, int layerMask, out RaycastHit hit)
+    {
+        hit = default;
+        return _world is { } world && world.Raycast(Position + BodyCenter, Transform.Forward, out hit, distance, layerMask, QueryTriggers.Ignore);
     }
 
     private static float YawOf(Quaternion rotation)

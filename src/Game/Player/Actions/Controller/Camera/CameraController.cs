@@ -21,6 +21,7 @@ public sealed partial class CameraController : Behaviour
 
     private SceneObject? _character;
     private Inventory? _inventory;
+    private Swim? _swim;
     private Camera? _camera;
     private Action? _onItemUse;
     private float _yaw;
@@ -178,6 +179,7 @@ public sealed partial class CameraController : Behaviour
         }
         _character = character;
         _inventory = character?.GetComponent<Inventory>();
+        _swim = character?.GetComponent<Swim>();
         if (character is not null)
         {
             _onItemUse ??= OnItemUse;
@@ -238,6 +240,11 @@ public sealed partial class CameraController : Behaviour
                 _pulledLength = MathF.Min(length, _pulledLength + EaseOutSpeed * dt);
             }
             desired = anchor + direction * _pulledLength;
+        }
+        if (_swim is { IsActive: true, isTouchingWater: true } swim)
+        {
+            // A swimmer is watched from above the surface, also while it dives.
+            desired.Y = MathF.Max(desired.Y, swim.heightOfWater + 0.35f);
         }
         _followPosition = desired;
         Transform.SetPositionAndRotation(desired, rotation);

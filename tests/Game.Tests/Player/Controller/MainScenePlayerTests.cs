@@ -1,0 +1,66 @@
+using System.Numerics;
+using Brimvale.Engine.Input;
+using Brimvale.Game.Tests.Core;
+using Brimvale.SceneSetup;
+using Brimvale.Testing;
+using Brimvale.Testing.Fakes;
+using Carrowby.Ambulo;
+using Xunit.Abstractions;
+
+namespace Brimvale.Game.Tests.Player.Controller;
+
+[Collection("Serial")]
+public sealed class MainScenePlayerTests(ITestOutputHelper output) : IDisposable
+{
+    private readonly HeadlessHost _host = new();
+
+    public void Dispose()
+    {
+        CoreStatics.Reset();
+        _host.Dispose();
+    }
+
+    private GameManager LoadMain()
+    {
+        CoreStatics.Reset();
+        var services = new GameServices(_host.Storage, _host.Preferences, new FakePlatformServices(), new FakeLocalisation(), CoreWorld.ShippedTuning)
+        {
+            PlayerInMainScene = true,
+            ControllerItems = ControllerWorld.Catalog,
+        };
+        GameScenes.Register(_host.Scenes, services);
+        var bindings = InputBindings.Load(_host.Storage.AssetPath(InputBindings.FileName));
+        _host.Scenes.SceneActivated += scene => VirtualInput.Install(scene, bindings);
+        _host.Scenes.LoadNow(GameScenes.MainSceneName);
+        _host.Step(60);
+        return GameManager.Instance!;
+    }
+
+    [Fact]
+    public void The_player_spawns_on_the_ground_followed_by_the_camera_and_walks_with_the_keys()
+    {
+        var hub = LoadMain();
+        var player = hub.currentCharacter!;
+        var controller = player.GetComponent<RigidbodyCharacterController>()!;
+        Assert.True(controller.Grounded);
+        Assert.Same(player, hub.cameraController!.Character);
+        Assert.NotNull(hub.characterInventory?.EquippedItemType);
+        var start = controller.Position;
+        var cameraYaw = hub.cameraController.Yaw;
+
+        _host.InputSource.KeyDown(Key.W);
+        for (var i = 0; i < 60; i++)
+        {
+            _host.Step();
+            if (i % 10 == 0)
+            {
+                output.WriteLine($"{i}: pos {controller.Position} yaw {controller.Yaw} camera {hub.cameraController.Yaw} grounded {controller.Grounded}");
+            }
+        }
+        _host.InputSource.KeyUp(Key.W);
+        var moved = controller.Position - start;
+        Assert.True(moved.Z > 1.5f, $"moved {moved}");
+        Assert.InRange(moved.X, -0.2f, 0.2f);
+        Assert.Equal(cameraYaw, hub.cameraController.Yaw, 3);
+    }
+}
