@@ -18,6 +18,7 @@ public sealed class ToolLatencyProbe : Behaviour
     private readonly Dictionary<Chunk, int> _waiting = [];
     private SceneObject? _character;
     private Action? _onUse;
+    private readonly Queue<(long Ticks, long Frame)> _uses = new();
     private long _useTicks = -1;
     private long _useFrame;
     private long _alterTicks;
@@ -57,6 +58,9 @@ public sealed class ToolLatencyProbe : Behaviour
             }
         }
     }
+
+    /// <summary>Seconds after which a use that led to no edit is forgotten.</summary>
+    public const double StaleUseSeconds = 1.0;
 
     /// <summary>Frames after the edit at which a measurement that never reached the screen is given up.</summary>
     public const int GiveUpFrames = 300;
@@ -108,18 +112,29 @@ public sealed class ToolLatencyProbe : Behaviour
         }
     }
 
+    // Uses come faster than shots reach the screen; each edit belongs to the oldest use not yet measured.
     private void OnUse()
     {
-        _useTicks = Stopwatch.GetTimestamp();
-        _useFrame = Time.FrameCount;
+        _uses.Enqueue((Stopwatch.GetTimestamp(), Time.FrameCount));
+        while (_uses.Count > 16)
+        {
+            _uses.Dequeue();
+        }
     }
 
     private void OnAltered(CoordCube cube)
     {
-        if (_useTicks < 0 || terrain is not { } t)
+        // A use whose shot never edited (a miss, a rock) is long past by the time a later shot digs.
+        long now = Stopwatch.GetTimestamp();
+        while (_uses.TryPeek(out var old) && Stopwatch.GetElapsedTime(old.Ticks, now).TotalSeconds > StaleUseSeconds)
+        {
+            _uses.Dequeue();
+        }
+        if (terrain is not { } t || !_uses.TryDequeue(out var use) || _waiting.Count > 0)
         {
             return;
         }
+        (_useTicks, _useFrame) = use;
         _alterTicks = Stopwatch.GetTimestamp();
         _alterFrame = Time.FrameCount;
         _waiting.Clear();

@@ -7,8 +7,8 @@ namespace Brimvale.SceneSetup;
 
 /// <summary>
 /// Gives the main scene what the tools need: the effect templates in the reference table, drop objects for
-/// the stone items and digging resources, the mineable rocks of the shipped island, the key that switches
-/// digging tools to adding, and the probe that times a dig's way to the screen.
+/// the stone items and digging resources, the mineable rocks of the shipped island, the keys that put tools into the hand and
+/// switch digging tools to adding, and the probe that times a dig's way to the screen.
 /// </summary>
 public static class ToolsSetup
 {
@@ -30,6 +30,7 @@ public static class ToolsSetup
         var helpers = scene.CreateObject(ObjectName);
         helpers.AddComponent<TerraformerToggle>();
         helpers.AddComponent<ToolAttacher>();
+        helpers.AddComponent<ToolHotkeys>();
         if (terrain is null)
         {
             return;
