@@ -43,6 +43,7 @@ public static class MainSceneBuilder
         sun.Transform.Rotation = MathUtil.FromEulerDegrees(new Vector3(50, -30, 0));
         sun.AddComponent<Light>().Color = new Color(1f, 0.95f, 0.84f);
         scene.SetService(new RenderSettings { FogColor = Sky, FogStart = 60f, FogEnd = 320f });
+        scene.CreateObject("Sky").AddComponent<NimbraSkyMgr>();
         BuildStandInGround(scene);
         yield return 0.4f;
 
@@ -51,6 +52,8 @@ public static class MainSceneBuilder
         var gameManager = hub.AddComponent<GameManager>();
         gameManager.mainCamera = camera;
         hub.AddComponent<ReferenceManager>();
+        hub.AddComponent<StatsManager>();
+        hub.AddComponent<EnvironmentManager>();
         var economy = hub.AddComponent<EconomyManager>();
         economy.UseTuning(services.Tuning.CreateTable());
         economy.debugAnalyticsEvents = services.DebugAnalyticsEvents;

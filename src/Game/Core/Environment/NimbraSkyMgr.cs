@@ -1,0 +1,255 @@
+using System.Numerics;
+using Brimvale.Engine;
+using Brimvale.Engine.Rendering;
+using Brimvale.Engine.Scenes;
+
+namespace Brimvale;
+
+/// <summary>
+/// The sky: the time of day the clock sets and the weather zone it makes active. It colours the sky
+/// (night, dawn, day, dusk), turns and tints the sun (the moon at night), sets the ambient light and the
+/// fog of the scene, and lets rain fall around the camera. A new weather blends in over a few seconds of
+/// real time. It finds the main camera and the brightest directional light itself when they are not given.
+/// </summary>
+public sealed partial class NimbraSkyMgr : Behaviour
+{
+    /// <summary>The camera whose background is the sky; found by its tag when not given.</summary>
+    public Camera? skyCamera;
+
+    /// <summary>The sun; the brightest directional light when not given.</summary>
+    public Light? sunLight;
+
+    /// <summary>Real seconds a new weather takes to blend in.</summary>
+    public float zoneBlendSeconds = 6f;
+
+    /// <summary>How far the sun's path leans from straight overhead, in degrees.</summary>
+    public float sunTilt = 25f;
+
+    private WeatherProfile _from = WeatherProfile.Clear;
+    private float _blend = 1f;
+
+    /// <summary>Year last set.</summary>
+    public int Year { get; private set; } = 1;
+
+    /// <summary>Day last set.</summary>
+    public int Day { get; private set; } = 1;
+
+    /// <summary>Hour last set (0–23).</summary>
+    public int Hour { get; private set; } = 11;
+
+    /// <summary>Minute last set (0–59).</summary>
+    public int Minute { get; private set; }
+
+    /// <summary>Second last set (0–59).</summary>
+    public int Second { get; private set; }
+
+    /// <summary>The time last set, as hours of the day.</summary>
+    public float TimeOfDay => Hour + (Minute / 60f) + (Second / 3600f);
+
+    /// <summary>The part of the day shown.</summary>
+    public SkyPhase Phase => PhaseAt(TimeOfDay);
+
+    /// <summary>The weather zone made active last.</summary>
+    public WeatherProfile ActiveZone { get; private set; } = WeatherProfile.Clear;
+
+    /// <summary>Zone changes announced so far.</summary>
+    public int ZoneChangeCount { get; private set; }
+
+    /// <summary>What the sky shows now (worked out after every change and every frame).</summary>
+    public SkyLook Current { get; private set; } = Evaluate(11f, WeatherProfile.Clear);
+
+    /// <summary>Sets the sky's date and time of day; values out of range are wrapped into it.</summary>
+    public void SetTime(int year, int day, int hour, int minute, int second)
+    {
+        Year = year;
+        Day = day;
+        Hour = Wrap(hour, 24);
+        Minute = Wrap(minute, 60);
+        Second = Wrap(second, 60);
+        Apply();
+    }
+
+    /// <summary>Makes <paramref name="zone"/> the active weather; the sky blends to it.</summary>
+    public void SetCurrentActiveZone(WeatherProfile? zone)
+    {
+        zone ??= WeatherProfile.Clear;
+        if (ReferenceEquals(zone, ActiveZone))
+        {
+            return;
+        }
+        _from = Blended();
+        ActiveZone = zone;
+        _blend = zoneBlendSeconds > 0 ? 0f : 1f;
+        Apply();
+    }
+
+    /// <summary>Announces that the weather zone changed.</summary>
+    public void NotifyZoneChanged(WeatherProfile? zone)
+    {
+        _ = zone;
+        ZoneChangeCount++;
+    }
+
+    /// <summary>The part of the day at <paramref name="hour"/>.</summary>
+    public static SkyPhase PhaseAt(float hour) => hour switch
+    {
+        < 5f => SkyPhase.Night,
+        < 7.5f => SkyPhase.Dawn,
+        < 17.5f => SkyPhase.Day,
+        < 20.5f => SkyPhase.Dusk,
+        _ => SkyPhase.Night,
+    };
+
+    /// <summary>What the sky shows at <paramref name="hour"/> in <paramref name="weather"/>.</summary>
+    public static SkyLook Evaluate(float hour, WeatherProfile weather, float sunTiltDegrees = 25f)
+    {
+        hour = ((hour % 24f) + 24f) % 24f;
+        var angle = (hour - 6f) / 12f * MathF.PI;
+        var tilt = sunTiltDegrees * MathUtil.Deg2Rad;
+        var (sin, cos) = MathF.SinCos(angle);
+        var toSun = Vector3.Normalize(new Vector3(cos, sin * MathF.Cos(tilt), sin * MathF.Sin(tilt)));
+        var daylight = SmoothStep(-0.10f, 0.20f, toSun.Y);
+        var overcast = Math.Clamp(weather.Overcast, 0f, 1f);
+
+        var grey = new Color(0.46f, 0.49f, 0.53f) * (0.18f + 0.82f * daylight);
+        var sky = Color.Lerp(SkyGradient(hour), grey, overcast * 0.85f);
+
+        var warm = SmoothStep(0f, 0.35f, toSun.Y);
+        var sunColor = Color.Lerp(new Color(1f, 0.58f, 0.34f), new Color(1f, 0.95f, 0.84f), warm);
+        var sunIntensity = daylight * 1.1f * (1f - overcast * 0.6f);
+        var moonIntensity = SmoothStep(0f, 0.2f, -toSun.Y) * 0.25f * (1f - overcast * 0.7f);
+        var moon = moonIntensity > sunIntensity;
+        var toLight = moon ? -toSun : toSun;
+
+        var ambient = Color.Lerp(new Color(0.06f, 0.08f, 0.15f), new Color(0.35f, 0.38f, 0.45f), daylight) * (1f - overcast * 0.25f);
+        return new SkyLook
+        {
+            SkyColor = sky,
+            AmbientColor = ambient,
+            LightDirection = -toLight,
+            LightColor = moon ? new Color(0.55f, 0.65f, 1f) : sunColor,
+            LightIntensity = moon ? moonIntensity : sunIntensity,
+            Moonlight = moon,
+            FogStart = weather.FogStart,
+            FogEnd = weather.FogEnd,
+            Rain = Math.Clamp(weather.Rain, 0f, 1f),
+        };
+    }
+
+    protected override void OnCreated()
+    {
+        CreateRain();
+        Apply();
+    }
+
+    protected override void OnFrame()
+    {
+        if (_blend < 1f)
+        {
+            _blend = Math.Min(1f, _blend + (Time.UnscaledDeltaTime / Math.Max(zoneBlendSeconds, 0.001f)));
+        }
+        Apply();
+        MoveRain(Time.UnscaledDeltaTime);
+    }
+
+    // The weather between the previous zone and the active one while a change blends in.
+    private WeatherProfile Blended()
+    {
+        if (_blend >= 1f)
+        {
+            return ActiveZone;
+        }
+        var t = SmoothStep(0f, 1f, _blend);
+        return new WeatherProfile(
+            ActiveZone.Name,
+            MathUtil.Lerp(_from.Overcast, ActiveZone.Overcast, t),
+            MathUtil.Lerp(_from.FogStart, ActiveZone.FogStart, t),
+            MathUtil.Lerp(_from.FogEnd, ActiveZone.FogEnd, t),
+            MathUtil.Lerp(_from.Rain, ActiveZone.Rain, t));
+    }
+
+    private void Apply()
+    {
+        Current = Evaluate(TimeOfDay, Blended(), sunTilt);
+        var look = Current;
+        var camera = skyCamera ??= FindCamera();
+        if (camera is not null)
+        {
+            camera.BackgroundColor = look.SkyColor;
+        }
+        var sun = sunLight ??= FindSun();
+        if (sun is not null)
+        {
+            var up = MathF.Abs(look.LightDirection.Y) > 0.99f ? Vector3.UnitZ : Vector3.UnitY;
+            sun.Transform.Rotation = MathUtil.LookRotation(look.LightDirection, up);
+            sun.Color = look.LightColor;
+            sun.Intensity = look.LightIntensity;
+        }
+        if (Scene?.GetService<RenderSettings>() is { } settings)
+        {
+            settings.AmbientColor = look.AmbientColor;
+            settings.FogColor = look.SkyColor;
+            settings.FogStart = look.FogStart;
+            settings.FogEnd = look.FogEnd;
+        }
+        ShowRain(look.Rain);
+    }
+
+    private Camera? FindCamera() =>
+        GameManager.Instance?.mainCamera ?? Scene?.FindWithTag("MainCamera")?.GetComponent<Camera>();
+
+    private Light? FindSun()
+    {
+        if (Scene is null)
+        {
+            return null;
+        }
+        Light? best = null;
+        foreach (var light in Scene.FindObjectsOfType<Light>())
+        {
+            if (light.Type == LightType.Directional && (best is null || light.Intensity > best.Intensity))
+            {
+                best = light;
+            }
+        }
+        return best;
+    }
+
+    private static Color SkyGradient(float hour)
+    {
+        var keys = SkyKeys;
+        for (var i = 1; i < keys.Length; i++)
+        {
+            if (hour <= keys[i].Hour)
+            {
+                var (h0, c0) = keys[i - 1];
+                var (h1, c1) = keys[i];
+                return Color.Lerp(c0, c1, (hour - h0) / (h1 - h0));
+            }
+        }
+        return keys[^1].Color;
+    }
+
+    private static readonly (float Hour, Color Color)[] SkyKeys =
+    [
+        (0f, new Color(0.03f, 0.05f, 0.12f)),
+        (4.8f, new Color(0.04f, 0.06f, 0.14f)),
+        (5.6f, new Color(0.30f, 0.22f, 0.40f)),
+        (6.3f, new Color(0.90f, 0.55f, 0.35f)),
+        (7.5f, new Color(0.62f, 0.74f, 0.90f)),
+        (12f, new Color(0.55f, 0.75f, 0.93f)),
+        (17f, new Color(0.62f, 0.72f, 0.88f)),
+        (18.1f, new Color(0.93f, 0.50f, 0.30f)),
+        (19f, new Color(0.38f, 0.22f, 0.42f)),
+        (20.2f, new Color(0.05f, 0.06f, 0.14f)),
+        (24f, new Color(0.03f, 0.05f, 0.12f)),
+    ];
+
+    private static int Wrap(int value, int range) => ((value % range) + range) % range;
+
+    private static float SmoothStep(float a, float b, float x)
+    {
+        var t = Math.Clamp((x - a) / (b - a), 0f, 1f);
+        return t * t * (3f - 2f * t);
+    }
+}
