@@ -30,7 +30,7 @@ public sealed partial class NimbraSkyMgr
             return;
         }
         _rain = SceneObject.CreateChild("Rain");
-        _rainMaterial = new Material(name: "Rain") { Color = new Color(0.72f, 0.77f, 0.86f, 0.45f), Transparent = true, DoubleSided = true };
+        _rainMaterial = new Material(name: "Rain") { Color = new Color(0.85f, 0.89f, 0.95f, 0.5f), Transparent = true, DoubleSided = true };
         var renderer = _rain.AddComponent<MeshRenderer>();
         renderer.Mesh = BuildRainMesh();
         renderer.Material = _rainMaterial;
@@ -51,7 +51,7 @@ public sealed partial class NimbraSkyMgr
         }
         if (falling)
         {
-            _rainMaterial.Color = _rainMaterial.Color.WithAlpha(0.45f * amount);
+            _rainMaterial.Color = _rainMaterial.Color.WithAlpha(0.5f * amount);
         }
     }
 
@@ -91,8 +91,8 @@ public sealed partial class NimbraSkyMgr
                 AddQuad(positions, indices, bottom, new Vector3(0, 0, RainStreakWidth));
             }
         }
-        var mesh = new Mesh("Rain") { Positions = [.. positions], Indices = [.. indices] };
-        mesh.RecalculateNormals();
+        // Streaks face up so sun and sky light them evenly from every side.
+        var mesh = new Mesh("Rain") { Positions = [.. positions], Indices = [.. indices], Normals = [.. positions.Select(_ => Vector3.UnitY)] };
         mesh.RecalculateBounds();
         return mesh;
     }

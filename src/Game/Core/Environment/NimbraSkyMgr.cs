@@ -93,9 +93,9 @@ public sealed partial class NimbraSkyMgr : Behaviour
     /// <summary>The part of the day at <paramref name="hour"/>.</summary>
     public static SkyPhase PhaseAt(float hour) => hour switch
     {
-        < 5f => SkyPhase.Night,
-        < 7.5f => SkyPhase.Dawn,
-        < 17.5f => SkyPhase.Day,
+        < 4.8f => SkyPhase.Night,
+        < 7f => SkyPhase.Dawn,
+        < 18f => SkyPhase.Day,
         < 20.5f => SkyPhase.Dusk,
         _ => SkyPhase.Night,
     };
@@ -104,7 +104,7 @@ public sealed partial class NimbraSkyMgr : Behaviour
     public static SkyLook Evaluate(float hour, WeatherProfile weather, float sunTiltDegrees = 25f)
     {
         hour = ((hour % 24f) + 24f) % 24f;
-        var angle = (hour - 6f) / 12f * MathF.PI;
+        var angle = SunAngle(hour);
         var tilt = sunTiltDegrees * MathUtil.Deg2Rad;
         var (sin, cos) = MathF.SinCos(angle);
         var toSun = Vector3.Normalize(new Vector3(cos, sin * MathF.Cos(tilt), sin * MathF.Sin(tilt)));
@@ -121,7 +121,9 @@ public sealed partial class NimbraSkyMgr : Behaviour
         var moon = moonIntensity > sunIntensity;
         var toLight = moon ? -toSun : toSun;
 
-        var ambient = Color.Lerp(new Color(0.06f, 0.08f, 0.15f), new Color(0.35f, 0.38f, 0.45f), daylight) * (1f - overcast * 0.25f);
+        // Twilight keeps the land readable: the ambient light fades later than the sun and takes the sky's tint.
+        var dayAmbient = Color.Lerp(Color.Lerp(SkyGradient(hour), Color.White, 0.35f) * 0.5f, new Color(0.35f, 0.38f, 0.45f), warm);
+        var ambient = Color.Lerp(new Color(0.06f, 0.08f, 0.15f), dayAmbient, SmoothStep(-0.25f, 0.12f, toSun.Y)) * (1f - overcast * 0.25f);
         return new SkyLook
         {
             SkyColor = sky,
@@ -233,17 +235,30 @@ public sealed partial class NimbraSkyMgr : Behaviour
     private static readonly (float Hour, Color Color)[] SkyKeys =
     [
         (0f, new Color(0.03f, 0.05f, 0.12f)),
-        (4.8f, new Color(0.04f, 0.06f, 0.14f)),
-        (5.6f, new Color(0.30f, 0.22f, 0.40f)),
-        (6.3f, new Color(0.90f, 0.55f, 0.35f)),
-        (7.5f, new Color(0.62f, 0.74f, 0.90f)),
+        (4.4f, new Color(0.04f, 0.06f, 0.14f)),
+        (5.1f, new Color(0.30f, 0.22f, 0.40f)),
+        (5.8f, new Color(0.90f, 0.55f, 0.35f)),
+        (7f, new Color(0.62f, 0.74f, 0.90f)),
         (12f, new Color(0.55f, 0.75f, 0.93f)),
-        (17f, new Color(0.62f, 0.72f, 0.88f)),
-        (18.1f, new Color(0.93f, 0.50f, 0.30f)),
-        (19f, new Color(0.38f, 0.22f, 0.42f)),
-        (20.2f, new Color(0.05f, 0.06f, 0.14f)),
+        (17.4f, new Color(0.62f, 0.72f, 0.88f)),
+        (18.8f, new Color(0.93f, 0.50f, 0.30f)),
+        (19.6f, new Color(0.38f, 0.22f, 0.42f)),
+        (20.6f, new Color(0.05f, 0.06f, 0.14f)),
         (24f, new Color(0.03f, 0.05f, 0.12f)),
     ];
+
+    // The sun is up from 05:30 to 19:00 and crosses the night side in the remaining hours.
+    private static float SunAngle(float hour)
+    {
+        const float rise = 5.5f;
+        const float set = 19f;
+        if (hour >= rise && hour <= set)
+        {
+            return (hour - rise) / (set - rise) * MathF.PI;
+        }
+        var night = hour > set ? hour - set : hour + 24f - set;
+        return MathF.PI + (night / (24f - (set - rise)) * MathF.PI);
+    }
 
     private static int Wrap(int value, int range) => ((value % range) + range) % range;
 

@@ -75,12 +75,12 @@ public sealed class EnvironmentWeatherTests
         var clear = WeatherProfile.Clear;
         var noon = NimbraSkyMgr.Evaluate(12, clear);
         var night = NimbraSkyMgr.Evaluate(1, clear);
-        var dusk = NimbraSkyMgr.Evaluate(18.2f, clear);
+        var dusk = NimbraSkyMgr.Evaluate(18.8f, clear);
         Assert.True(noon.LightIntensity > 0.9f && !noon.Moonlight && noon.LightDirection.Y < -0.5f);
         Assert.True(night.Moonlight && night.LightIntensity < 0.3f);
         Assert.True(Brightness(night.SkyColor) < 0.2f * Brightness(noon.SkyColor));
         Assert.True(dusk.SkyColor.R > dusk.SkyColor.B && noon.SkyColor.B > noon.SkyColor.R);
-        Assert.Equal(SkyPhase.Dusk, NimbraSkyMgr.PhaseAt(18.2f));
+        Assert.Equal(SkyPhase.Dusk, NimbraSkyMgr.PhaseAt(18.8f));
         Assert.Equal(SkyPhase.Night, NimbraSkyMgr.PhaseAt(23));
 
         using var w = new EnvironmentWorld();
