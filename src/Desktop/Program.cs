@@ -46,9 +46,10 @@ if (options.Script is not null)
     }
 }
 
-if (options.Mode is not null)
+var startScene = options.Mode == "test" ? TestScene.Name : GameScenes.LoaderSceneName;
+if (options.Mode is not null && options.Mode != "test")
 {
-    var message = $"--mode {options.Mode}: game modes are not supported yet; starting the test scene.";
+    var message = $"--mode {options.Mode}: game modes are not supported yet; starting the island without a game.";
     Log.Warn("Desktop", message);
     Console.WriteLine(message);
 }
@@ -105,7 +106,7 @@ catch (InvalidOperationException e)
 
 using (host)
 {
-    scenes.LoadNow(GameScenes.LoaderSceneName);
+    scenes.LoadNow(startScene);
     host.MaxFrames = options.Frames;
     host.FinalScreenshotPath = options.Screenshot;
     var failedShots = 0;

@@ -10,16 +10,23 @@ namespace Brimvale.Engine.Raylib.Rendering;
 /// Draws the visible mesh renderers of one camera with the lit shader: opaque sub-meshes first (by
 /// material queue), then transparent ones from far to near, blended and without depth writes.
 /// </summary>
-internal sealed class MeshPass(MeshCache meshes, TextureCache textures, LitShader shader)
+internal sealed class MeshPass(MeshCache meshes, TextureCache textures, LitShader shader, TerrainShader terrain, LayerArrayCache layerArrays)
 {
+    private object? _program;
+    private Matrix4x4 _clipFromWorld;
+    private Vector3 _eye;
+    private FrameLighting _lighting;
+
     private readonly List<DrawItem> _opaque = [];
     private readonly List<DrawItem> _transparent = [];
 
     public void Draw(IReadOnlyList<MeshRenderer> renderers, Camera camera, Matrix4x4 clipFromWorld, in FrameLighting lighting, RenderStats stats)
     {
         Gather(renderers, camera, clipFromWorld, stats);
-        shader.Begin();
-        shader.SetView(clipFromWorld, camera.Transform.Position, lighting);
+        _clipFromWorld = clipFromWorld;
+        _eye = camera.Transform.Position;
+        _lighting = lighting;
+        _program = null;
         Rlgl.EnableDepthTest();
         Rlgl.EnableDepthMask();
         Rlgl.DisableColorBlend();
@@ -87,7 +94,7 @@ internal sealed class MeshPass(MeshCache meshes, TextureCache textures, LitShade
                 {
                     continue;
                 }
-                if (material.Shader != Material.DefaultShader)
+                if (material.Shader != Material.DefaultShader && !TerrainShader.Draws(material))
                 {
                     Log.WriteOnce(LogLevel.Debug, "Renderer", "shader:" + material.Shader, $"Shader '{material.Shader}' is drawn with the standard lit shader.");
                 }
@@ -117,8 +124,28 @@ internal sealed class MeshPass(MeshCache meshes, TextureCache textures, LitShade
         {
             Rlgl.EnableBackfaceCulling();
         }
-        shader.SetObject(item.WorldFromObject);
-        shader.SetMaterial(item.Material.Color.ToVector4(), textures.Get(item.Material.MainTexture));
+        if (TerrainShader.Draws(item.Material))
+        {
+            var program = terrain.For(item.Material);
+            if (!ReferenceEquals(_program, program))
+            {
+                program.Begin(_clipFromWorld, _eye, _lighting);
+                _program = program;
+            }
+            program.SetObject(item.WorldFromObject);
+            program.SetMaterial(item.Material, layerArrays, textures);
+        }
+        else
+        {
+            if (!ReferenceEquals(_program, shader))
+            {
+                shader.Begin();
+                shader.SetView(_clipFromWorld, _eye, _lighting);
+                _program = shader;
+            }
+            shader.SetObject(item.WorldFromObject);
+            shader.SetMaterial(item.Material.Color.ToVector4(), textures.Get(item.Material.MainTexture));
+        }
         MeshCache.Bind(item.Mesh);
         GlNative.DrawTriangles(item.Range.IndexStart, item.Range.IndexCount);
         stats.DrawCalls++;

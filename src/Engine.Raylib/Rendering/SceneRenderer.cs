@@ -16,6 +16,8 @@ public sealed class SceneRenderer : IDisposable
     private readonly MeshCache _meshes = new();
     private readonly TextureCache _textures = new();
     private readonly LitShader _shader = new();
+    private readonly TerrainShader _terrain = new();
+    private readonly LayerArrayCache _layerArrays = new();
     private readonly SceneCollector _collector = new();
     private readonly MeshPass _meshPass;
     private long _frame;
@@ -23,7 +25,7 @@ public sealed class SceneRenderer : IDisposable
     /// <summary>Creates the renderer; needs the window (and its GL context) to exist.</summary>
     public SceneRenderer()
     {
-        _meshPass = new MeshPass(_meshes, _textures, _shader);
+        _meshPass = new MeshPass(_meshes, _textures, _shader, _terrain, _layerArrays);
     }
 
     /// <summary>Colour of the window when no scene or no camera is there to draw.</summary>
@@ -88,6 +90,8 @@ public sealed class SceneRenderer : IDisposable
         _meshes.Dispose();
         _textures.Dispose();
         _shader.Dispose();
+        _terrain.Dispose();
+        _layerArrays.Dispose();
     }
 
     private static void Clear(Color c)

@@ -54,6 +54,9 @@ public sealed class GameServices
     /// <summary>Give the main camera a steerable orbit, so a player can look around before the player's own camera exists.</summary>
     public bool StandInCamera { get; init; }
 
+    /// <summary>Whether the main scene loads the shipped island into the terrain (tests that do not need it leave it off).</summary>
+    public bool LoadIsland { get; init; }
+
     /// <summary>The app's version as the loader shows it.</summary>
     public string AppVersion { get; init; } = DefaultAppVersion();
 
@@ -71,6 +74,7 @@ public sealed class GameServices
         {
             FrameRate = frameRate,
             StandInCamera = true,
+            LoadIsland = true,
         };
     }
 

@@ -3,6 +3,7 @@ using Brimvale.Engine;
 using Brimvale.Engine.Rendering;
 using Brimvale.Engine.Scenes;
 using Carrowby.Ambulo;
+using Glebmark5;
 
 namespace Brimvale.SceneSetup;
 
@@ -15,8 +16,6 @@ public static class MainSceneBuilder
 {
     /// <summary>Name of the hub object.</summary>
     public const string HubName = "GameManager";
-
-    private static readonly Color Sky = new(0.55f, 0.75f, 0.93f);
 
     /// <summary>Builds the scene step by step, yielding its progress.</summary>
     public static IEnumerable<float> Build(Scene scene, SceneManager scenes, GameServices services)
@@ -33,18 +32,28 @@ public static class MainSceneBuilder
         cameraObject.Tag = "MainCamera";
         cameraObject.Transform.SetPositionAndRotation(new Vector3(0, 12, -20), MathUtil.FromEulerDegrees(new Vector3(20, 0, 0)));
         var camera = cameraObject.AddComponent<Camera>();
-        if (services.StandInCamera)
+        camera.BackgroundColor = IslandBuilder.Sky;
+        camera.NearClip = 0.2f;
+        camera.FarClip = 3000f;
+        yield return 0.25f;
+
+        Glebmark? terrain = null;
+        if (services.LoadIsland)
         {
-            cameraObject.AddComponent<OrbitCamera>();
+            terrain = IslandBuilder.Build(scene, services.Storage.AssetsRoot);
+            if (services.StandInCamera)
+            {
+                IslandBuilder.AddFreeCamera(cameraObject, terrain);
+            }
         }
-        camera.BackgroundColor = Sky;
-        camera.FarClip = 1000f;
-        var sun = scene.CreateObject("Sun");
-        sun.Transform.Rotation = MathUtil.FromEulerDegrees(new Vector3(50, -30, 0));
-        sun.AddComponent<Light>().Color = new Color(1f, 0.95f, 0.84f);
-        scene.SetService(new RenderSettings { FogColor = Sky, FogStart = 60f, FogEnd = 320f });
+        else
+        {
+            var sun = scene.CreateObject("Sun");
+            sun.Transform.Rotation = MathUtil.FromEulerDegrees(new Vector3(50, -30, 0));
+            sun.AddComponent<Light>().Color = new Color(1f, 0.95f, 0.84f);
+            scene.SetService(new RenderSettings { FogColor = IslandBuilder.Sky, FogStart = 60f, FogEnd = 320f });
+        }
         scene.CreateObject("Sky").AddComponent<NimbraSkyMgr>();
-        BuildStandInGround(scene);
         yield return 0.4f;
 
         var hub = scene.CreateObject(HubName);
@@ -61,26 +70,7 @@ public static class MainSceneBuilder
         yield return 0.7f;
 
         hub.SetActive(true);
+        terrain?.Rebuild();
         yield return 1f;
-    }
-
-    // Something to stand on and look at until the island streams in around the camera.
-    private static void BuildStandInGround(Scene scene)
-    {
-        var grass = Primitives.Plane(80f, 80f, 40);
-        grass.Uv = [.. grass.Uv.Select(uv => uv * 20f)];
-        AddMesh(scene, "Stand-in ground", grass, new Material(name: "Grass") { MainTexture = TestTextures.Grass() }, Vector3.Zero);
-        AddMesh(scene, "Stand-in sand", Primitives.Box(new Vector3(92f, 1f, 92f)), new Material(name: "Sand") { Color = new Color(0.93f, 0.84f, 0.62f) }, new Vector3(0, -0.53f, 0));
-        var water = new Material(name: "Sea") { Color = new Color(0.15f, 0.55f, 0.65f, 0.85f), Transparent = true };
-        AddMesh(scene, "Stand-in sea", Primitives.Plane(1400f, 1400f, 70), water, new Vector3(0, -0.25f, 0));
-    }
-
-    private static void AddMesh(Scene scene, string name, Mesh mesh, Material material, Vector3 position)
-    {
-        var o = scene.CreateObject(name);
-        o.Transform.LocalPosition = position;
-        var renderer = o.AddComponent<MeshRenderer>();
-        renderer.Mesh = mesh;
-        renderer.Material = material;
     }
 }
