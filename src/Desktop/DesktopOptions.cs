@@ -11,7 +11,7 @@ internal sealed class DesktopOptions
           --frames N          run N frames, then quit
           --screenshot FILE   save a PNG of the last frame to FILE
           --script FILE       drive keyboard and mouse from a script (see docs/scripting.md); quits when it ends unless --frames is given
-          --mode NAME         start a game mode directly (not supported yet; "test" opens the renderer's test scene)
+          --mode NAME         start a game mode directly: creator, survivor or hardcore ("test" opens the renderer's test scene)
           -h, --help          show this help
         """;
 
@@ -84,6 +84,11 @@ internal sealed class DesktopOptions
                     o.Script = value;
                     break;
                 case "--mode":
+                    if (value != "test" && GameModeNames.Parse(value) == GameMode.None)
+                    {
+                        error = $"--mode needs creator, survivor, hardcore or test, not '{value}'";
+                        return null;
+                    }
                     o.Mode = value;
                     break;
             }

@@ -67,6 +67,7 @@ public static class MainSceneBuilder
         economy.UseTuning(services.Tuning.CreateTable());
         economy.debugAnalyticsEvents = services.DebugAnalyticsEvents;
         Quillon.Stowline.InventorySceneBuilder.Build(scene, hub, services.Storage);
+        PersistenceSceneBuilder.Build(scene, hub, gameManager, terrain, services.StartMode);
         yield return 0.7f;
 
         hub.SetActive(true);
