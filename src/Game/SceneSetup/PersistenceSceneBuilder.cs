@@ -21,6 +21,10 @@ public static class PersistenceSceneBuilder
         hub.AddComponent<UtilityManager>();
         var saveLoad = hub.AddComponent<SaveLoadManager>();
         saveLoad.glebmark = terrain;
+        if (terrain is not null)
+        {
+            saveLoad.WorldHoldsShippedIsland();
+        }
         gameManager.collectionsSaverLoader = [.. gameManager.playerItemsCollections.Select(c => c.SceneObject.GetOrAddComponent<PlayerCollectionSaverLoader>())];
 
         BuildOverlay(scene, saveLoad);

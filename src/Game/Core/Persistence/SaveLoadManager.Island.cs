@@ -10,6 +10,10 @@ public sealed partial class SaveLoadManager
     // replace it until the player's files are looked at.
     private readonly HashSet<string> _islandKeptInPlace = new(StringComparer.Ordinal);
 
+    // Set while the world still holds the shipped island exactly as the scene was built with it, so the
+    // first new world of a session need not read and rebuild the same island a second time.
+    private bool _worldIsShippedIsland;
+
     /// <summary>Writes an island file; the default replaces the file atomically (tests put a failing writer in).</summary>
     internal Action<string, byte[]> IslandWriter { get; set; } = (path, bytes) => AtomicFile.WriteAllBytes(path, bytes);
 
@@ -27,6 +31,8 @@ public sealed partial class SaveLoadManager
     {
         var world = World;
         var path = IslandPath(mode);
+        var shippedAlready = _worldIsShippedIsland;
+        _worldIsShippedIsland = false;
         if (path is not null && File.Exists(path))
         {
             try
@@ -42,9 +48,17 @@ public sealed partial class SaveLoadManager
                 KeepIslandAside(mode, path, e.Message);
             }
         }
+        if (shippedAlready)
+        {
+            Log.Info(LogCategory, "The world already holds the shipped island.");
+            return;
+        }
         LoadShippedIsland(world);
         RebuildTerrain();
     }
+
+    /// <summary>The terrain was just built from the shipped island and nothing has changed it since.</summary>
+    public void WorldHoldsShippedIsland() => _worldIsShippedIsland = true;
 
     private void KeepIslandAside(string mode, string path, string reason)
     {

@@ -67,7 +67,7 @@ public sealed partial class SaveLoadManager
         yield return Step(EventNames.UnsubscribeClusters, () => EventHandler.ExecuteEvent(EventNames.UnsubscribeClusters), 0f);
         yield return Step("island", () => LoadIsland(mode));
 
-        yield return Step("buildings", () => LoadBuildings(mode));
+        yield return Step("buildings", () => LoadBuildings(mode), SharedWait);
 
         var savers = hub?.collectionsSaverLoader ?? [];
         yield return Step("delivery storage", () => LoadCollection(hub?.storeCollectionSaveLoader, mode), savers.Length == 0 ? 0f : SharedWait);
@@ -76,7 +76,7 @@ public sealed partial class SaveLoadManager
             var saver = savers[i];
             yield return Step("collection " + CollectionName(saver), () => LoadCollection(saver, mode), i == savers.Length - 1 ? 0f : SharedWait);
         }
-        yield return Step("stats", () => LoadStats(mode));
+        yield return Step("stats", () => LoadStats(mode), SharedWait);
 
         yield return Step("player", InitPlayerCharacter);
 

@@ -92,7 +92,7 @@ public sealed partial class SaveLoadManager
 
         yield return Step("island", () => SaveIsland(mode));
 
-        yield return Step("buildings", () => SaveBuildings(mode));
+        yield return Step("buildings", () => SaveBuildings(mode), SharedWait);
 
         var savers = hub?.collectionsSaverLoader ?? [];
         foreach (var saver in savers)

@@ -22,7 +22,9 @@ public sealed partial class SaveLoadManager
 
     /// <summary>
     /// Main-thread time the steps of one frame may use before a step that may share its frame waits for the
-    /// next one instead (the many small collection steps), so the sequence takes few frames yet never stalls one.
+    /// next one instead (the many small collection steps), so the sequence takes few frames yet never stalls
+    /// one. Steps after which the world needs a frame (objects destroyed or created, the terrain rebuilt)
+    /// always end their frame.
     /// </summary>
     public static readonly TimeSpan SharedFrameBudget = TimeSpan.FromMilliseconds(8);
 
