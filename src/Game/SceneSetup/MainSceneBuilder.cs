@@ -35,7 +35,6 @@ public static class MainSceneBuilder
         camera.BackgroundColor = IslandBuilder.Sky;
         camera.NearClip = 0.2f;
         camera.FarClip = 3000f;
-        yield return 0.25f;
 
         Glebmark? terrain = null;
         if (services.LoadIsland)
@@ -67,6 +66,8 @@ public static class MainSceneBuilder
         economy.UseTuning(services.Tuning.CreateTable());
         economy.debugAnalyticsEvents = services.DebugAnalyticsEvents;
         Quillon.Stowline.InventorySceneBuilder.Build(scene, hub, services.Storage);
+        StatsHud.Build(scene, gameManager);
+        StatsLinks.Wire(hub);
         PersistenceSceneBuilder.Build(scene, hub, gameManager, terrain, services.StartMode);
         yield return 0.7f;
 

@@ -11,7 +11,7 @@ namespace Brimvale.SceneSetup;
 /// <summary>
 /// Puts saving and loading into the main scene: the save manager and the pose store on the (still
 /// inactive) hub, a saver on each of the player's collections, the saving and loading indicators, the
-/// notices, the state line, and the direct start of a mode when one was asked for.
+/// notices, and the direct start of a mode when one was asked for.
 /// </summary>
 public static class PersistenceSceneBuilder
 {
@@ -50,11 +50,6 @@ public static class PersistenceSceneBuilder
         var canvas = UiFactory.CreateCanvas(scene, "Save Canvas", sortingOrder: 20);
         var root = canvas.RectTransform;
 
-        var line = UiFactory.CreateText(root, "State Line", string.Empty, 22f, TextAnchor.MiddleLeft, new Vector2(1400, 34));
-        Anchor(line.RectTransform, new Vector2(0, 1), new Vector2(24, -16));
-        line.Wrap = false;
-        canvas.SceneObject.AddComponent<GameStateLine>().text = line;
-
         saveLoad.saveAnim = Indicator(root, "Saving", "Saving…");
         saveLoad.loadAnim = Indicator(root, "Loading", "Loading…");
 
@@ -62,7 +57,7 @@ public static class PersistenceSceneBuilder
         saveLoad.damagedSaveNotice = damaged;
         saveLoad.damagedSaveNoticeText = damagedText;
         var (space, spaceText) = Notice(root, "Not Enough Space", new Vector2(700, 200));
-        spaceText.Text = "~There is little free space left where the game saves. Saving goes on, but may fail.";
+        spaceText.Text = "There is little free space left where the game saves. Saving goes on, but may fail.";
         saveLoad.notEnoughSpace = space;
     }
 
@@ -76,16 +71,16 @@ public static class PersistenceSceneBuilder
         return panel.SceneObject;
     }
 
-    private static (HudPanel Window, HudTextAdapter Text) Notice(RectTransform root, string name, Vector2 size)
+    private static (UiHudWindow Window, UiHudText Text) Notice(RectTransform root, string name, Vector2 size)
     {
         var panel = UiFactory.CreatePanel(root, name, size);
         var text = UiFactory.CreateText(panel.RectTransform, "Message", string.Empty, 22f, TextAnchor.UpperLeft, size - new Vector2(40, 100));
         Anchor(text.RectTransform, new Vector2(0.5f, 1), new Vector2(0, -20));
-        var window = new HudPanel(panel.SceneObject);
+        var window = new UiHudWindow(panel.SceneObject);
         var ok = UiFactory.CreateButton(panel.RectTransform, "OK", "OK", new Vector2(140, 44), window.Hide);
         Anchor(ok.SceneObject.GetComponent<RectTransform>()!, new Vector2(0.5f, 0), new Vector2(0, 20));
         panel.SceneObject.SetActive(false);
-        return (window, new HudTextAdapter(text));
+        return (window, new UiHudText(text));
     }
 
     private static void Anchor(RectTransform rect, Vector2 anchor, Vector2 offset)

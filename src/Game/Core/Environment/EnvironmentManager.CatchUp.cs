@@ -132,6 +132,7 @@ public sealed partial class EnvironmentManager
         }
         // Stamps are written in UTC; one written as local time is converted, one of no kind is taken as UTC.
         var utc = stamp.Kind == DateTimeKind.Local ? stamp.ToUniversalTime() : DateTime.SpecifyKind(stamp, DateTimeKind.Utc);
+        timeStamp = utc;
         var seconds = Math.Truncate((UtcNow - utc).TotalSeconds);
         return seconds < 0 || seconds > int.MaxValue ? 0 : (long)seconds;
     }

@@ -6,10 +6,12 @@ using Brimvale.Engine.Scenes;
 namespace Brimvale;
 
 /// <summary>
-/// The sky: the time of day the clock sets and the weather zone it makes active. It colours the sky
-/// (night, dawn, day, dusk), turns and tints the sun (the moon at night), sets the ambient light and the
-/// fog of the scene, and lets rain fall around the camera. A new weather blends in over a few seconds of
-/// real time. It finds the main camera and the brightest directional light itself when they are not given.
+/// The sky: the time of day the clock sets and the weather zone it makes active. It steers the drawn sky
+/// of the scene (gradient, sun and moon, stars, clouds; made on this object when missing), which turns and
+/// tints the sun and sets the ambient light and the fog colour; it brings the fog closer in poor weather
+/// and lets rain fall around the camera. A new weather blends in over a few seconds of real time. Without
+/// a drawn sky it colours the camera's background, the sun and the fog itself. It finds the main camera
+/// and the brightest directional light when they are not given.
 /// </summary>
 public sealed partial class NimbraSkyMgr : Behaviour
 {
@@ -19,6 +21,9 @@ public sealed partial class NimbraSkyMgr : Behaviour
     /// <summary>The sun; the brightest directional light when not given.</summary>
     public Light? sunLight;
 
+    /// <summary>The drawn sky this steers; made on this object when the sky wakes without one.</summary>
+    public Sky? drawnSky;
+
     /// <summary>Real seconds a new weather takes to blend in.</summary>
     public float zoneBlendSeconds = 6f;
 
@@ -26,6 +31,7 @@ public sealed partial class NimbraSkyMgr : Behaviour
     public float sunTilt = 25f;
 
     private WeatherProfile _from = WeatherProfile.Clear;
+    private (float Start, float End)? _clearFog;
     private float _blend = 1f;
 
     /// <summary>Year last set.</summary>
@@ -56,7 +62,13 @@ public sealed partial class NimbraSkyMgr : Behaviour
     public int ZoneChangeCount { get; private set; }
 
     /// <summary>What the sky shows now (worked out after every change and every frame).</summary>
-    public SkyLook Current { get; private set; } = Evaluate(11f, WeatherProfile.Clear);
+    public SkyLook Current { get; private set; } = Evaluate(11f, WeatherProfile.Clear, DefaultFogStart, DefaultFogEnd);
+
+    /// <summary>Clear-weather fog distances when the scene sets none.</summary>
+    public const float DefaultFogStart = 90f;
+
+    /// <inheritdoc cref="DefaultFogStart"/>
+    public const float DefaultFogEnd = 620f;
 
     /// <summary>Sets the sky's date and time of day; values out of range are wrapped into it.</summary>
     public void SetTime(int year, int day, int hour, int minute, int second)
@@ -100,8 +112,11 @@ public sealed partial class NimbraSkyMgr : Behaviour
         _ => SkyPhase.Night,
     };
 
-    /// <summary>What the sky shows at <paramref name="hour"/> in <paramref name="weather"/>.</summary>
-    public static SkyLook Evaluate(float hour, WeatherProfile weather, float sunTiltDegrees = 25f)
+    /// <summary>
+    /// What the sky shows at <paramref name="hour"/> in <paramref name="weather"/>, with the scene's fog
+    /// distances in clear weather.
+    /// </summary>
+    public static SkyLook Evaluate(float hour, WeatherProfile weather, float clearFogStart, float clearFogEnd, float sunTiltDegrees = 25f)
     {
         hour = ((hour % 24f) + 24f) % 24f;
         var angle = SunAngle(hour);
@@ -132,14 +147,24 @@ public sealed partial class NimbraSkyMgr : Behaviour
             LightColor = moon ? new Color(0.55f, 0.65f, 1f) : sunColor,
             LightIntensity = moon ? moonIntensity : sunIntensity,
             Moonlight = moon,
-            FogStart = weather.FogStart,
-            FogEnd = weather.FogEnd,
+            FogStart = clearFogStart * weather.Fog,
+            FogEnd = clearFogEnd * weather.Fog,
             Rain = Math.Clamp(weather.Rain, 0f, 1f),
         };
     }
 
     protected override void OnCreated()
     {
+        if (drawnSky is null && Scene is not null)
+        {
+            drawnSky = GetComponent<Sky>() ?? SceneObject.AddComponent<Sky>();
+        }
+        if (drawnSky is not null)
+        {
+            // The clock sets the time; the drawn sky must not run a clock of its own.
+            drawnSky.HoursPerSecond = 0;
+            drawnSky.SunTilt = sunTilt;
+        }
         CreateRain();
         Apply();
     }
@@ -165,36 +190,67 @@ public sealed partial class NimbraSkyMgr : Behaviour
         return new WeatherProfile(
             ActiveZone.Name,
             MathUtil.Lerp(_from.Overcast, ActiveZone.Overcast, t),
-            MathUtil.Lerp(_from.FogStart, ActiveZone.FogStart, t),
-            MathUtil.Lerp(_from.FogEnd, ActiveZone.FogEnd, t),
+            MathUtil.Lerp(_from.Fog, ActiveZone.Fog, t),
             MathUtil.Lerp(_from.Rain, ActiveZone.Rain, t));
     }
 
     private void Apply()
     {
-        Current = Evaluate(TimeOfDay, Blended(), sunTilt);
-        var look = Current;
+        var settings = Scene?.GetService<RenderSettings>();
+        // The scene's own fog is its clear weather; weather only ever brings it closer.
+        _clearFog ??= settings is null ? (DefaultFogStart, DefaultFogEnd) : (settings.FogStart, settings.FogEnd);
+        var weather = Blended();
         var camera = skyCamera ??= FindCamera();
+        var sun = sunLight ??= FindSun();
+        Current = drawnSky is { } drawn
+            ? SteerDrawnSky(drawn, weather, sun)
+            : Evaluate(TimeOfDay, weather, _clearFog.Value.Start, _clearFog.Value.End, sunTilt);
+        var look = Current;
         if (camera is not null)
         {
             camera.BackgroundColor = look.SkyColor;
         }
-        var sun = sunLight ??= FindSun();
-        if (sun is not null)
+        if (drawnSky is null && sun is not null)
         {
             var up = MathF.Abs(look.LightDirection.Y) > 0.99f ? Vector3.UnitZ : Vector3.UnitY;
             sun.Transform.Rotation = MathUtil.LookRotation(look.LightDirection, up);
             sun.Color = look.LightColor;
             sun.Intensity = look.LightIntensity;
         }
-        if (Scene?.GetService<RenderSettings>() is { } settings)
+        if (settings is not null)
         {
-            settings.AmbientColor = look.AmbientColor;
-            settings.FogColor = look.SkyColor;
+            if (drawnSky is null)
+            {
+                settings.AmbientColor = look.AmbientColor;
+                settings.FogColor = look.SkyColor;
+            }
             settings.FogStart = look.FogStart;
             settings.FogEnd = look.FogEnd;
         }
         ShowRain(look.Rain);
+    }
+
+    // The drawn sky works out its colours and lights the scene; the look reports what it shows.
+    private SkyLook SteerDrawnSky(Sky drawn, WeatherProfile weather, Light? sun)
+    {
+        drawn.SunLight ??= sun;
+        drawn.TimeOfDay = TimeOfDay;
+        drawn.Overcast = weather.Overcast;
+        drawn.Refresh();
+        var state = drawn.Current;
+        var moon = state.MoonIntensity > state.SunIntensity;
+        return new SkyLook
+        {
+            SkyColor = state.HorizonColor,
+            AmbientColor = state.AmbientColor,
+            LightDirection = moon ? -state.MoonDirection : -state.SunDirection,
+            LightColor = drawn.SunLight?.Color ?? state.SunColor,
+            LightIntensity = moon ? state.MoonIntensity : state.SunIntensity,
+            Moonlight = moon,
+            FogStart = _clearFog!.Value.Start * weather.Fog,
+            FogEnd = _clearFog.Value.End * weather.Fog,
+            Rain = Math.Clamp(weather.Rain, 0f, 1f),
+        };
     }
 
     private Camera? FindCamera() =>

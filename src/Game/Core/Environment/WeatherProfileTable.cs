@@ -16,7 +16,7 @@ public sealed class WeatherProfileTable
     public const string FileName = "weather.json";
 
     private const int FormatVersion = 1;
-    private static readonly HashSet<string> KnownFields = new(StringComparer.Ordinal) { "name", "overcast", "fogStart", "fogEnd", "rain" };
+    private static readonly HashSet<string> KnownFields = new(StringComparer.Ordinal) { "name", "overcast", "fog", "rain" };
 
     private WeatherProfileTable(WeatherProfile[] profiles) => Profiles = profiles;
 
@@ -100,13 +100,8 @@ public sealed class WeatherProfileTable
         }
         var overcast = Number(item, "overcast", 0, 1, file, label);
         var rain = Number(item, "rain", 0, 1, file, label);
-        var fogStart = Number(item, "fogStart", 0, 100_000, file, label);
-        var fogEnd = Number(item, "fogEnd", 0, 100_000, file, label);
-        if (fogEnd <= fogStart)
-        {
-            throw new DataFileException(file, label, "\"fogEnd\" must lie beyond \"fogStart\"");
-        }
-        return new WeatherProfile(name, overcast, fogStart, fogEnd, rain);
+        var fog = Number(item, "fog", 0.01f, 1, file, label);
+        return new WeatherProfile(name, overcast, fog, rain);
     }
 
     private static float Number(JsonElement item, string field, float min, float max, string file, string label)

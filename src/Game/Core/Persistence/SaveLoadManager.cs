@@ -145,7 +145,7 @@ public sealed partial class SaveLoadManager : Behaviour
         }
         if (damagedSaveNoticeText is not null)
         {
-            damagedSaveNoticeText.Text = "~Part of your saved world could not be read. It was kept aside:\n" + string.Join("\n", lines);
+            damagedSaveNoticeText.Text = "Part of your saved world could not be read. It was kept aside:\n" + string.Join("\n", lines);
         }
         damagedSaveNotice?.Show();
     }

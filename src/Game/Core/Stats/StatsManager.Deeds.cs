@@ -6,10 +6,10 @@ public sealed partial class StatsManager
     public void OnLootReceived() => Deed(e => e.ExpLoot(), AchievementCounters.LootTotalPoints);
 
     /// <summary>
-    /// A building part was placed (the handler of "OnBuildReceived", whose argument is the placed item as an
-    /// object). Creator mode earns the creative amount.
+    /// A building part was placed from <paramref name="item"/> (the handler of "OnBuildReceived", which the
+    /// scene registers for the inventory's item type). Creator mode earns the creative amount.
     /// </summary>
-    public void OnBuildReceived(object item) =>
+    public void OnBuildReceived(object? item) =>
         Deed(e => Hub?.currentGameMode == GameMode.CreatorMode ? e.ExpBuildCreative() : e.ExpBuild(), AchievementCounters.BuildPoints);
 
     /// <summary>An item was crafted.</summary>

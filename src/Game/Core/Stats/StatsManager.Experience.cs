@@ -87,17 +87,22 @@ public sealed partial class StatsManager
     public void SetLevel(int level)
     {
         playerLevel = Math.Max(level, 1);
-        Write(levelText, playerLevel.ToString(CultureInfo.InvariantCulture));
         levelStat?.SetCurrentValue(playerLevel);
         healthStat?.SetLevel(playerLevel);
         energyStat?.SetLevel(playerLevel);
         waterStat?.SetLevel(playerLevel);
         experienceStat?.SetLevel(playerLevel);
+        WriteMaxima();
+        ShowLevelInAchievements(playerLevel);
+    }
+
+    private void WriteMaxima()
+    {
+        Write(levelText, playerLevel.ToString(CultureInfo.InvariantCulture));
         Write(healthMaxText, MaxOf(healthStat, PlayerStatNames.Health).ToString("F0", CultureInfo.InvariantCulture));
         Write(energyMaxText, MaxOf(energyStat, PlayerStatNames.Energy).ToString("F0", CultureInfo.InvariantCulture));
         Write(waterMaxText, MaxOf(waterStat, PlayerStatNames.Water).ToString("F0", CultureInfo.InvariantCulture));
         Write(experienceMaxText, MaxOf(experienceStat, PlayerStatNames.Experience).ToString("F0", CultureInfo.InvariantCulture));
-        ShowLevelInAchievements(playerLevel);
     }
 
     /// <summary>The last level-up routine started (null before the first).</summary>

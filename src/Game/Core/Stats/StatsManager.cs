@@ -1,8 +1,8 @@
+using System.Collections;
 using Brimvale.Engine.Diagnostics;
 using Brimvale.Engine.Routines;
 using Brimvale.Engine.Scenes;
 using Brimvale.Engine.Storage;
-using System.Collections;
 
 namespace Brimvale;
 
@@ -93,6 +93,17 @@ public sealed partial class StatsManager : Behaviour
 
     private SceneObject? CurrentCharacter => Hub?.currentCharacter;
 
+    /// <summary>The stat bound under <paramref name="name"/> ("HEALTH", "ENERGY", "WATER", "EXPERIENCE", "LEVEL"), or null.</summary>
+    public IPlayerStat? BoundStat(string name) => name switch
+    {
+        PlayerStatNames.Health => healthStat,
+        PlayerStatNames.Energy => energyStat,
+        PlayerStatNames.Water => waterStat,
+        PlayerStatNames.Experience => experienceStat,
+        PlayerStatNames.Level => levelStat,
+        _ => null,
+    };
+
     /// <summary>Gives the manager the stat table (the scene that creates it does, before it wakes).</summary>
     internal void UseTable(PlayerStatTable table)
     {
@@ -107,12 +118,12 @@ public sealed partial class StatsManager : Behaviour
             _table = LoadTable();
         }
         BindOwnStats();
-        EventHandler.RegisterEvent<object>(EventNames.OnBuildReceived, OnBuildReceived);
     }
 
-    protected override void OnFrame() => DrainStats(Time.DeltaTime);
+    // The bars show their maxima from the start; values and animations follow when a character is activated.
+    protected override void OnStarted() => WriteMaxima();
 
-    protected override void OnDestroyed() => EventHandler.UnregisterEvent<object>(EventNames.OnBuildReceived, OnBuildReceived);
+    protected override void OnFrame() => DrainStats(Time.DeltaTime);
 
     /// <summary>
     /// Reads the stats of <paramref name="mode"/> from the store into the fields, as the load does: missing

@@ -43,7 +43,7 @@ public sealed class EnvironmentWeatherTests
     public void Fewer_profiles_than_the_draw_needs_never_index_out_of_range()
     {
         using var w = new EnvironmentWorld();
-        w.Env.weatherProfiles = [WeatherProfile.Clear, new WeatherProfile("Grey", 0.7f, 20, 100, 0)];
+        w.Env.weatherProfiles = [WeatherProfile.Clear, new WeatherProfile("Grey", 0.7f, 0.4f, 0)];
         var random = new ScriptedRandom(1, 1);
         w.Env.Random = random;
         w.Env.ChangeWeather();
@@ -73,9 +73,9 @@ public sealed class EnvironmentWeatherTests
     public void Day_night_and_dusk_look_different_and_the_sky_lights_the_scene()
     {
         var clear = WeatherProfile.Clear;
-        var noon = NimbraSkyMgr.Evaluate(12, clear);
-        var night = NimbraSkyMgr.Evaluate(1, clear);
-        var dusk = NimbraSkyMgr.Evaluate(18.8f, clear);
+        var noon = NimbraSkyMgr.Evaluate(12, clear, 100, 600);
+        var night = NimbraSkyMgr.Evaluate(1, clear, 100, 600);
+        var dusk = NimbraSkyMgr.Evaluate(18.8f, clear, 100, 600);
         Assert.True(noon.LightIntensity > 0.9f && !noon.Moonlight && noon.LightDirection.Y < -0.5f);
         Assert.True(night.Moonlight && night.LightIntensity < 0.3f);
         Assert.True(Brightness(night.SkyColor) < 0.2f * Brightness(noon.SkyColor));
@@ -96,32 +96,52 @@ public sealed class EnvironmentWeatherTests
     {
         using var w = new EnvironmentWorld();
         var rain = w.Env.weatherProfiles[EnvironmentManager.RainProfile];
-        var clearNoon = NimbraSkyMgr.Evaluate(12, WeatherProfile.Clear);
-        var rainNoon = NimbraSkyMgr.Evaluate(12, rain);
+        var clearNoon = NimbraSkyMgr.Evaluate(12, WeatherProfile.Clear, 100, 600);
+        var rainNoon = NimbraSkyMgr.Evaluate(12, rain, 100, 600);
         Assert.True(rainNoon.LightIntensity < clearNoon.LightIntensity);
         Assert.True(rainNoon.FogEnd < clearNoon.FogEnd);
 
+        var settings = w.World.Host.Scene.GetService<RenderSettings>()!;
+        var clearFogEnd = settings.FogEnd;
         w.Sky.SetTime(1, 1, 12, 0, 0);
         w.Sky.SetCurrentActiveZone(rain);
         Assert.False(w.Sky.RainVisible);
         w.World.Host.Step(60, 0.25);
         Assert.True(w.Sky.RainVisible);
-        Assert.Equal(rain.FogEnd, w.World.Host.Scene.GetService<RenderSettings>()!.FogEnd, 3);
+        Assert.Equal(clearFogEnd * rain.Fog, settings.FogEnd, 3);
 
         w.Sky.SetCurrentActiveZone(WeatherProfile.Clear);
         w.World.Host.Step(60, 0.25);
         Assert.False(w.Sky.RainVisible);
+        Assert.Equal(clearFogEnd, settings.FogEnd, 3);
+    }
+
+    [Fact]
+    public void The_drawn_sky_follows_the_clock_and_the_weather_and_runs_no_clock_of_its_own()
+    {
+        using var w = new EnvironmentWorld();
+        var drawn = w.Sky.drawnSky!;
+        Assert.Same(drawn, w.Sky.GetComponent<Sky>());
+        Assert.Equal(0f, drawn.HoursPerSecond);
+
+        w.Sky.SetTime(1, 1, 20, 30, 0);
+        Assert.Equal(20.5f, drawn.TimeOfDay, 3);
+        w.Sky.SetCurrentActiveZone(w.Env.weatherProfiles[EnvironmentManager.RainProfile]);
+        w.World.Host.Step(60, 0.25);
+        Assert.Equal(w.Env.weatherProfiles[EnvironmentManager.RainProfile].Overcast, drawn.Overcast, 3);
+        Assert.Equal(drawn.Current.HorizonColor, w.World.Host.Scene.GetService<RenderSettings>()!.FogColor);
+        Assert.True(w.Sky.Current.Moonlight);
     }
 
     public static TheoryData<string, string?, string> Faults => new()
     {
         { "[]", null, "top level" },
         { "{ \"version\": 1, \"profiles\": [] }", null, "non-empty array" },
-        { Profiles("{ \"name\": \"A\", \"overcast\": 1.5, \"fogStart\": 1, \"fogEnd\": 2, \"rain\": 0 }"), "#0 \"A\"", "\"overcast\"" },
-        { Profiles("{ \"name\": \"A\", \"overcast\": 0, \"fogStart\": 10, \"fogEnd\": 5, \"rain\": 0 }"), "#0 \"A\"", "beyond" },
-        { Profiles("{ \"name\": \"A\", \"overcast\": 0, \"fogStart\": 1, \"fogEnd\": 5 }"), "#0 \"A\"", "\"rain\"" },
+        { Profiles("{ \"name\": \"A\", \"overcast\": 1.5, \"fog\": 1, \"rain\": 0 }"), "#0 \"A\"", "\"overcast\"" },
+        { Profiles("{ \"name\": \"A\", \"overcast\": 0, \"fog\": 0, \"rain\": 0 }"), "#0 \"A\"", "\"fog\"" },
+        { Profiles("{ \"name\": \"A\", \"overcast\": 0, \"fog\": 1 }"), "#0 \"A\"", "\"rain\"" },
         { Profiles("{ \"overcast\": 0 }"), "#0", "\"name\"" },
-        { Profiles("{ \"name\": \"A\", \"overcast\": 0, \"fogStart\": 1, \"fogEnd\": 5, \"rain\": 0, \"snow\": 1 }"), "#0 \"A\"", "unknown field \"snow\"" },
+        { Profiles("{ \"name\": \"A\", \"overcast\": 0, \"fog\": 1, \"rain\": 0, \"snow\": 1 }"), "#0 \"A\"", "unknown field \"snow\"" },
     };
 
     [Theory]

@@ -98,7 +98,7 @@ public sealed class StatsExperienceTests
                 w.Stats.OnLootReceived();
                 break;
             case "build":
-                EventHandler.ExecuteEvent<object>(EventNames.OnBuildReceived, new object());
+                EventHandler.ExecuteEvent<Quillon.Stowline.InventoryItemBase>(EventNames.OnBuildReceived, null!);
                 break;
             case "craft":
                 w.Stats.OnCraftReceived();
