@@ -64,7 +64,7 @@ public static class PersistenceSceneBuilder
     private static SceneObject Indicator(RectTransform root, string name, string label)
     {
         var panel = UiFactory.CreatePanel(root, name, new Vector2(200, 48));
-        Anchor(panel.RectTransform, new Vector2(1, 1), new Vector2(-24, -16));
+        Anchor(panel.RectTransform, new Vector2(1, 0), new Vector2(-24, 24));
         var text = UiFactory.CreateText(panel.RectTransform, "Label", label, 22f, TextAnchor.MiddleCenter);
         text.RectTransform.Stretch();
         panel.SceneObject.SetActive(false);

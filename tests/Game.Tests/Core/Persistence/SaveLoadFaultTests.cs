@@ -170,7 +170,7 @@ public sealed class SaveLoadFaultTests : IDisposable
         _w.Host.Step(20);
         Assert.True(_w.SaveLoad.IsSaving);
         Assert.True(_w.SaveLoad.WritingInBackground);
-        SceneSetup.DirectModeStart.StartGame(GameMode.SurvivorMode);
+        Brimvale.SceneSetup.DirectModeStart.StartGame(GameMode.SurvivorMode);
         _w.Host.Step(20);
         Assert.False(_w.Hub.gameStarted);
         Assert.Empty(_w.Saves);

@@ -251,7 +251,7 @@ public sealed class SaveLoadSequenceTests : IDisposable
         Assert.Equal(0f, Engine.MathUtil.DeltaAngle(0f, euler.Z), 0.01f);
     }
 
-    private void DirectModeStartLoad() => SceneSetup.DirectModeStart.StartGame(GameMode.SurvivorMode);
+    private void DirectModeStartLoad() => Brimvale.SceneSetup.DirectModeStart.StartGame(GameMode.SurvivorMode);
 
     private IReadOnlyList<(string Key, uint Expected, Func<uint> Count)> StartingKit()
     {

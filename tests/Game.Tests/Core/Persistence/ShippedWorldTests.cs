@@ -13,7 +13,7 @@ public sealed class ShippedWorldTests
         var saveLoad = world.Hub.saveLoadManager!;
         saveLoad.writeInBackground = false;
 
-        SceneSetup.DirectModeStart.StartGame(GameMode.CreatorMode);
+        Brimvale.SceneSetup.DirectModeStart.StartGame(GameMode.CreatorMode);
         world.Host.StepUntil(() => world.Hub.gameStarted, 2000);
 
         Assert.Equal(18, saveLoad.World.areas.Count);
