@@ -75,11 +75,19 @@ public sealed partial class SaveLoadManager : Behaviour
     /// <summary>Raised when a save has finished or was stopped.</summary>
     public event Action<SequenceReport>? SaveCompleted;
 
-    /// <summary>Whether the automatic save keeps running.</summary>
+    /// <summary>Whether the automatic save keeps running; allowing it again starts it again.</summary>
     public bool autoSaveAllowed
     {
         get => _autoSaveAllowed;
-        set => _autoSaveAllowed = value;
+        set
+        {
+            var restart = value && (!_autoSaveAllowed || _autoSaveCoroutine is not { IsRunning: true });
+            _autoSaveAllowed = value;
+            if (restart && IsAttached && Scene is not null)
+            {
+                StartAutoSave();
+            }
+        }
     }
 
     /// <summary>True while a load runs (or waits for a save to end).</summary>
