@@ -50,18 +50,19 @@ public sealed class DataFileReader
 
     /// <summary>
     /// The scene's one copy of a table: the scene's service when it has one, else the table read by
-    /// <paramref name="load"/> from the scene's assets, which then becomes the service so every part of the
-    /// game works from the same data. Null without a scene or without storage, and when the file is faulty
-    /// (<paramref name="onFault"/> hears of it first).
+    /// <paramref name="load"/> from the assets of <paramref name="storage"/> (by default the scene's), which then
+    /// becomes the service so every part of the game works from the same data. Null without a scene or without
+    /// storage, and when the file is faulty (<paramref name="onFault"/> hears of it first).
     /// </summary>
-    public static T? LoadShared<T>(Scene? scene, string folder, string fileName, Func<string, T> load, Action<DataFileException> onFault)
+    public static T? LoadShared<T>(Scene? scene, string folder, string fileName, Func<string, T> load, Action<DataFileException> onFault, AppStorage? storage = null)
         where T : class
     {
         if (scene?.GetService<T>() is { } shared)
         {
             return shared;
         }
-        if (scene?.GetService<AppStorage>() is not { } storage)
+        storage ??= scene?.GetService<AppStorage>();
+        if (scene is null || storage is null)
         {
             return null;
         }

@@ -1,6 +1,7 @@
 using System.Text.Json;
 using Brimvale.Engine.Diagnostics;
 using Brimvale.Engine.Scenes;
+using Brimvale.Engine.Storage;
 
 namespace Brimvale;
 
@@ -41,16 +42,17 @@ public sealed class PlayerStatTable
     public static PlayerStatTable BuiltIn { get; } = new(PlayerStatNames.Category, PlayerStatNames.All.Select(DefaultDefinition));
 
     /// <summary>
-    /// The table every part of <paramref name="scene"/> works from: the scene's own when one was read already,
-    /// else the data file from the scene's assets, then kept for the rest of the scene. A faulty file is logged
-    /// once and the built-in maxima stand in; a scene without storage (or no scene) has the built-in table.
+    /// The table every part of <paramref name="scene"/> works from (the vital stats and the inventory's stats
+    /// alike): the scene's own when one was read already, else the data file from the assets of
+    /// <paramref name="storage"/> (by default the scene's), then kept for the rest of the scene. A faulty file is
+    /// logged once and the built-in maxima stand in; without a scene or storage the built-in table is used.
     /// </summary>
-    public static PlayerStatTable ForScene(Scene? scene) =>
+    public static PlayerStatTable ForScene(Scene? scene, AppStorage? storage = null) =>
         DataFileReader.LoadShared(scene, Folder, FileName, Load, e =>
         {
             Log.Error(StatsManager.LogCategory, $"{e.Message}; the built-in maxima are used.");
             scene?.SetService(BuiltIn);
-        }) ?? BuiltIn;
+        }, storage) ?? BuiltIn;
 
     /// <summary>The definition named <paramref name="name"/>, or null.</summary>
     public PlayerStatDefinition? Get(string name) => _byName.GetValueOrDefault(name);
