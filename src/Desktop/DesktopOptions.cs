@@ -11,7 +11,7 @@ internal sealed class DesktopOptions
           --frames N          run N frames, then quit
           --screenshot FILE   save a PNG of the last frame to FILE
           --script FILE       drive keyboard and mouse from a script (see docs/scripting.md); quits when it ends unless --frames is given
-          --mode NAME         start a game mode directly (not supported yet)
+          --mode NAME         start a game mode directly: creator, survivor or hardcore
           --scene NAME        start the scene NAME instead of the loader (TestScene: the renderer's showcase)
           -h, --help          show this help
         """;
@@ -87,6 +87,11 @@ internal sealed class DesktopOptions
                     o.Script = value;
                     break;
                 case "--mode":
+                    if (GameModeNames.Parse(value) == GameMode.None)
+                    {
+                        error = $"--mode needs creator, survivor or hardcore, not '{value}'";
+                        return null;
+                    }
                     o.Mode = value;
                     break;
                 case "--scene":

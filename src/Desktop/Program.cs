@@ -48,13 +48,6 @@ if (options.Script is not null)
     }
 }
 
-if (options.Mode is not null)
-{
-    var message = $"--mode {options.Mode}: game modes are not supported yet; starting the island without a game.";
-    Log.Warn("Desktop", message);
-    Console.WriteLine(message);
-}
-
 AppStorage storage;
 try
 {
@@ -81,7 +74,7 @@ catch (InvalidDataException e)
 GameServices services;
 try
 {
-    services = GameServices.CreateLocal(storage, new Preferences(storage.DataPath(GameServices.PreferencesFileName)), frameRate: new RaylibFrameRate());
+    services = GameServices.CreateLocal(storage, new Preferences(storage.DataPath(GameServices.PreferencesFileName)), frameRate: new RaylibFrameRate(), startMode: GameModeNames.Parse(options.Mode));
 }
 catch (TuningDataException e)
 {
@@ -134,6 +127,11 @@ using (host)
         };
     }
     host.Run();
+    // Closing the window (or the end of a timed run) keeps what was played since the last save.
+    if (GameManager.Instance?.saveLoadManager?.SaveGameProgressNow() == true)
+    {
+        Log.Info("Desktop", "Saved before closing.");
+    }
     Log.Info("Desktop", $"Stopped after {host.FrameCount} frames");
     if (host.FinalScreenshotSaved == false || failedShots > 0)
     {

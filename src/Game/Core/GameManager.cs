@@ -93,6 +93,8 @@ public sealed partial class GameManager : Behaviour
         statsManager = GetComponent<StatsManager>();
         environmentManager = GetComponent<EnvironmentManager>();
         economyManager = GetComponent<EconomyManager>();
+        saveLoadManager = GetComponent<SaveLoadManager>();
+        utilityManager = GetComponent<UtilityManager>();
         UpdateSessionsCount();
         LoadCreativeSettings();
         environmentManager?.DeactivateEnvironment();

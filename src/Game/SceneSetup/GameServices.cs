@@ -63,15 +63,19 @@ public sealed class GameServices
     /// <summary>The items the character controller can hold and use.</summary>
     public Carrowby.Ambulo.ItemTypeCatalog ControllerItems { get; init; } = Carrowby.Ambulo.ItemTypeCatalog.Empty;
 
+    /// <summary>The game mode started as soon as the main scene runs (None: the scene waits, as for the menus).</summary>
+    public GameMode StartMode { get; init; }
+
     /// <summary>The app's version as the loader shows it.</summary>
     public string AppVersion { get; init; } = DefaultAppVersion();
 
     /// <summary>
     /// The desktop's services: remote configuration from the optional file in the data root, analytics to a
     /// local log only when <paramref name="analyticsLog"/> is set, one fixed language, and the tuning table
-    /// from the assets (a faulty table stops here with the file and entry named).
+    /// from the assets (a faulty table stops here with the file and entry named); <paramref name="startMode"/>
+    /// is the mode started at once, if any.
     /// </summary>
-    public static GameServices CreateLocal(AppStorage storage, Preferences preferences, bool analyticsLog = false, IFrameRateTarget? frameRate = null)
+    public static GameServices CreateLocal(AppStorage storage, Preferences preferences, bool analyticsLog = false, IFrameRateTarget? frameRate = null, GameMode startMode = GameMode.None)
     {
         var remote = new FileRemoteConfig(storage.DataPath(RemoteConfigFileName));
         var analytics = new LocalAnalytics(storage.DataPath(AnalyticsLogFileName), analyticsLog);
@@ -84,6 +88,7 @@ public sealed class GameServices
             LoadIsland = true,
             PlayerInMainScene = true,
             ControllerItems = items,
+            StartMode = startMode,
         };
     }
 

@@ -77,6 +77,7 @@ public static class MainSceneBuilder
         ToolsSetup.Build(scene, hub, terrain, services.Storage);
         StatsHud.Build(scene, gameManager);
         StatsLinks.Wire(hub);
+        PersistenceSceneBuilder.Build(scene, hub, gameManager, terrain, services.StartMode);
         yield return 0.7f;
 
         hub.SetActive(true);
