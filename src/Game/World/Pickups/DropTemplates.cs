@@ -9,17 +9,14 @@ namespace Brimvale;
 
 /// <summary>
 /// The objects that stones and digging finds lie in the world as: a small lump in the item's colour (a gem
-/// for crystals, a rounded clod for soft finds) with a body that falls, a solid collider, a pickup zone the
-/// player walks into, and the drop's lifetime. Each item's template becomes its drop object, so the same
+/// for crystals, a rounded clod for soft finds) with a body that falls, a solid collider, the pick-up by a player
+/// walking over it, and the drop's lifetime. Each item's template becomes its drop object, so the same
 /// lump appears when the player drops the item from the inventory.
 /// </summary>
 public static class DropTemplates
 {
     /// <summary>The layer drops lie on: rays of the tools pass through them, bodies still collide with them.</summary>
     public const int DropLayer = LayerManager.IgnoreRaycast;
-
-    /// <summary>Radius of the zone that picks the drop up.</summary>
-    public const float PickupRadius = 0.9f;
 
     /// <summary>Gives every item in <paramref name="items"/> that has no drop object yet one of its own.</summary>
     public static void Attach(IEnumerable<InventoryItemBase?> items)
@@ -62,12 +59,6 @@ public static class DropTemplates
         var solid = template.AddComponent<BoxCollider>();
         solid.Size = mesh.Bounds.Size * 0.9f;
         solid.Center = mesh.Bounds.Center;
-
-        var zone = template.CreateChild("Pickup Zone");
-        zone.Layer = DropLayer;
-        var trigger = zone.AddComponent<SphereCollider>();
-        trigger.Radius = PickupRadius;
-        trigger.IsTrigger = true;
 
         template.AddComponent<ItemPickup>();
         template.AddComponent<PlaceObject>();

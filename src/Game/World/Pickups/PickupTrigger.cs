@@ -1,30 +1,55 @@
+using System.Numerics;
 using Brimvale.Engine.Diagnostics;
-using Brimvale.Engine.Physics;
 using Brimvale.Engine.Scenes;
-using Carrowby.Ambulo;
 using Quillon.Stowline;
 
 namespace Brimvale;
 
 /// <summary>
-/// Picks a dropped item up when the player walks into it: the drop's trigger zone touching the player's
-/// body puts the item into the player's collections and removes the drop. With no room left the player is
-/// told so and the drop stays.
+/// Picks a dropped item up when the player walks over it: once the player character's feet come within
+/// <see cref="radius"/> of the drop (and not far above or below it), the item goes into the player's
+/// collections and the drop is removed. With no room left the player is told so once, and the drop stays
+/// until the player steps away and comes back.
 /// </summary>
 public sealed class PickupTrigger : Behaviour
 {
-    /// <summary>The layer of the player's body.</summary>
-    public const int PlayerLayer = LayerManager.Player;
+    /// <summary>How far from the drop, across the ground, the player's feet pick it up.</summary>
+    public float radius = 1.2f;
 
-    protected override void OnTriggerEntered(Collider other)
+    /// <summary>How far below the drop the feet may be (the drop lies on a ledge just above).</summary>
+    public float below = 1.2f;
+
+    /// <summary>How far above the drop the feet may be (the drop lies in a shallow dip).</summary>
+    public float above = 1.6f;
+
+    private bool _refused;
+
+    /// <summary>True when feet at <paramref name="feet"/> are close enough to pick up a drop at <paramref name="drop"/>.</summary>
+    public bool InReach(Vector3 feet, Vector3 drop)
     {
-        if (IsPlayer(other.SceneObject))
+        var across = new Vector2(feet.X - drop.X, feet.Z - drop.Z);
+        float up = feet.Y - drop.Y;
+        return across.LengthSquared() <= radius * radius && up >= -below && up <= above;
+    }
+
+    protected override void OnPhysicsStep()
+    {
+        if (GameManager.Instance?.currentCharacter is not { ActiveInHierarchy: true } character)
         {
-            TryPickUp();
+            return;
+        }
+        if (!InReach(character.Transform.Position, Transform.Position))
+        {
+            _refused = false;
+            return;
+        }
+        if (!_refused)
+        {
+            _refused = !TryPickUp();
         }
     }
 
-    /// <summary>Puts the item into the player's collections; false (and the storage-full warning) when it does not fit.</summary>
+    /// <summary>Puts the item into the player's collections; false when it does not fit (the inventory then shows its storage-full warning).</summary>
     public bool TryPickUp()
     {
         if (GetComponent<ItemPickup>() is not { } pickup || pickup.item is not { IsDestroyed: false } item)
@@ -33,20 +58,10 @@ public sealed class PickupTrigger : Behaviour
         }
         if (!pickup.PickUp())
         {
-            InventoryManager.Messages.ShowPlayerStorageFullWarning();
+            // The inventory has told the player it is full.
             return false;
         }
         Log.Info("Pickups", $"Picked up {item.name} x{item.currentStackSize}: {InventoryManager.Instance?.GetItemCount(item.ID) ?? 0} carried.");
         return true;
-    }
-
-    private static bool IsPlayer(SceneObject obj)
-    {
-        if (obj.Layer == PlayerLayer)
-        {
-            return true;
-        }
-        var character = GameManager.Instance?.currentCharacter;
-        return character is not null && ReferenceEquals(obj.Transform.Root.SceneObject, character);
     }
 }

@@ -82,6 +82,22 @@ public sealed class HeldToolTests : IDisposable
     }
 
     [Fact]
+    public void The_player_picks_up_a_drop_it_walks_into()
+    {
+        var refs = _world.Hub.referenceManager!;
+        var drop = _world.Host.Scene.Instantiate(refs.stoneOre!.overrideDropObjectPrefab!, new Vector3(0, 0.2f, 1f), Quaternion.Identity);
+        drop.GetComponent<Quillon.Stowline.ItemPickup>()!.item = refs.stoneOre.CreateInstance();
+        drop.GetComponent<PlaceObject>()!.SetSelfDestruction(30f);
+        uint before = Quillon.Stowline.InventoryManager.Instance!.GetItemCount(refs.stoneOre.ID);
+        _world.Host.Step(10);
+        Assert.False(drop.IsDestroyed);
+
+        Player.Transform.Position = new Vector3(0, 0, 0.3f);
+        _world.Host.StepUntil(() => drop.IsDestroyed, 60);
+        Assert.Equal(before + 1, Quillon.Stowline.InventoryManager.Instance.GetItemCount(refs.stoneOre.ID));
+    }
+
+    [Fact]
     public void Putting_the_tool_away_takes_its_working_part_with_it()
     {
         Equip(8);

@@ -28,7 +28,7 @@ public sealed class ToolContentTests
             Assert.NotNull(template.GetComponent<ItemPickup>());
             Assert.NotNull(template.GetComponent<PlaceObject>());
             Assert.NotNull(template.GetComponent<Rigidbody>());
-            Assert.Contains(template.GetComponentsInChildren<Collider>(), c => c.IsTrigger);
+            Assert.NotNull(template.GetComponent<PickupTrigger>());
             Assert.Contains(template.GetComponentsInChildren<Collider>(), c => !c.IsTrigger);
             Assert.Equal(0, Carrowby.Ambulo.LayerManager.DefaultWeaponHitMask & (1 << template.Layer));
         }

@@ -104,7 +104,7 @@ public sealed class PlaceObjectTests : IDisposable
     }
 
     [Fact]
-    public void Walking_into_a_drop_puts_its_item_into_the_inventory()
+    public void Walking_over_a_drop_puts_its_item_into_the_inventory()
     {
         var drop = Drop(true, new Vector3(0, 1, 0));
         drop.DisableRigidbody(true);
@@ -113,30 +113,77 @@ public sealed class PlaceObjectTests : IDisposable
         var inventory = InventoryManager.Instance!;
         uint before = inventory.GetItemCount(id);
         var player = Scene.CreateObject("Player");
-        player.Layer = 31;
-        player.Transform.Position = new Vector3(5, 1, 0);
-        player.AddComponent<CapsuleCollider>();
-        player.AddComponent<Rigidbody>().IsKinematic = true;
+        player.Transform.Position = new Vector3(5, 0.5f, 0);
+        _world.Hub.currentCharacter = player;
         Step(0.1f);
         Assert.False(drop.SceneObject.IsDestroyed);
 
-        player.Transform.Position = new Vector3(0.5f, 1, 0);
+        player.Transform.Position = new Vector3(0.8f, 0.5f, 0.5f);
         Step(0.1f);
         Assert.True(drop.SceneObject.IsDestroyed);
         Assert.Equal(before + 1, inventory.GetItemCount(id));
     }
 
+    [Theory]
+    [InlineData(0f, 0f, 0f, true)]
+    [InlineData(1.1f, 0f, 0f, true)]
+    [InlineData(0.9f, 0f, 0.9f, false)]
+    [InlineData(0f, 1.5f, 0f, true)]
+    [InlineData(0f, 1.7f, 0f, false)]
+    [InlineData(0f, -1.1f, 0f, true)]
+    [InlineData(0f, -1.3f, 0f, false)]
+    public void A_drop_is_in_reach_of_feet_beside_it_not_far_above_or_below(float dx, float dy, float dz, bool inReach)
+    {
+        var trigger = Drop(true).GetComponent<PickupTrigger>()!;
+        var at = new Vector3(10, 5, 10);
+        Assert.Equal(inReach, trigger.InReach(at + new Vector3(dx, dy, dz), at));
+    }
+
     [Fact]
-    public void Bodies_that_are_not_the_player_pick_nothing_up()
+    public void A_full_inventory_leaves_the_drop_and_warns_once_while_the_player_stays()
     {
         var drop = Drop(true, new Vector3(0, 1, 0));
         drop.DisableRigidbody(true);
-        var crate = Scene.CreateObject("Crate");
-        crate.Transform.Position = new Vector3(0.4f, 1, 0);
-        crate.AddComponent<BoxCollider>();
-        crate.AddComponent<Rigidbody>().IsKinematic = true;
-        Step(0.2f);
+        var pickup = drop.GetComponent<ItemPickup>()!;
+        var item = pickup.item!;
+        var player = Scene.CreateObject("Player");
+        player.Transform.Position = new Vector3(0.3f, 0.5f, 0);
+        _world.Hub.currentCharacter = player;
+        var collections = InventoryManager.Instance!.playerItemsCollections.ToList();
+        var fullMessages = new CountingMessages();
+        InventoryManager.Instance.messages = fullMessages;
+        foreach (var c in collections)
+        {
+            c.restrictByWeight = true;
+            c.restrictMaxWeight = 0;
+        }
+        Step(0.3f);
         Assert.False(drop.SceneObject.IsDestroyed);
+        Assert.Same(item, pickup.item);
+        Assert.Equal(1, fullMessages.StorageFull);
+    }
+
+    private sealed class CountingMessages : IInventoryMessages
+    {
+        public int StorageFull { get; private set; }
+
+        public void ShowPlayerStorageFullWarning() => StorageFull++;
+
+        public void ItemMissPlacedWarning(InventoryItemBase item)
+        {
+        }
+
+        public void ShowNoAmmoWarning()
+        {
+        }
+
+        public void ShowToolWornOutWarning()
+        {
+        }
+
+        public void ShowEquipToolMessage(int toolClass)
+        {
+        }
     }
 
     private PlaceObject Drop(bool carriesItem, Vector3? at = null)
