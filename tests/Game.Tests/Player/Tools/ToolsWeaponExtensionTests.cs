@@ -75,6 +75,24 @@ public sealed class ToolsWeaponExtensionTests
     }
 
     [Fact]
+    public void Only_an_equipped_tool_fires_once_per_use_even_after_the_bus_cleared_its_object_table()
+    {
+        using var world = new ToolWorld(ToolType.MiningPistol, ToolClass.Mining);
+        world.Tool.SceneObject.SetActive(false);
+        EventHandler.ExecuteEvent(world.Character, EventNames.OnItemUse);
+        world.World.Host.Step(20);
+        Assert.Equal(0, world.Shots);
+
+        world.Tool.SceneObject.SetActive(true);
+        world.Tool.SceneObject.SetActive(false);
+        world.Tool.SceneObject.SetActive(true);
+        EventHandler.ClearObjectTable();
+        world.FireAndShoot();
+        world.World.Host.Step(20);
+        Assert.Equal(1, world.Shots);
+    }
+
+    [Fact]
     public void A_miss_stretches_the_beam_to_the_reach_and_the_building_tool_never_fires()
     {
         using var world = new ToolWorld(ToolType.MiningRifle, ToolClass.Mining);
