@@ -32,7 +32,6 @@ public sealed partial class ChunkMesh
         vertCount = corners + mids + faceCount;
         EnsureVerts(vertCount);
 
-        int placed = 0;
         int nextMid = corners;
         int centres = corners + mids;
         var pos = _pos;
@@ -42,36 +41,33 @@ public sealed partial class ChunkMesh
         var neigSides = _neigSide;
         for (int f = 0; f < faceCount; f++)
         {
+            // Faces that share a vertex put it at the same whole or half block, so every face may write it.
             var block = new Vector3(_cube.offset.x + At(_faceX, f) - _rect.offset.x, _cube.offset.y + At(_faceY, f), _cube.offset.z + At(_faceZ, f) - _rect.offset.z);
             int d4 = At(_faceDir, f) * 4;
             int b = f * 4;
             for (int e = 0; e < 4; e++)
             {
-                // Corners are numbered in slot order of their first slot.
-                if (At(corner, b + e) == placed)
-                {
-                    At(pos, placed++) = block + At(cornerOffsets, d4 + e);
-                }
+                At(pos, At(corner, b + e)) = block + At(cornerOffsets, d4 + e);
             }
             for (int e = 0; e < 4; e++)
             {
                 int s = b + e;
-                if (!_twins)
+                int id;
+                if (_twins)
                 {
-                    At(pos, At(mid, s)) = block + At(MidOffsets, d4 + e);
-                    continue;
-                }
-                int n = At(neig, s);
-                int back = n * 4 + At(neigSides, s);
-                if (n >= 0 && back < s)
-                {
-                    At(mid, s) = At(mid, back);
+                    // A midpoint is new unless the twin edge came first.
+                    int n = At(neig, s);
+                    int back = n * 4 + At(neigSides, s);
+                    bool shared = n >= 0 && back < s;
+                    id = shared ? At(mid, back) : nextMid;
+                    nextMid += shared ? 0 : 1;
+                    At(mid, s) = id;
                 }
                 else
                 {
-                    At(mid, s) = nextMid;
-                    At(pos, nextMid++) = block + At(MidOffsets, d4 + e);
+                    id = At(mid, s);
                 }
+                At(pos, id) = block + At(MidOffsets, d4 + e);
             }
             At(_center, f) = centres + f;
             At(pos, centres + f) = block + At(centerOffsets, d4 / 4);

@@ -129,41 +129,45 @@ public sealed partial class ChunkMesh
         int sx = _sx, sy = _sy, sz = _sz, layer = sx * sy;
         int faces = 0;
         int visibleFaces = 0;
+        var table = _cellFaces;
         for (int lz = 1; lz < sz - 1; lz++)
         {
+            int wz = _cube.offset.z + lz;
+            bool rowVisible = wz >= _rect.offset.z && wz < _rect.offset.z + _rect.size.z;
             for (int ly = 0; ly < sy; ly++)
             {
                 int row = (lz * sy + ly) * sx;
                 for (int lx = 1; lx < sx - 1; lx++)
                 {
                     int i = row + lx;
-                    if (cells[i] >= Data.constructorByte)
+                    byte type = At(cells, i);
+                    if (type >= Data.constructorByte)
                     {
                         continue;
                     }
                     int mask = 0;
-                    if (ly == sy - 1 || !IsLand(cells[i + sx]))
+                    if (ly == sy - 1 || !IsLand(At(cells, i + sx)))
                     {
                         mask |= 1;
                     }
                     // Below the box's bottom row lies only land, and below y = 0 nothing: no face looks down from it.
-                    if (ly > 0 && !IsLand(cells[i - sx]))
+                    if (ly > 0 && !IsLand(At(cells, i - sx)))
                     {
                         mask |= 2;
                     }
-                    if (!IsLand(cells[i + 1]))
+                    if (!IsLand(At(cells, i + 1)))
                     {
                         mask |= 4;
                     }
-                    if (!IsLand(cells[i - 1]))
+                    if (!IsLand(At(cells, i - 1)))
                     {
                         mask |= 8;
                     }
-                    if (!IsLand(cells[i + layer]))
+                    if (!IsLand(At(cells, i + layer)))
                     {
                         mask |= 16;
                     }
-                    if (!IsLand(cells[i - layer]))
+                    if (!IsLand(At(cells, i - layer)))
                     {
                         mask |= 32;
                     }
@@ -172,12 +176,11 @@ public sealed partial class ChunkMesh
                         continue;
                     }
                     int padded = i + (2 * lz + 1) * sx;
-                    _cellFaces[padded] = faces << 6 | mask;
+                    At(table, padded) = faces << 6 | mask;
                     int n = BitOperations.PopCount((uint)mask);
                     EnsureFaces(faces + n);
-                    byte type = cells[i];
-                    int wx = _cube.offset.x + lx, wz = _cube.offset.z + lz;
-                    bool visible = _rect.Contains(wx, wz);
+                    int wx = _cube.offset.x + lx;
+                    bool visible = rowVisible && wx >= _rect.offset.x && wx < _rect.offset.x + _rect.size.x;
                     visibleFaces += visible ? n : 0;
                     for (int d = 0; d < 6; d++)
                     {
@@ -185,13 +188,13 @@ public sealed partial class ChunkMesh
                         {
                             continue;
                         }
-                        _faceCell[faces] = padded;
-                        _faceX[faces] = lx;
-                        _faceY[faces] = ly;
-                        _faceZ[faces] = lz;
-                        _faceDir[faces] = (byte)d;
-                        _faceType[faces] = type;
-                        _faceVisible[faces] = visible;
+                        At(_faceCell, faces) = padded;
+                        At(_faceX, faces) = lx;
+                        At(_faceY, faces) = ly;
+                        At(_faceZ, faces) = lz;
+                        At(_faceDir, faces) = (byte)d;
+                        At(_faceType, faces) = type;
+                        At(_faceVisible, faces) = visible;
                         faces++;
                     }
                 }
