@@ -1,8 +1,10 @@
 using Brimvale;
 using Brimvale.Desktop;
+using Brimvale.Engine.Audio;
 using Brimvale.Engine.Diagnostics;
 using Brimvale.Engine.Input;
 using Brimvale.Engine.Raylib;
+using Brimvale.Engine.Raylib.Audio;
 using Brimvale.Engine.Scenes;
 using Brimvale.Engine.Scripting;
 using Brimvale.Engine.Storage;
@@ -46,8 +48,7 @@ if (options.Script is not null)
     }
 }
 
-var startScene = options.Mode == "test" ? TestScene.Name : GameScenes.LoaderSceneName;
-if (options.Mode is not null && options.Mode != "test")
+if (options.Mode is not null)
 {
     var message = $"--mode {options.Mode}: game modes are not supported yet; starting the island without a game.";
     Log.Warn("Desktop", message);
@@ -92,6 +93,9 @@ var scenes = new SceneManager();
 scenes.SceneActivated += scene => VirtualInput.Install(scene, bindings);
 TestScene.Register(scenes);
 GameScenes.Register(scenes, services);
+using var audioBackend = new RaylibAudioBackend();
+var audio = new AudioSystem(audioBackend);
+scenes.SceneActivated += audio.Attach;
 
 RaylibHost host;
 try
@@ -106,7 +110,12 @@ catch (InvalidOperationException e)
 
 using (host)
 {
-    scenes.LoadNow(startScene);
+    if (options.Scene is not null && !scenes.IsRegistered(options.Scene))
+    {
+        Console.Error.WriteLine($"brimvale: there is no scene called '{options.Scene}'.");
+        return ExitUsage;
+    }
+    scenes.LoadNow(options.Scene ?? GameScenes.LoaderSceneName);
     host.MaxFrames = options.Frames;
     host.FinalScreenshotPath = options.Screenshot;
     var failedShots = 0;

@@ -61,6 +61,8 @@ public sealed partial class GameManager : Behaviour
     public SceneObject? currentCharacter;
 
     public ReferenceManager? referenceManager;
+    public StatsManager? statsManager;
+    public EnvironmentManager? environmentManager;
     public EconomyManager? economyManager;
 
     /// <summary>The hub of the running world, or null before the main scene exists.</summary>
@@ -87,9 +89,12 @@ public sealed partial class GameManager : Behaviour
         }
         cameraTransform = mainCamera?.Transform;
         referenceManager = GetComponent<ReferenceManager>();
+        statsManager = GetComponent<StatsManager>();
+        environmentManager = GetComponent<EnvironmentManager>();
         economyManager = GetComponent<EconomyManager>();
         UpdateSessionsCount();
         LoadCreativeSettings();
+        environmentManager?.DeactivateEnvironment();
         CalculateFieldOfView();
     }
 

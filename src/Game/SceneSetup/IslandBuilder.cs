@@ -50,6 +50,7 @@ public static class IslandBuilder
         TerrainTypesFile.LoadInto(terrain, assetsRoot);
         BuildSea(scene);
         Horizon.Create(terrain);
+        TerrainEditSetup.Attach(terrain);
         return terrain;
     }
 

@@ -35,7 +35,6 @@ public static class MainSceneBuilder
         camera.BackgroundColor = IslandBuilder.Sky;
         camera.NearClip = 0.2f;
         camera.FarClip = 3000f;
-        yield return 0.25f;
 
         Glebmark? terrain = null;
         if (services.LoadIsland)
@@ -53,6 +52,7 @@ public static class MainSceneBuilder
             sun.AddComponent<Light>().Color = new Color(1f, 0.95f, 0.84f);
             scene.SetService(new RenderSettings { FogColor = IslandBuilder.Sky, FogStart = 60f, FogEnd = 320f });
         }
+        scene.CreateObject("Sky").AddComponent<NimbraSkyMgr>();
         yield return 0.4f;
 
         var hub = scene.CreateObject(HubName);
@@ -60,10 +60,14 @@ public static class MainSceneBuilder
         var gameManager = hub.AddComponent<GameManager>();
         gameManager.mainCamera = camera;
         hub.AddComponent<ReferenceManager>();
+        hub.AddComponent<StatsManager>();
+        hub.AddComponent<EnvironmentManager>();
         var economy = hub.AddComponent<EconomyManager>();
         economy.UseTuning(services.Tuning.CreateTable());
         economy.debugAnalyticsEvents = services.DebugAnalyticsEvents;
         Quillon.Stowline.InventorySceneBuilder.Build(scene, hub, services.Storage);
+        StatsHud.Build(scene, gameManager);
+        StatsLinks.Wire(hub);
         yield return 0.7f;
 
         hub.SetActive(true);

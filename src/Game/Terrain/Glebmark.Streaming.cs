@@ -76,6 +76,10 @@ public sealed partial class Glebmark
             prevCamPoses = (Vector3[])camPoses.Clone();
         }
 
+        if (playmodeEdit)
+        {
+            PlaymodeEdit();
+        }
         workerQueue.Refresh();
         horizon?.Repaint();
     }
