@@ -123,6 +123,7 @@ public sealed partial class Glebmark : Behaviour
 
     public static Material GetDefaultLandMaterial()
     {
+        Glebmark5.LandShader.EnsureRegistered();
         var m = new Material(LandShader, "Land");
         LandShaderProperties.Declare(m);
         m.EnableKeyword("_TRIPLANAR");
@@ -131,6 +132,7 @@ public sealed partial class Glebmark : Behaviour
 
     public static Material GetDefaultFarMaterial()
     {
+        Glebmark5.LandShader.EnsureRegistered();
         var m = new Material(LandShader, "Horizon");
         LandShaderProperties.Declare(m);
         m.EnableKeyword("_HORIZON");
