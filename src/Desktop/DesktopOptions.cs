@@ -11,7 +11,8 @@ internal sealed class DesktopOptions
           --frames N          run N frames, then quit
           --screenshot FILE   save a PNG of the last frame to FILE
           --script FILE       drive keyboard and mouse from a script (see docs/scripting.md); quits when it ends unless --frames is given
-          --mode NAME         start a game mode directly (not supported yet)
+          --mode NAME         start a game mode directly: creator, survivor or hardcore
+          --scene NAME        start the scene NAME instead of the loader (TestScene: the renderer's showcase)
           -h, --help          show this help
         """;
 
@@ -24,6 +25,8 @@ internal sealed class DesktopOptions
     public string? Script { get; private set; }
 
     public string? Mode { get; private set; }
+
+    public string? Scene { get; private set; }
 
     public bool Help { get; private set; }
 
@@ -47,7 +50,7 @@ internal sealed class DesktopOptions
                 case "-h" or "--help":
                     o.Help = true;
                     continue;
-                case "--data-dir" or "--frames" or "--screenshot" or "--script" or "--mode":
+                case "--data-dir" or "--frames" or "--screenshot" or "--script" or "--mode" or "--scene":
                     break;
                 default:
                     error = arg.StartsWith('-') ? $"unknown option '{arg}'" : $"unexpected argument '{arg}'";
@@ -84,7 +87,15 @@ internal sealed class DesktopOptions
                     o.Script = value;
                     break;
                 case "--mode":
+                    if (GameModeNames.Parse(value) == GameMode.None)
+                    {
+                        error = $"--mode needs creator, survivor or hardcore, not '{value}'";
+                        return null;
+                    }
                     o.Mode = value;
+                    break;
+                case "--scene":
+                    o.Scene = value;
                     break;
             }
         }

@@ -1,8 +1,10 @@
 using Brimvale;
 using Brimvale.Desktop;
+using Brimvale.Engine.Audio;
 using Brimvale.Engine.Diagnostics;
 using Brimvale.Engine.Input;
 using Brimvale.Engine.Raylib;
+using Brimvale.Engine.Raylib.Audio;
 using Brimvale.Engine.Scenes;
 using Brimvale.Engine.Scripting;
 using Brimvale.Engine.Storage;
@@ -46,13 +48,6 @@ if (options.Script is not null)
     }
 }
 
-if (options.Mode is not null)
-{
-    var message = $"--mode {options.Mode}: game modes are not supported yet; starting the test scene.";
-    Log.Warn("Desktop", message);
-    Console.WriteLine(message);
-}
-
 AppStorage storage;
 try
 {
@@ -79,9 +74,9 @@ catch (InvalidDataException e)
 GameServices services;
 try
 {
-    services = GameServices.CreateLocal(storage, new Preferences(storage.DataPath(GameServices.PreferencesFileName)), frameRate: new RaylibFrameRate());
+    services = GameServices.CreateLocal(storage, new Preferences(storage.DataPath(GameServices.PreferencesFileName)), frameRate: new RaylibFrameRate(), startMode: GameModeNames.Parse(options.Mode));
 }
-catch (TuningDataException e)
+catch (Exception e) when (e is TuningDataException or InvalidDataException)
 {
     Console.Error.WriteLine($"brimvale: {e.Message}");
     return ExitFailure;
@@ -91,6 +86,9 @@ var scenes = new SceneManager();
 scenes.SceneActivated += scene => VirtualInput.Install(scene, bindings);
 TestScene.Register(scenes);
 GameScenes.Register(scenes, services);
+using var audioBackend = new RaylibAudioBackend();
+var audio = new AudioSystem(audioBackend);
+scenes.SceneActivated += audio.Attach;
 
 RaylibHost host;
 try
@@ -105,7 +103,12 @@ catch (InvalidOperationException e)
 
 using (host)
 {
-    scenes.LoadNow(GameScenes.LoaderSceneName);
+    if (options.Scene is not null && !scenes.IsRegistered(options.Scene))
+    {
+        Console.Error.WriteLine($"brimvale: there is no scene called '{options.Scene}'.");
+        return ExitUsage;
+    }
+    scenes.LoadNow(options.Scene ?? GameScenes.LoaderSceneName);
     host.MaxFrames = options.Frames;
     host.FinalScreenshotPath = options.Screenshot;
     var failedShots = 0;
@@ -124,6 +127,11 @@ using (host)
         };
     }
     host.Run();
+    // Closing the window (or the end of a timed run) keeps what was played since the last save.
+    if (GameManager.Instance?.saveLoadManager?.SaveGameProgressNow() == true)
+    {
+        Log.Info("Desktop", "Saved before closing.");
+    }
     Log.Info("Desktop", $"Stopped after {host.FrameCount} frames");
     if (host.FinalScreenshotSaved == false || failedShots > 0)
     {

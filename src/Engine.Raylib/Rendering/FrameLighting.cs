@@ -15,19 +15,11 @@ internal readonly record struct FrameLighting(
 {
     /// <summary>
     /// Lighting from the scene's <see cref="RenderSettings"/> and its brightest enabled directional light
-    /// (a scene without one is lit by ambient light alone).
+    /// (a scene without one is lit by ambient light alone); the collector picks that light.
     /// </summary>
-    public static FrameLighting From(RenderSettings? settings, IReadOnlyList<Light> lights)
+    public static FrameLighting From(RenderSettings? settings, Light? sun)
     {
         settings ??= new RenderSettings();
-        Light? sun = null;
-        foreach (var light in lights)
-        {
-            if (light.Type == LightType.Directional && (sun is null || light.Intensity > sun.Intensity))
-            {
-                sun = light;
-            }
-        }
         var towards = Vector3.UnitY;
         var sunColor = Vector3.Zero;
         if (sun is not null)

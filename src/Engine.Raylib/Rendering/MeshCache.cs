@@ -10,8 +10,10 @@ namespace Brimvale.Engine.Raylib.Rendering;
 
 /// <summary>
 /// Keeps a GPU copy of each mesh that renderers use. A mesh is uploaded again when its
-/// <see cref="Mesh.Version"/> changed, within a per-frame time budget (at least one upload a frame, so
-/// progress never stalls); a mesh no renderer used for <see cref="EvictAfterFrames"/> frames is freed.
+/// <see cref="Mesh.Version"/> changed, within a per-frame time budget and the byte and item allowance of
+/// <see cref="Budget"/> (at least one upload a frame, so progress never stalls); a dynamic mesh whose
+/// vertex and index counts stay the same is rewritten in its existing buffers. A mesh no renderer used for
+/// <see cref="EvictAfterFrames"/> frames is freed.
 /// Indices stay 32-bit: they are drawn with glDrawElements, not through rlgl's 16-bit path. Main thread only.
 /// </summary>
 internal sealed class MeshCache : IDisposable
@@ -20,14 +22,20 @@ internal sealed class MeshCache : IDisposable
     private readonly Dictionary<Mesh, (int Version, long LastSeen)> _rejected = new(ReferenceEqualityComparer.Instance);
     private readonly List<Mesh> _evict = [];
     private long _frame;
-    private long _budgetStart;
+    private double _uploadMs;
     private int _uploadsThisFrame;
 
     /// <summary>Frames a mesh may go unused before its GPU copy is freed.</summary>
     public int EvictAfterFrames { get; set; } = 180;
 
-    /// <summary>Milliseconds of uploading allowed per frame.</summary>
+    /// <summary>Milliseconds of uploading allowed per frame (time spent uploading, not the frame's other work).</summary>
     public double UploadBudgetMs { get; set; } = 6;
+
+    /// <summary>Bytes and uploads allowed per frame.</summary>
+    public UploadBudget Budget { get; } = new();
+
+    /// <summary>Meshes that wanted an upload this frame but must wait for a later one.</summary>
+    public int PendingThisFrame { get; private set; }
 
     public int ResidentCount => _resident.Count;
 
@@ -37,8 +45,10 @@ internal sealed class MeshCache : IDisposable
     public void BeginFrame(long frame)
     {
         _frame = frame;
-        _budgetStart = Stopwatch.GetTimestamp();
+        _uploadMs = 0;
         _uploadsThisFrame = 0;
+        PendingThisFrame = 0;
+        Budget.BeginFrame();
     }
 
     /// <summary>The GPU copy to draw, uploading first when needed and allowed; null when there is nothing to draw yet.</summary>
@@ -53,9 +63,17 @@ internal sealed class MeshCache : IDisposable
                 return gpu;
             }
         }
-        if (_uploadsThisFrame > 0 && Stopwatch.GetElapsedTime(_budgetStart).TotalMilliseconds > UploadBudgetMs)
+        if ((_uploadsThisFrame > 0 && _uploadMs > UploadBudgetMs) || !Budget.TryConsume(mesh.UploadBytes))
         {
             // Over budget: keep drawing the old copy until a later frame uploads the new one.
+            PendingThisFrame++;
+            return gpu;
+        }
+        var started = Stopwatch.GetTimestamp();
+        if (gpu is not null && gpu.Dynamic && Rewrite(gpu, mesh))
+        {
+            _uploadsThisFrame++;
+            _uploadMs += Stopwatch.GetElapsedTime(started).TotalMilliseconds;
             return gpu;
         }
         if (gpu is null && _rejected.TryGetValue(mesh, out var rejected) && rejected.Version == mesh.Version)
@@ -65,6 +83,7 @@ internal sealed class MeshCache : IDisposable
         }
         var fresh = Upload(mesh);
         _uploadsThisFrame++;
+        _uploadMs += Stopwatch.GetElapsedTime(started).TotalMilliseconds;
         if (gpu is not null)
         {
             Free(gpu);
@@ -156,34 +175,35 @@ internal sealed class MeshCache : IDisposable
         }
         _rejected.Remove(mesh);
         var normals = mesh.Normals.Length == count ? mesh.Normals : ComputeNormals(positions, indices);
+        var dynamic = mesh.IsDynamic;
         var vao = Rlgl.LoadVertexArray();
         Rlgl.EnableVertexArray(vao);
-        var buffers = new List<uint>(6)
-        {
-            Attribute<Vector3>(positions, VertexAttribute.Position, 3),
-            Attribute<Vector3>(normals, VertexAttribute.Normal, 3),
-        };
+        var slots = new uint[6];
+        slots[VertexAttribute.Position] = Attribute<Vector3>(positions, VertexAttribute.Position, 3, dynamic);
+        slots[VertexAttribute.Normal] = Attribute<Vector3>(normals, VertexAttribute.Normal, 3, dynamic);
         if (mesh.Uv.Length == count)
         {
-            buffers.Add(Attribute<Vector2>(mesh.Uv, VertexAttribute.Uv, 2));
+            slots[VertexAttribute.Uv] = Attribute<Vector2>(mesh.Uv, VertexAttribute.Uv, 2, dynamic);
         }
         if (mesh.Colors.Length == count)
         {
-            buffers.Add(Attribute<Color>(mesh.Colors, VertexAttribute.Color, 4));
+            slots[VertexAttribute.Color] = Attribute<Color>(mesh.Colors, VertexAttribute.Color, 4, dynamic);
         }
         if (mesh.Tangents.Length == count)
         {
-            buffers.Add(Attribute<Vector4>(mesh.Tangents, VertexAttribute.Tangent, 4));
+            slots[VertexAttribute.Tangent] = Attribute<Vector4>(mesh.Tangents, VertexAttribute.Tangent, 4, dynamic);
         }
         if (mesh.Uv2.Length == count)
         {
-            buffers.Add(Attribute<Vector2>(mesh.Uv2, VertexAttribute.Uv2, 2));
+            slots[VertexAttribute.Uv2] = Attribute<Vector2>(mesh.Uv2, VertexAttribute.Uv2, 2, dynamic);
         }
+        uint indexBuffer;
         fixed (int* p = indices)
         {
-            buffers.Add(Rlgl.LoadVertexBufferElement(p, indices.Length * sizeof(int), false));
+            indexBuffer = Rlgl.LoadVertexBufferElement(p, indices.Length * sizeof(int), dynamic);
         }
         Rlgl.DisableVertexArray();
+        var buffers = new List<uint>(slots.Where(b => b != 0)) { indexBuffer };
         var subMeshes = mesh.SubMeshes.Length > 0 ? [.. mesh.SubMeshes] : new[] { new SubMesh(0, indices.Length) };
         for (var i = 0; i < subMeshes.Length; i++)
         {
@@ -201,15 +221,69 @@ internal sealed class MeshCache : IDisposable
             IndexCount = indices.Length,
             HasUv = mesh.Uv.Length == count,
             HasColors = mesh.Colors.Length == count,
+            AttributeBuffers = slots,
+            IndexBuffer = indexBuffer,
+            VertexCount = count,
+            Dynamic = dynamic,
         };
     }
 
-    private static unsafe uint Attribute<T>(T[] data, uint slot, int components) where T : unmanaged
+    /// <summary>
+    /// Writes a changed dynamic mesh into its existing buffers; false when its shape changed (vertex or index
+    /// count, or which attributes it has) and it needs new buffers.
+    /// </summary>
+    private static unsafe bool Rewrite(GpuMesh gpu, Mesh mesh)
+    {
+        var n = mesh.VertexCount;
+        if (n != gpu.VertexCount || mesh.Indices.Length != gpu.IndexCount
+            || (mesh.Uv.Length == n) != (gpu.AttributeBuffers[VertexAttribute.Uv] != 0)
+            || (mesh.Colors.Length == n) != (gpu.AttributeBuffers[VertexAttribute.Color] != 0)
+            || (mesh.Tangents.Length == n) != (gpu.AttributeBuffers[VertexAttribute.Tangent] != 0)
+            || (mesh.Uv2.Length == n) != (gpu.AttributeBuffers[VertexAttribute.Uv2] != 0)
+            || mesh.Normals.Length != n)
+        {
+            return false;
+        }
+        foreach (var i in mesh.Indices)
+        {
+            if ((uint)i >= (uint)n)
+            {
+                return false;
+            }
+        }
+        Write(gpu.AttributeBuffers[VertexAttribute.Position], mesh.Positions);
+        Write(gpu.AttributeBuffers[VertexAttribute.Normal], mesh.Normals);
+        Write(gpu.AttributeBuffers[VertexAttribute.Uv], mesh.Uv);
+        Write(gpu.AttributeBuffers[VertexAttribute.Color], mesh.Colors);
+        Write(gpu.AttributeBuffers[VertexAttribute.Tangent], mesh.Tangents);
+        Write(gpu.AttributeBuffers[VertexAttribute.Uv2], mesh.Uv2);
+        fixed (int* p = mesh.Indices)
+        {
+            Rlgl.UpdateVertexBufferElements(gpu.IndexBuffer, p, mesh.Indices.Length * sizeof(int), 0);
+        }
+        gpu.Version = mesh.Version;
+        gpu.WrittenVersion = mesh.Version;
+        return true;
+    }
+
+    private static unsafe void Write<T>(uint buffer, T[] data) where T : unmanaged
+    {
+        if (buffer == 0 || data.Length == 0)
+        {
+            return;
+        }
+        fixed (T* p = data)
+        {
+            Rlgl.UpdateVertexBuffer(buffer, p, data.Length * sizeof(T), 0);
+        }
+    }
+
+    private static unsafe uint Attribute<T>(T[] data, uint slot, int components, bool dynamic) where T : unmanaged
     {
         uint vbo;
         fixed (T* p = data)
         {
-            vbo = Rlgl.LoadVertexBuffer(p, data.Length * sizeof(T), false);
+            vbo = Rlgl.LoadVertexBuffer(p, data.Length * sizeof(T), dynamic);
         }
         Rlgl.SetVertexAttribute(slot, components, GlNative.Float, false, 0, 0);
         Rlgl.EnableVertexAttribute(slot);

@@ -15,6 +15,18 @@ public sealed class RenderStats
     /// <summary>Mesh renderers left out by frustum culling.</summary>
     public int Culled { get; internal set; }
 
+    /// <summary>Copies drawn (instances over every batch).</summary>
+    public int Instances { get; internal set; }
+
+    /// <summary>Opaque batches.</summary>
+    public int Batches { get; internal set; }
+
+    /// <summary>Particles drawn.</summary>
+    public int Particles { get; internal set; }
+
+    /// <summary>Milliseconds the collector (culling, level of detail, batching) took.</summary>
+    public double CollectMs { get; internal set; }
+
     /// <summary>Meshes uploaded this frame.</summary>
     public int MeshUploads { get; internal set; }
 
@@ -30,5 +42,9 @@ public sealed class RenderStats
         Triangles = 0;
         Renderers = 0;
         Culled = 0;
+        Instances = 0;
+        Batches = 0;
+        Particles = 0;
+        CollectMs = 0;
     }
 }

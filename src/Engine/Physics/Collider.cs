@@ -8,7 +8,8 @@ namespace Brimvale.Engine.Physics;
 /// Base of every collider shape. A collider meets others by its object's layer through the scene's
 /// collision matrix (<see cref="PhysicsWorld.SetLayerCollision"/>). It joins the nearest
 /// <see cref="Rigidbody"/> on its object or above it; without one it is static. Changes made by game
-/// code reach the simulation at the next physics step (queries see them at once).
+/// code reach the simulation at the next physics step. Queries see added, removed, switched and resized
+/// colliders at once, and moved ones after the next step or <see cref="PhysicsWorld.SyncTransforms"/>.
 /// </summary>
 public abstract class Collider : Component
 {

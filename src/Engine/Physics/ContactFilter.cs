@@ -61,13 +61,14 @@ internal sealed class ContactFilter(PhysicsWorld physics, World world) : IBroadP
         var box = shape.WorldBoundingBox;
         var centre = mesh.ToLocal((box.Min.ToV() + box.Max.ToV()) * 0.5f);
         PhysicsMath.OrientedBoxBounds(centre, (box.Max.ToV() - box.Min.ToV()) * 0.5f, mesh.InverseRotation, out var min, out var max);
-        var visitor = new MeshContactVisitor(world, mesh, shape, body, shapeRotation, localCentre);
+        var axis = Vector3.Transform(Vector3.UnitY, shapeRotation.ToQ()) * shape.HalfLength;
+        var visitor = new MeshContactVisitor(world, mesh, shape, body, shapeRotation, localCentre, axis);
         mesh.Bvh.Query(min, max, ref visitor);
     }
 
     // Works in the mesh's frame. Most triangles under a shape's bounds do not reach its bounding sphere and
-    // are skipped before the general convex test; spheres are solved exactly from the closest point.
-    private readonly struct MeshContactVisitor(World world, MeshProxy mesh, ConvexShape shape, RigidBody body, JQuaternion rotation, Vector3 centre) : ITriangleVisitor
+    // are skipped before the general convex test; spheres and capsules are solved exactly from closest points.
+    private readonly struct MeshContactVisitor(World world, MeshProxy mesh, ConvexShape shape, RigidBody body, JQuaternion rotation, Vector3 centre, Vector3 axis) : ITriangleVisitor
     {
         public bool Visit(int index, in BvhTriangle triangle)
         {
@@ -94,6 +95,18 @@ internal sealed class ContactFilter(PhysicsWorld physics, World world) : IBroadP
                 normal = distance > 1e-6f ? offset / distance : Vector3.Normalize(face);
                 pointA = closest;
                 pointB = centre - normal * shape.Radius;
+            }
+            else if (shape.Kind == ShapeKind.Capsule && PhysicsGeometry.ClosestSegmentTriangle(centre - axis, centre + axis, triangle.A, triangle.B, triangle.C, out var onSegment, out var onTriangle))
+            {
+                var gap = onSegment - onTriangle;
+                var distance = gap.Length();
+                if (distance >= shape.Radius)
+                {
+                    return true;
+                }
+                normal = gap / distance;
+                pointA = onTriangle;
+                pointB = onSegment - normal * shape.Radius;
             }
             else
             {

@@ -20,6 +20,99 @@ internal static partial class PhysicsGeometry
     public static float DistanceSquaredToSegment(in Vector3 p, in Vector3 a, in Vector3 b) =>
         Vector3.DistanceSquared(p, ClosestOnSegment(p, a, b));
 
+    /// <summary>Closest points of two segments p1–q1 and p2–q2.</summary>
+    public static void ClosestBetweenSegments(in Vector3 p1, in Vector3 q1, in Vector3 p2, in Vector3 q2, out Vector3 c1, out Vector3 c2)
+    {
+        var d1 = q1 - p1;
+        var d2 = q2 - p2;
+        var r = p1 - p2;
+        var a = Vector3.Dot(d1, d1);
+        var e = Vector3.Dot(d2, d2);
+        var f = Vector3.Dot(d2, r);
+        float s;
+        float t;
+        if (a <= 1e-12f && e <= 1e-12f)
+        {
+            c1 = p1;
+            c2 = p2;
+            return;
+        }
+        if (a <= 1e-12f)
+        {
+            s = 0;
+            t = Math.Clamp(f / e, 0f, 1f);
+        }
+        else
+        {
+            var c = Vector3.Dot(d1, r);
+            if (e <= 1e-12f)
+            {
+                t = 0;
+                s = Math.Clamp(-c / a, 0f, 1f);
+            }
+            else
+            {
+                var b = Vector3.Dot(d1, d2);
+                var denom = a * e - b * b;
+                s = denom > 1e-12f ? Math.Clamp((b * f - c * e) / denom, 0f, 1f) : 0f;
+                t = (b * s + f) / e;
+                if (t < 0)
+                {
+                    t = 0;
+                    s = Math.Clamp(-c / a, 0f, 1f);
+                }
+                else if (t > 1)
+                {
+                    t = 1;
+                    s = Math.Clamp((b - c) / a, 0f, 1f);
+                }
+            }
+        }
+        c1 = p1 + d1 * s;
+        c2 = p2 + d2 * t;
+    }
+
+    /// <summary>
+    /// Closest points of a segment and a triangle, when the segment does not pass through the triangle
+    /// (false when it does, or when the points are too close to give a direction).
+    /// </summary>
+    public static bool ClosestSegmentTriangle(in Vector3 p, in Vector3 q, in Vector3 a, in Vector3 b, in Vector3 c, out Vector3 onSegment, out Vector3 onTriangle)
+    {
+        var normal = Vector3.Cross(b - a, c - a);
+        var sp = Vector3.Dot(p - a, normal);
+        var sq = Vector3.Dot(q - a, normal);
+        onSegment = p;
+        onTriangle = ClosestOnTriangle(p, a, b, c);
+        if ((sp < 0) != (sq < 0))
+        {
+            var crossing = p + (q - p) * (sp / (sp - sq));
+            if (Vector3.DistanceSquared(ClosestOnTriangle(crossing, a, b, c), crossing) < 1e-12f)
+            {
+                return false;
+            }
+        }
+        var best = Vector3.DistanceSquared(onSegment, onTriangle);
+        Consider(q, ClosestOnTriangle(q, a, b, c), ref best, ref onSegment, ref onTriangle);
+        ClosestBetweenSegments(p, q, a, b, out var s1, out var t1);
+        Consider(s1, t1, ref best, ref onSegment, ref onTriangle);
+        ClosestBetweenSegments(p, q, b, c, out var s2, out var t2);
+        Consider(s2, t2, ref best, ref onSegment, ref onTriangle);
+        ClosestBetweenSegments(p, q, c, a, out var s3, out var t3);
+        Consider(s3, t3, ref best, ref onSegment, ref onTriangle);
+        return best > 1e-12f;
+    }
+
+    private static void Consider(in Vector3 s, in Vector3 t, ref float best, ref Vector3 onSegment, ref Vector3 onTriangle)
+    {
+        var d = Vector3.DistanceSquared(s, t);
+        if (d < best)
+        {
+            best = d;
+            onSegment = s;
+            onTriangle = t;
+        }
+    }
+
     /// <summary>Closest point of a triangle to a point (Voronoi regions).</summary>
     public static Vector3 ClosestOnTriangle(in Vector3 p, in Vector3 a, in Vector3 b, in Vector3 c)
     {

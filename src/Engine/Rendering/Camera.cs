@@ -43,15 +43,28 @@ public sealed class Camera : Behaviour
     /// <summary>Which layers this camera draws (bit per layer).</summary>
     public int CullingMask { get; set; } = -1;
 
-    /// <summary>View matrix from the transform (looking along +Z).</summary>
+    /// <summary>
+    /// Extra offset of the eye in the camera's own axes, added only for drawing: the game's camera shake
+    /// writes it and sets it back to zero, and the transform (and everything that follows it) stays put.
+    /// </summary>
+    public Vector3 ShakeOffset { get; set; }
+
+    /// <summary>Extra turn of the view for drawing only (camera shake), applied after the transform's rotation.</summary>
+    public Quaternion ShakeRotation { get; set; } = Quaternion.Identity;
+
+    /// <summary>View matrix from the transform (looking along +Z), with the shake offsets applied.</summary>
     public Matrix4x4 ViewMatrix
     {
         get
         {
-            var p = Transform.Position;
-            return Matrix4x4.CreateLookAtLeftHanded(p, p + Transform.Forward, Transform.Up);
+            var rotation = ShakeRotation.IsIdentity ? Transform.Rotation : Transform.Rotation * ShakeRotation;
+            var p = Transform.Position + Vector3.Transform(ShakeOffset, Transform.Rotation);
+            return Matrix4x4.CreateLookAtLeftHanded(p, p + Vector3.Transform(Vector3.UnitZ, rotation), Vector3.Transform(Vector3.UnitY, rotation));
         }
     }
+
+    /// <summary>Where the eye is for drawing: the transform's position plus the shake offset.</summary>
+    public Vector3 EyePosition => Transform.Position + Vector3.Transform(ShakeOffset, Transform.Rotation);
 
     /// <summary>Projection for an aspect ratio (width / height).</summary>
     public Matrix4x4 ProjectionMatrix(float aspect) =>
@@ -68,6 +81,12 @@ public sealed class Camera : Behaviour
         var local = new Vector3(ndcX * tan * (w / h), ndcY * tan, 1f);
         return (Transform.Position, Vector3.Normalize(Transform.TransformDirection(local)));
     }
+
+    /// <inheritdoc />
+    protected internal override void OnEnabled() => RenderRegistry.Of(Scene)?.Cameras.Add(this);
+
+    /// <inheritdoc />
+    protected internal override void OnDisabled() => RenderRegistry.Of(Scene)?.Cameras.Remove(this);
 
     /// <summary>Screen point (pixels, origin top left) and depth of a world point; depth ≤ 0 is behind the camera.</summary>
     public Vector3 WorldToScreenPoint(Vector3 world, Vector2 screenSize)

@@ -22,4 +22,16 @@ public sealed class Light : Behaviour
 
     /// <summary>Whether it casts shadows where the renderer draws them.</summary>
     public bool Shadows { get; set; }
+
+    /// <summary>How dark shadows are (0 none, 1 black).</summary>
+    public float ShadowStrength { get; set; } = 0.6f;
+
+    /// <summary>Unit direction the light travels (directional and spot lights): the object's forward axis.</summary>
+    public System.Numerics.Vector3 Direction => Transform.Forward;
+
+    /// <inheritdoc />
+    protected internal override void OnEnabled() => RenderRegistry.Of(Scene)?.Lights.Add(this);
+
+    /// <inheritdoc />
+    protected internal override void OnDisabled() => RenderRegistry.Of(Scene)?.Lights.Remove(this);
 }

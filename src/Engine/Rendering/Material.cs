@@ -20,7 +20,10 @@ public sealed class Material
     private readonly Dictionary<string, float> _floats = new(StringComparer.Ordinal);
     private readonly Dictionary<string, Vector4> _vectors = new(StringComparer.Ordinal);
     private readonly Dictionary<string, Texture2D?> _textures = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, TextureArray?> _textureArrays = new(StringComparer.Ordinal);
     private readonly HashSet<string> _keywords = new(StringComparer.Ordinal);
+    private string? _variantKey;
+    private int _variantVersion = -1;
 
     /// <summary>Creates a material for a shader.</summary>
     public Material(string shader = DefaultShader, string name = "Material")
@@ -66,10 +69,21 @@ public sealed class Material
     public IReadOnlyCollection<string> Keywords => _keywords;
 
     /// <summary>Names of every property set on this material.</summary>
-    public IEnumerable<string> PropertyNames => _floats.Keys.Concat(_vectors.Keys).Concat(_textures.Keys);
+    public IEnumerable<string> PropertyNames => _floats.Keys.Concat(_vectors.Keys).Concat(_textures.Keys).Concat(_textureArrays.Keys);
 
-    /// <summary>True when a property of any kind with this name is set.</summary>
-    public bool HasProperty(string name) => _floats.ContainsKey(name) || _vectors.ContainsKey(name) || _textures.ContainsKey(name);
+    /// <summary>
+    /// True when a property of any kind with this name is set, or the material's shader declares it
+    /// (<see cref="ShaderLibrary.Declares"/>), so code can ask before writing a property a shader lacks.
+    /// </summary>
+    public bool HasProperty(string name) =>
+        _floats.ContainsKey(name) || _vectors.ContainsKey(name) || _textures.ContainsKey(name) || _textureArrays.ContainsKey(name)
+        || ShaderLibrary.Declares(Shader, name);
+
+    /// <summary>Sets an integer (shaders read it as a float uniform, like every scalar here).</summary>
+    public void SetInt(string name, int value) => SetFloat(name, value);
+
+    /// <summary>Reads an integer.</summary>
+    public int GetInt(string name) => (int)MathF.Round(GetFloat(name));
 
     /// <summary>Sets a float.</summary>
     public void SetFloat(string name, float value)
@@ -106,6 +120,29 @@ public sealed class Material
 
     /// <summary>Reads a texture.</summary>
     public Texture2D? GetTexture(string name) => _textures.GetValueOrDefault(name);
+
+    /// <summary>Sets a texture array (terrain layers).</summary>
+    public void SetTextureArray(string name, TextureArray? array)
+    {
+        _textureArrays[name] = array;
+        Version++;
+    }
+
+    /// <summary>Reads a texture array.</summary>
+    public TextureArray? GetTextureArray(string name) => _textureArrays.GetValueOrDefault(name);
+
+    /// <summary>Switches a keyword on or off.</summary>
+    public void SetKeyword(string keyword, bool on)
+    {
+        if (on)
+        {
+            EnableKeyword(keyword);
+        }
+        else
+        {
+            DisableKeyword(keyword);
+        }
+    }
 
     /// <summary>Switches a keyword on.</summary>
     public void EnableKeyword(string keyword)
@@ -144,6 +181,10 @@ public sealed class Material
         {
             m._textures[k] = v;
         }
+        foreach (var (k, v) in _textureArrays)
+        {
+            m._textureArrays[k] = v;
+        }
         m._keywords.UnionWith(_keywords);
         return m;
     }
@@ -153,4 +194,20 @@ public sealed class Material
     internal IReadOnlyDictionary<string, Vector4> Vectors => _vectors;
 
     internal IReadOnlyDictionary<string, Texture2D?> Textures => _textures;
+
+    internal IReadOnlyDictionary<string, TextureArray?> TextureArrays => _textureArrays;
+
+    /// <summary>The keywords as one sorted key, naming the compiled variant (renderers cache by it).</summary>
+    public string VariantKey
+    {
+        get
+        {
+            if (_variantVersion != Version || _variantKey is null)
+            {
+                _variantKey = _keywords.Count == 0 ? string.Empty : string.Join(' ', _keywords.Order(StringComparer.Ordinal));
+                _variantVersion = Version;
+            }
+            return _variantKey;
+        }
+    }
 }

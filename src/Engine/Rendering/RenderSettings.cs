@@ -3,6 +3,8 @@ namespace Brimvale.Engine.Rendering;
 /// <summary>Scene-wide look: ambient light and distance fog. Set as a scene service; renderers read it each frame.</summary>
 public sealed class RenderSettings
 {
+    private float _renderScale = 1f;
+
     /// <summary>Light that reaches every surface.</summary>
     public Color AmbientColor { get; set; } = new(0.35f, 0.38f, 0.45f);
 
@@ -17,4 +19,20 @@ public sealed class RenderSettings
 
     /// <summary>Distance where fog is complete.</summary>
     public float FogEnd { get; set; } = 600f;
+
+    /// <summary>Share of the window's resolution the 3D view is drawn at (0.25–1; lower is faster and softer).</summary>
+    public float RenderScale
+    {
+        get => _renderScale;
+        set
+        {
+            if (float.IsFinite(value))
+            {
+                _renderScale = Math.Clamp(value, 0.25f, 1f);
+            }
+        }
+    }
+
+    /// <summary>Shadows from directional lights that ask for them are drawn within this distance of the camera.</summary>
+    public float ShadowDistance { get; set; } = 60f;
 }

@@ -61,6 +61,8 @@ public sealed partial class GameManager : Behaviour
     public SceneObject? currentCharacter;
 
     public ReferenceManager? referenceManager;
+    public StatsManager? statsManager;
+    public EnvironmentManager? environmentManager;
     public EconomyManager? economyManager;
 
     /// <summary>The hub of the running world, or null before the main scene exists.</summary>
@@ -88,9 +90,14 @@ public sealed partial class GameManager : Behaviour
         cameraTransform = mainCamera?.Transform;
         CacheCameraParts();
         referenceManager = GetComponent<ReferenceManager>();
+        statsManager = GetComponent<StatsManager>();
+        environmentManager = GetComponent<EnvironmentManager>();
         economyManager = GetComponent<EconomyManager>();
+        saveLoadManager = GetComponent<SaveLoadManager>();
+        utilityManager = GetComponent<UtilityManager>();
         UpdateSessionsCount();
         LoadCreativeSettings();
+        environmentManager?.DeactivateEnvironment();
         CalculateFieldOfView();
     }
 

@@ -7,7 +7,7 @@ namespace Brimvale;
 /// The table of scene references other parts read through the hub: vehicle templates, effect and plant
 /// templates, clothes dirt textures, the burned material and loot templates. The composition root fills it
 /// as the content exists; an unset reference is null and its readers skip it. It has no behaviour.
-/// The inventory items it also names (woods, seed, stones and digging resources) join with the inventory.
+/// The inventory items it names (woods, seed, stones and digging resources) are the item database's templates.
 /// </summary>
 public sealed class ReferenceManager : Component
 {
@@ -15,6 +15,11 @@ public sealed class ReferenceManager : Component
     public SceneObject? buggy;
     public SceneObject? truck;
     public SceneObject? bigfoot;
+
+    // Wood and seed items.
+    public Quillon.Stowline.InventoryItemBase? palmWood;
+    public Quillon.Stowline.InventoryItemBase? birchWood;
+    public Quillon.Stowline.InventoryItemBase? seed;
 
     // Particle effect templates.
     public SceneObject? palmParticle;
@@ -129,6 +134,17 @@ public sealed class ReferenceManager : Component
 
     // The look of burned wrecks.
     public Material? burnedMaterial;
+
+    // Inventory items: what a lucky dig drops, and the stone item of each stone type.
+    public Quillon.Stowline.InventoryItemBase[] diggingResources = [];
+    public Quillon.Stowline.InventoryItemBase? stoneClay;
+    public Quillon.Stowline.InventoryItemBase? stoneGraphite;
+    public Quillon.Stowline.InventoryItemBase? stoneGypsum;
+    public Quillon.Stowline.InventoryItemBase? stoneLimestone;
+    public Quillon.Stowline.InventoryItemBase? stoneOre;
+    public Quillon.Stowline.InventoryItemBase? stoneQuartz;
+    public Quillon.Stowline.InventoryItemBase? stoneSandstone;
+    public Quillon.Stowline.InventoryItemBase? stoneSoil;
 
     // Loot templates.
     public SceneObject? scallopShell;

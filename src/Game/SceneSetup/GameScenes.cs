@@ -15,6 +15,7 @@ public static class GameScenes
     public static void Register(SceneManager scenes, GameServices services)
     {
         scenes.RegisterStaticReset(CoreStatics.Reset);
+        scenes.RegisterStaticReset(Quillon.Stowline.InventoryManager.ResetStatics);
         scenes.Register(LoaderSceneName, scene => LoaderSceneBuilder.Build(scene, scenes, services));
         scenes.Register(MainSceneName, scene => MainSceneBuilder.Build(scene, scenes, services));
     }

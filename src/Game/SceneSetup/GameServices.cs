@@ -54,6 +54,12 @@ public sealed class GameServices
     /// <summary>Give the main camera a steerable orbit, so a player can look around before the player's own camera exists.</summary>
     public bool StandInCamera { get; init; }
 
+    /// <summary>Whether the main scene loads the shipped island into the terrain (tests that do not need it leave it off).</summary>
+    public bool LoadIsland { get; init; }
+
+    /// <summary>The game mode started as soon as the main scene runs (None: the scene waits, as for the menus).</summary>
+    public GameMode StartMode { get; init; }
+
     /// <summary>Put the player character into the main scene at once, followed by the camera (until the menus and the load sequence create it).</summary>
     public bool PlayerInMainScene { get; init; }
 
@@ -65,10 +71,12 @@ public sealed class GameServices
 
     /// <summary>
     /// The desktop's services: remote configuration from the optional file in the data root, analytics to a
-    /// local log only when <paramref name="analyticsLog"/> is set, one fixed language, and the tuning table
-    /// from the assets (a faulty table stops here with the file and entry named).
+    /// local log only when <paramref name="analyticsLog"/> is set, one fixed language, and the tuning table and
+    /// the controller's item table from the assets (a faulty table stops here with the file and entry named:
+    /// <see cref="TuningDataException"/>, <see cref="InvalidDataException"/>); <paramref name="startMode"/> is
+    /// the mode started at once, if any.
     /// </summary>
-    public static GameServices CreateLocal(AppStorage storage, Preferences preferences, bool analyticsLog = false, IFrameRateTarget? frameRate = null)
+    public static GameServices CreateLocal(AppStorage storage, Preferences preferences, bool analyticsLog = false, IFrameRateTarget? frameRate = null, GameMode startMode = GameMode.None)
     {
         var remote = new FileRemoteConfig(storage.DataPath(RemoteConfigFileName));
         var analytics = new LocalAnalytics(storage.DataPath(AnalyticsLogFileName), analyticsLog);
@@ -78,6 +86,8 @@ public sealed class GameServices
         {
             FrameRate = frameRate,
             StandInCamera = true,
+            LoadIsland = true,
+            StartMode = startMode,
             PlayerInMainScene = true,
             ControllerItems = items,
         };

@@ -6,68 +6,67 @@ using Brimvale.Engine.Scenes;
 namespace Brimvale.SceneSetup;
 
 /// <summary>
-/// A small lit scene that shows the window, renderer and input work end to end: a grass island with a
-/// sand rim in a shallow sea, crates, rocks, palms, a bobbing ball, a slowly turning sun and a camera
-/// that circles and can be steered. The game's own scenes replace it as they arrive.
+/// A small lit scene that shows the window, renderer and input work end to end: a hilly island with a
+/// beach in a translucent sea under a sky whose sun moves, crates, rocks, palms, a few hundred instanced
+/// pines and pebbles, trees with levels of detail, a campfire, a beam, an animated panel, music, and a
+/// camera that circles and can be steered. The game's own scenes replace it as they arrive.
 /// </summary>
 public static class TestScene
 {
     /// <summary>The name it is registered under.</summary>
     public const string Name = "TestScene";
 
+    private const int PebbleLayer = 9;
+
     /// <summary>Registers the scene with a scene manager.</summary>
     public static void Register(SceneManager scenes) => scenes.Register(Name, Build);
 
     private static IEnumerable<float> Build(Scene scene)
     {
-        var sky = new Color(0.55f, 0.75f, 0.93f);
-        scene.SetService(new RenderSettings
+        var settings = new RenderSettings
         {
             AmbientColor = new Color(0.4f, 0.44f, 0.54f),
             FogEnabled = true,
-            FogColor = sky,
-            FogStart = 60f,
-            FogEnd = 320f,
-        });
+            FogColor = new Color(0.55f, 0.75f, 0.93f),
+            FogStart = 70f,
+            FogEnd = 420f,
+        };
+        scene.SetService(settings);
+        // Small things stop drawing sooner than hills and the sea.
+        var culling = new CullingSettings();
+        culling.SetLayerCullDistance(PebbleLayer, 70f);
+        scene.SetService(culling);
 
         var camera = scene.CreateObject("Main Camera");
         camera.Tag = "MainCamera";
         var cam = camera.AddComponent<Camera>();
-        cam.BackgroundColor = sky;
         cam.FieldOfView = 55f;
         cam.FarClip = 1000f;
-        camera.AddComponent<OrbitCamera>();
+        // Inside the ring of pines and low enough to see the sky above the sea.
+        var orbit = camera.AddComponent<OrbitCamera>();
+        orbit.Pitch = 17f;
+        orbit.Distance = 25f;
 
+        // The sky runs its own clock (a day in four minutes) and steers the sun, the ambient light and the fog.
         var sun = scene.CreateObject("Sun");
-        sun.Transform.Rotation = MathUtil.FromEulerDegrees(new Vector3(50f, -30f, 0f));
         var light = sun.AddComponent<Light>();
-        light.Color = new Color(1f, 0.95f, 0.84f);
-        light.Intensity = 0.95f;
-        sun.AddComponent<Spinner>().DegreesPerSecond = 4f;
+        var skyObject = scene.CreateObject("Sky");
+        skyObject.SetActive(false);
+        var sky = skyObject.AddComponent<Sky>();
+        sky.SunLight = light;
+        sky.TimeOfDay = 9.5f;
+        sky.HoursPerSecond = 0.1f;
+        skyObject.SetActive(true);
         yield return 0.1f;
 
-        BuildGround(scene);
+        TestLandscape.Build(scene);
+        scene.Find("Instanced/Pebbles")!.Layer = PebbleLayer;
         yield return 0.4f;
 
+        TestEffects.Build(scene);
         BuildProps(scene);
         UiDemoPanel.Build(scene);
         yield return 0.9f;
-    }
-
-    private static void BuildGround(Scene scene)
-    {
-        var grass = Primitives.Plane(80f, 80f, 40);
-        // Repeat the grass texture every four metres instead of stretching it over the whole island.
-        grass.Uv = [.. grass.Uv.Select(uv => uv * 20f)];
-        Add(scene, "Ground", grass, new Material(name: "Grass") { MainTexture = TestTextures.Grass() }, Vector3.Zero);
-
-        Add(scene, "Sand", Primitives.Box(new Vector3(92f, 1f, 92f)), Solid("Sand", 0.93f, 0.84f, 0.62f), new Vector3(0, -0.53f, 0));
-
-        var sea = Primitives.Plane(1400f, 1400f, 70);
-        var water = Solid("Sea", 0.15f, 0.55f, 0.65f);
-        water.Color = water.Color.WithAlpha(0.85f);
-        water.Transparent = true;
-        Add(scene, "Sea", sea, water, new Vector3(0, -0.25f, 0));
     }
 
     private static void BuildProps(Scene scene)

@@ -22,13 +22,13 @@ public sealed class RectTransformTests
     {
         using var h = new UiHarness(1280, 720);
         h.Canvas.ScaleMode = mode;
-        var topRight = UiFactory.CreateImage(h.Canvas.RectTransform, "TopRight", Rendering.Color.White, new Vector2(120, 60)).RectTransform;
+        var topRight = UiFactory.CreateImage(h.Canvas.RectTransform, "TopRight", Engine.Rendering.Color.White, new Vector2(120, 60)).RectTransform;
         topRight.AnchorMin = topRight.AnchorMax = topRight.Pivot = Vector2.One;
         topRight.AnchoredPosition = new Vector2(-20, -10);
-        var bottomLeft = UiFactory.CreateImage(h.Canvas.RectTransform, "BottomLeft", Rendering.Color.White, new Vector2(80, 80)).RectTransform;
+        var bottomLeft = UiFactory.CreateImage(h.Canvas.RectTransform, "BottomLeft", Engine.Rendering.Color.White, new Vector2(80, 80)).RectTransform;
         bottomLeft.AnchorMin = bottomLeft.AnchorMax = bottomLeft.Pivot = Vector2.Zero;
         bottomLeft.AnchoredPosition = new Vector2(16, 16);
-        var stretched = UiFactory.CreateImage(h.Canvas.RectTransform, "Bar", Rendering.Color.White).RectTransform;
+        var stretched = UiFactory.CreateImage(h.Canvas.RectTransform, "Bar", Engine.Rendering.Color.White).RectTransform;
         stretched.AnchorMin = new Vector2(0, 0);
         stretched.AnchorMax = new Vector2(1, 0);
         stretched.OffsetMin = new Vector2(30, 5);
@@ -70,7 +70,7 @@ public sealed class RectTransformTests
     public void Offsets_pivot_rotation_and_scale_compose_and_convert_back()
     {
         using var h = new UiHarness();
-        var panel = UiFactory.CreateImage(h.Canvas.RectTransform, "Panel", Rendering.Color.White, new Vector2(200, 100)).RectTransform;
+        var panel = UiFactory.CreateImage(h.Canvas.RectTransform, "Panel", Engine.Rendering.Color.White, new Vector2(200, 100)).RectTransform;
         panel.AnchoredPosition = new Vector2(100, 50);
         Assert.Equal(new Vector2(0, 0), panel.OffsetMin);
         Assert.Equal(new Vector2(200, 100), panel.OffsetMax);
@@ -80,7 +80,7 @@ public sealed class RectTransformTests
 
         panel.Rotation = 90;
         panel.LocalScale = new Vector3(2, 2, 1);
-        var child = UiFactory.CreateImage(panel, "Child", Rendering.Color.White, new Vector2(10, 10)).RectTransform;
+        var child = UiFactory.CreateImage(panel, "Child", Engine.Rendering.Color.White, new Vector2(10, 10)).RectTransform;
         child.AnchoredPosition = new Vector2(20, 0);
         // Rotated a quarter turn and doubled: the child's offset along the panel's x points up the canvas.
         var centre = h.Canvas.RootSize / 2 + new Vector2(150, 50);
@@ -99,12 +99,12 @@ public sealed class RectTransformTests
         using var h = new UiHarness();
         var cameraObject = h.Host.Scene.CreateObject("Main Camera");
         cameraObject.Tag = "MainCamera";
-        var camera = cameraObject.AddComponent<Rendering.Camera>();
+        var camera = cameraObject.AddComponent<Engine.Rendering.Camera>();
         var bar = UiFactory.CreateCanvas(h.Host.Scene, "Health Bar", RenderMode.WorldSpace);
         bar.WorldScale = 0.01f;
         bar.RectTransform.SizeDelta = new Vector2(200, 50);
         bar.Transform.Position = new Vector3(0, 0, 10);
-        var fill = UiFactory.CreateImage(bar.RectTransform, "Fill", Rendering.Color.White).RectTransform;
+        var fill = UiFactory.CreateImage(bar.RectTransform, "Fill", Engine.Rendering.Color.White).RectTransform;
         fill.AnchorMin = Vector2.Zero;
         fill.AnchorMax = new Vector2(0.5f, 1);
         fill.SizeDelta = Vector2.Zero;

@@ -35,7 +35,7 @@ internal sealed class ControllerWorld : IDisposable
 
     public RigidbodyCharacterController Controller => Player!.GetComponent<RigidbodyCharacterController>()!;
 
-    public Inventory Inventory => Player!.GetComponent<Inventory>()!;
+    public Carrowby.Ambulo.Inventory Inventory => Player!.GetComponent<Carrowby.Ambulo.Inventory>()!;
 
     public T Ability<T>() where T : Ability => Player!.GetComponent<T>()!;
 

@@ -26,7 +26,7 @@ public sealed class InventoryTests : IDisposable
 
     public void Dispose() => _world.Dispose();
 
-    private Inventory Inv => _world.Inventory;
+    private Carrowby.Ambulo.Inventory Inv => _world.Inventory;
 
     [Fact]
     public void Firing_uses_the_held_tool_at_its_rate_and_spends_one_round_each_time()

@@ -1,0 +1,107 @@
+namespace Brimvale.Engine.Rendering;
+
+/// <summary>
+/// Layers of RGBA8 images of one size, sampled by layer index in a shader (terrain types). The renderer
+/// uploads it as a GL 2D texture array whenever <see cref="Version"/> changed. The layer operations are
+/// plain list operations, so they are safe to test and to run at start-up.
+/// </summary>
+public sealed class TextureArray
+{
+    private readonly List<byte[]> _layers = [];
+
+    /// <summary>Creates an empty array; the first layer added sets the size when none is given.</summary>
+    public TextureArray(string name = "TextureArray", int width = 0, int height = 0)
+    {
+        Name = name;
+        Width = width;
+        Height = height;
+    }
+
+    /// <summary>Name for logs.</summary>
+    public string Name { get; }
+
+    /// <summary>Width of every layer (0 while empty and unsized).</summary>
+    public int Width { get; private set; }
+
+    /// <summary>Height of every layer.</summary>
+    public int Height { get; private set; }
+
+    /// <summary>Number of layers.</summary>
+    public int Depth => _layers.Count;
+
+    /// <summary>Repeat (true) or clamp at the edges.</summary>
+    public bool Repeat { get; set; } = true;
+
+    /// <summary>Smooth (true) or nearest-pixel sampling.</summary>
+    public bool Filtered { get; set; } = true;
+
+    /// <summary>Whether mipmaps are generated on upload.</summary>
+    public bool Mipmaps { get; set; } = true;
+
+    /// <summary>Goes up on every change.</summary>
+    public int Version { get; private set; }
+
+    /// <summary>The RGBA bytes of one layer.</summary>
+    public byte[] GetLayer(int index) => _layers[index];
+
+    /// <summary>Appends a copy of <paramref name="texture"/> as a new layer.</summary>
+    public void Add(Texture2D texture) => Insert(Depth, texture);
+
+    /// <summary>
+    /// Inserts a copy of <paramref name="texture"/> at <paramref name="index"/> (past the end appends). An empty
+    /// array takes the texture's size; otherwise the sizes must match.
+    /// </summary>
+    public void Insert(int index, Texture2D texture)
+    {
+        ArgumentNullException.ThrowIfNull(texture);
+        if (_layers.Count == 0)
+        {
+            Width = texture.Width;
+            Height = texture.Height;
+        }
+        else if (texture.Width != Width || texture.Height != Height)
+        {
+            throw new ArgumentException($"Texture '{texture.Name}' is {texture.Width}×{texture.Height}; array '{Name}' holds {Width}×{Height} layers.", nameof(texture));
+        }
+        _layers.Insert(Math.Clamp(index, 0, _layers.Count), (byte[])texture.Pixels.Clone());
+        Version++;
+    }
+
+    /// <summary>Replaces layer <paramref name="index"/> with a copy of <paramref name="texture"/>.</summary>
+    public void Set(int index, Texture2D texture)
+    {
+        ArgumentNullException.ThrowIfNull(texture);
+        if (texture.Width != Width || texture.Height != Height)
+        {
+            throw new ArgumentException($"Texture '{texture.Name}' is {texture.Width}×{texture.Height}; array '{Name}' holds {Width}×{Height} layers.", nameof(texture));
+        }
+        _layers[index] = (byte[])texture.Pixels.Clone();
+        Version++;
+    }
+
+    /// <summary>Removes a layer. Removing the last one leaves an empty array that the next insert sizes anew.</summary>
+    public void RemoveAt(int index)
+    {
+        _layers.RemoveAt(index);
+        if (_layers.Count == 0)
+        {
+            Width = 0;
+            Height = 0;
+        }
+        Version++;
+    }
+
+    /// <summary>Swaps two layers (the same index twice does nothing).</summary>
+    public void Switch(int a, int b)
+    {
+        if (a == b)
+        {
+            return;
+        }
+        (_layers[a], _layers[b]) = (_layers[b], _layers[a]);
+        Version++;
+    }
+
+    /// <summary>Marks the layers changed after editing their bytes in place.</summary>
+    public void Apply() => Version++;
+}

@@ -1,0 +1,31 @@
+namespace Brimvale;
+
+// Calls into managers and parts of the game that come later. Each returns early until its owner exists;
+// then it forwards there.
+public sealed partial class EnvironmentManager
+{
+    // Interaction manager: the reward of an interaction whose time has passed.
+    private static void GetInteractionReward()
+    {
+    }
+
+    // Hub's follow camera: the shake that marks a loot reset.
+    private static void ShakeCamera(float amplitude, float duration)
+    {
+        _ = amplitude;
+        _ = duration;
+    }
+
+    // Messages manager: the warning that the world's loot was renewed.
+    private static void ShowQuantumShiftWarning()
+    {
+    }
+
+    // Creature spawner: remove every spawned creature at once.
+    private static void DeSpawnImmediately()
+    {
+    }
+
+    // Tutorial: until it exists no tutorial is ever running.
+    private static bool TutorialInProgress() => false;
+}

@@ -1,0 +1,129 @@
+using Brimvale.Engine.Diagnostics;
+using Quillon.Stowline;
+
+namespace Brimvale;
+
+// Calls into managers and parts of the game that come later. Each does what exists today (often nothing)
+// until its owner exists; then it forwards there.
+public sealed partial class SaveLoadManager
+{
+    // Settings: the settings window's values are applied and stored by the settings half of this manager.
+    private static void LoadGameSettings()
+    {
+    }
+
+    private static void SaveGameSettings()
+    {
+    }
+
+    // Intro manager: hides the intro's group of objects.
+    private static void SpawnIntroOffGroup()
+    {
+    }
+
+    // Tutorial: until it exists no tutorial is ever running.
+    private static bool TutorialInProgress() => false;
+
+    private static void TryToStartTutorial()
+    {
+    }
+
+    // Building framework: placed parts stop testing their stability while the world is reset.
+    private static void IgnorePhysicsOfPlacedParts()
+    {
+    }
+
+    // Building storage: until it exists a building file is neither read nor written, and so never lost.
+    private void LoadBuildings(string mode)
+    {
+        if (BuildingPath(mode) is { } path && File.Exists(path))
+        {
+            Log.WriteOnce(LogLevel.Info, LogCategory, "buildings-" + mode, $"The building file '{path}' is kept for when buildings can be placed again.");
+        }
+    }
+
+    private static void SaveBuildings(string mode) => _ = mode;
+
+    private void DeleteBuildings(string mode)
+    {
+        if (BuildingPath(mode) is { } path && File.Exists(path))
+        {
+            File.Delete(path);
+        }
+    }
+
+    // Character manager: the camera's stored pose of the mode, or nothing when none is stored (the camera
+    // then stays at its default point).
+    private PositionData? LoadCameraPosition(string mode)
+    {
+        if (Hub?.utilityManager is not { } utility || Prefs is not { } prefs || !prefs.HasKey(mode + SaveLoadKeys.CameraPoseSuffix + UtilityManager.LocationSuffix))
+        {
+            return null;
+        }
+        return utility.LoadWorldPosition(mode + SaveLoadKeys.CameraPoseSuffix);
+    }
+
+    // Character manager: until a player character exists, the stats are shown as loaded.
+    private static void InitPlayerCharacter()
+    {
+        SetPlayerKinematic(true);
+        Hub?.statsManager?.RefreshStatsUi();
+    }
+
+    private static void SetPlayerKinematic(bool kinematic) => _ = kinematic;
+
+    // Character manager: until a player character exists, the game camera's pose is the one stored.
+    private void SavePlayerLocation(string mode)
+    {
+        if (Hub is not { utilityManager: { } utility, cameraTransform: { } camera } || Hub.playerIsDead)
+        {
+            return;
+        }
+        utility.SaveWorldPosition(mode + SaveLoadKeys.CameraPoseSuffix, new PositionData(camera.Position, camera.Rotation));
+    }
+
+    private static void ResetPlayerAndCameraLocation(string mode)
+    {
+        if (Hub?.utilityManager is not { } utility)
+        {
+            return;
+        }
+        utility.DeleteWorldPosition(mode + SaveLoadKeys.PlayerPoseSuffix);
+        utility.DeleteWorldPosition(mode + SaveLoadKeys.CameraPoseSuffix);
+    }
+
+    // Map manager: the discovered locations.
+    private static void LoadSavedLocations()
+    {
+    }
+
+    // Achievements manager: the deed counters are stored with the save.
+    private static void SaveAchievmentsPoints()
+    {
+    }
+
+    // Store manager: each mode's starting items. Until the store exists, one kit for every mode.
+    private static void GetCreatorItems() => GrantStartingKit();
+
+    private static void GetSurvivorItems() => GrantStartingKit();
+
+    private static void GetHardcoreItems() => GrantStartingKit();
+
+    private static void GrantStartingKit()
+    {
+        if (InventoryManager.Instance is not { database: { } db } inventory)
+        {
+            return;
+        }
+        foreach (var (key, stacks) in StartingItems.Kit)
+        {
+            if (db.Get(key) is not { } item)
+            {
+                Log.Warn(LogCategory, $"The starting item '{key}' is not in the item database.");
+                continue;
+            }
+            var target = item is MdlCustomItemTypeX ? null : Hub?.playerInventoryUi;
+            inventory.AddStackOfItems(target, item, stacks);
+        }
+    }
+}

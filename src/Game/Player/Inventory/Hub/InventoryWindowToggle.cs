@@ -1,0 +1,60 @@
+using Brimvale.Engine.Input;
+using Brimvale.Engine.Scenes;
+
+namespace Quillon.Stowline;
+
+/// <summary>
+/// Opens and closes the player's windows with the "Inventory" button ("Cancel" closes them) and frees
+/// the cursor while any inventory window is shown.
+/// </summary>
+public sealed class InventoryWindowToggle : Behaviour
+{
+    /// <summary>Windows the button opens and closes together.</summary>
+    public List<IInventoryWindow> playerWindows { get; } = [];
+
+    /// <summary>Windows that free the cursor while shown (the player's and the loot window).</summary>
+    public List<IInventoryWindow> cursorWindows { get; } = [];
+
+    /// <inheritdoc />
+    protected override void OnFrame()
+    {
+        var input = VirtualInput.For(Scene);
+        if (input is not null)
+        {
+            if (input.GetButtonDown("Inventory"))
+            {
+                var open = !playerWindows.Any(w => w.isVisible);
+                foreach (var w in playerWindows)
+                {
+                    if (open)
+                    {
+                        w.Show();
+                    }
+                    else
+                    {
+                        w.Hide();
+                    }
+                }
+            }
+            else if (input.GetButtonDown("Cancel"))
+            {
+                foreach (var w in playerWindows)
+                {
+                    w.Hide();
+                }
+            }
+        }
+        var cursor = (Scene?.GetService<InputState>() ?? InputState.Active).Cursor;
+        if (cursorWindows.Any(w => w.isVisible))
+        {
+            cursor.RequestFree(this);
+        }
+        else
+        {
+            cursor.ReleaseFree(this);
+        }
+    }
+
+    /// <inheritdoc />
+    protected override void OnDisabled() => (Scene?.GetService<InputState>() ?? InputState.Active).Cursor.ReleaseFree(this);
+}

@@ -1,0 +1,101 @@
+namespace Quillon.Stowline;
+
+/// <summary>
+/// Ammunition. Equipped, it is loaded into the character controller; each shot uses one unit (not during
+/// the tutorial), and a spent stack leaves the equipment, after which more of its kind is fetched from the
+/// player inventory.
+/// </summary>
+public class ConsumableZephItem : InventoryItemType
+{
+    private IControllerInventory? _subscribed;
+
+    /// <summary>Tool class code the ammunition serves (1 digging, 2 mining, 3 plasma).</summary>
+    public int toolClass => m_ItemType.toolClass;
+
+    /// <inheritdoc />
+    public override void NotifyItemEquipped(EquippableSlot equipSlot, uint amountEquipped)
+    {
+        var wasEquipped = isEquipped;
+        base.NotifyItemEquipped(equipSlot, amountEquipped);
+        if (wasEquipped || !isEquipped)
+        {
+            return;
+        }
+        Controller?.PickupItem(m_ItemType.m_ID, amountEquipped, true, true);
+        Subscribe();
+        isLocked = false;
+        RepaintControllerItem();
+    }
+
+    /// <inheritdoc />
+    public override void NotifyItemUnEquipped(ItemCollectionBase? equipTo, uint amountUnEquipped)
+    {
+        if (!isEquipped)
+        {
+            return;
+        }
+        Unsubscribe();
+        base.NotifyItemUnEquipped(equipTo, amountUnEquipped);
+        Controller?.RemoveConsumableItems(m_ItemType.m_ID);
+        RepaintControllerItem();
+    }
+
+    /// <summary>
+    /// A shot was fired. Outside the tutorial one unit is used; a spent stack is taken straight out of the
+    /// equipment and destroyed, and the equipment looks for more ammunition of the tool's kind.
+    /// </summary>
+    public void OnItemUse()
+    {
+        if (IsDestroyed)
+        {
+            return;
+        }
+        if (!InventoryManager.Game.tutorialInProgress && currentStackSize > 0)
+        {
+            currentStackSize--;
+        }
+        if (currentStackSize == 0)
+        {
+            var equipment = equippedToCollection;
+            equipment?.UnEquipItem(this, false);
+            Destroy();
+            equipment?.FindAmmoForEquippedTool();
+            equipment?.RepaintAll();
+            return;
+        }
+        RepaintControllerItem();
+    }
+
+    /// <inheritdoc />
+    protected override void OnCloned()
+    {
+        base.OnCloned();
+        _subscribed = null;
+    }
+
+    /// <inheritdoc />
+    protected override void OnDestroyed()
+    {
+        Unsubscribe();
+        base.OnDestroyed();
+    }
+
+    private void Subscribe()
+    {
+        Unsubscribe();
+        _subscribed = Controller;
+        if (_subscribed is not null)
+        {
+            _subscribed.ItemUsed += OnItemUse;
+        }
+    }
+
+    private void Unsubscribe()
+    {
+        if (_subscribed is not null)
+        {
+            _subscribed.ItemUsed -= OnItemUse;
+        }
+        _subscribed = null;
+    }
+}

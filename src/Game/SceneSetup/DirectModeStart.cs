@@ -1,0 +1,55 @@
+using System.Collections;
+using Brimvale.Engine.Diagnostics;
+using Brimvale.Engine.Input;
+using Brimvale.Engine.Routines;
+using Brimvale.Engine.Scenes;
+
+namespace Brimvale.SceneSetup;
+
+/// <summary>
+/// Starts a game mode as soon as the main scene runs, the way the main menu's mode buttons will: the hub
+/// takes the mode and its string and the world of that mode loads. F9 asks for a save. Used when the
+/// program is started with a mode, until the menus exist.
+/// </summary>
+public sealed class DirectModeStart : Behaviour
+{
+    /// <summary>The mode started.</summary>
+    public GameMode mode = GameMode.SurvivorMode;
+
+    /// <summary>The key that asks for a save.</summary>
+    public const Key SaveKey = Key.F9;
+
+    protected override void OnStarted() => StartRoutine(StartEnum());
+
+    protected override void OnFrame()
+    {
+        var input = Scene?.GetService<InputState>() ?? InputState.Active;
+        if (input.IsKeyPressed(SaveKey))
+        {
+            GameManager.Instance?.saveLoadManager?.SaveGameProgress();
+        }
+    }
+
+    // One frame later, so every manager has started (the money is loaded, the autosave runs).
+    private IEnumerator StartEnum()
+    {
+        yield return Wait.NextFrame;
+        StartGame(mode);
+    }
+
+    /// <summary>Sets the hub's mode and loads its world.</summary>
+    public static void StartGame(GameMode mode)
+    {
+        if (GameManager.Instance is not { saveLoadManager: { } saveLoad } hub)
+        {
+            Log.Error("Desktop", "The game cannot start: the hub or its save manager is missing.");
+            return;
+        }
+        var name = GameModeNames.Of(mode);
+        hub.currentGameModeString = name;
+        hub.currentGameMode = mode;
+        Log.Info("Desktop", $"Starting {name}.");
+        saveLoad.LoadGameProgress();
+        hub.economyManager?.GameModeStart(name);
+    }
+}

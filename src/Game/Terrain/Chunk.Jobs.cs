@@ -1,0 +1,152 @@
+namespace Glebmark5;
+
+public sealed partial class Chunk
+{
+    private ChunkMeshResult? _result;
+
+    private void SetupJobs()
+    {
+        var terrain = glebmark!;
+        meshWorker = new ThreadWorker("Chunk", queue: terrain.workerQueue)
+        {
+            Prepare = PrepareMesh,
+            Calculate = CalculateMesh,
+            Apply = ApplyMesh,
+        };
+        // The snapshot is taken in the prepare step, so that is where ungenerated land must be waited for.
+        meshWorker.prepareCondition = AreasReady;
+        meshWorker.threadCondition = AreasReady;
+        colliderApplier = new ThreadWorker("Collider", queue: terrain.workerQueue)
+        {
+            Apply = ApplyCollider,
+            applyCondition = () => gameObject is null || gameObject.IsDestroyed || colliderApplier!.stop || meshWorker!.ready,
+        };
+        // A mesh run that failed will never become ready: the collider must not wait for it forever.
+        meshWorker.Failed += _ => colliderApplier.Stop();
+    }
+
+    /// <summary>True when every data area the mesh reads exists and is ready (or lies outside the world).</summary>
+    private bool AreasReady()
+    {
+        var terrain = glebmark!;
+        var data = terrain.data;
+        if (data is null)
+        {
+            return false;
+        }
+        int margin = ChunkMesh.FaceMargin(terrain.meshMargin, terrain.relaxIterations) + 1;
+        var cells = CoordRect.PickIntersectingCells(rect.Expanded(margin), data.areaSize);
+        foreach (var area in data.areas.WithinRect(cells, skipMissing: true))
+        {
+            if (!area!.ready)
+            {
+                return false;
+            }
+        }
+        return true;
+    }
+
+    /// <summary>Main thread: copies the padded box the mesher will read, so no worker reads areas the game edits.</summary>
+    private void PrepareMesh()
+    {
+        var terrain = glebmark!;
+        var data = terrain.data;
+        _result = null;
+        if (data is null)
+        {
+            _box = null;
+            return;
+        }
+        var cube = ChunkMesh.MeshBox(data, rect, ChunkMesh.FaceMargin(terrain.meshMargin, terrain.relaxIterations));
+        if (cube is null)
+        {
+            _box = null;
+            return;
+        }
+        if (_box is null || _box.array.Length < cube.Value.size.x * cube.Value.size.y * cube.Value.size.z)
+        {
+            _box = new Matrix3<byte>(cube.Value);
+        }
+        else
+        {
+            _box = new Matrix3<byte>(cube.Value, _box.array);
+        }
+        data.FillMatrix(_box);
+    }
+
+    /// <summary>Worker thread: meshes the copied box into plain arrays.</summary>
+    private void CalculateMesh()
+    {
+        var terrain = glebmark!;
+        var worker = meshWorker!;
+        var result = ChunkMesh.Calculate(_box, rect, terrain.relaxIterations, terrain.relaxStrength, terrain.normalsSmooth, () => worker.stop);
+        hiWrapper = result.hi;
+        loWrapper = result.lo;
+        _pendingIndexToCoord = result.indexToCoord;
+        _result = result;
+    }
+
+    /// <summary>Main thread: hands the computed meshes to the renderer and asks for the collider.</summary>
+    private void ApplyMesh()
+    {
+        var worker = meshWorker!;
+        if (worker.stop)
+        {
+            return;
+        }
+        if (colliderMesh is { VertexCount: 0 } && loWrapper is { verts.Length: > 0 })
+        {
+            DropCollider();
+        }
+        if (hiWrapper is not null && loWrapper is not null)
+        {
+            hiWrapper.ApplyTo(hiMesh);
+            loWrapper.ApplyTo(loMesh);
+        }
+        else
+        {
+            hiMesh.Positions = [];
+            hiMesh.Indices = [];
+            loMesh.Positions = [];
+            loMesh.Indices = [];
+        }
+        indexToCoord = _pendingIndexToCoord;
+        _meshNumber = _meshNumber >= 100_000_000 ? 1 : _meshNumber + 1;
+        hiMesh.Name = "GlebmarkTerrainHi" + _meshNumber;
+        loMesh.Name = "GlebmarkTerrainLo" + _meshNumber;
+        hiWrapper = null;
+        loWrapper = null;
+        _result = null;
+        if (colliderRequired)
+        {
+            colliderApplier!.Start();
+        }
+        else
+        {
+            DropCollider();
+        }
+        SetRenderer(meshRequired && loMesh.VertexCount > 0);
+    }
+
+    /// <summary>Main thread, once the mesh job is ready: the coarse mesh becomes the collider, then the chunk announces the change.</summary>
+    private void ApplyCollider()
+    {
+        var terrain = glebmark!;
+        if (gameObject is null || gameObject.IsDestroyed || colliderApplier!.stop)
+        {
+            return;
+        }
+        colliderMesh = loMesh;
+        colliderIndexToCoord = indexToCoord;
+        terrain.colliderSink?.Invoke(this, loMesh);
+        terrain.prevCoordReseted = true;
+        UpdateObjects();
+    }
+
+    /// <summary>Raises "OnChunkChanged" on the chunk.</summary>
+    private void UpdateObjects()
+    {
+        Changed?.Invoke(this);
+        glebmark?.RaiseChunkEvent(this, OnChunkChangedEvent);
+    }
+}

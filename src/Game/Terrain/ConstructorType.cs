@@ -1,0 +1,6 @@
+namespace Glebmark5;
+
+public sealed class ConstructorType
+{
+    public string name = "Constructor";
+}

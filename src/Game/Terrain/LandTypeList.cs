@@ -1,0 +1,107 @@
+using System.Numerics;
+using Brimvale.Engine.Rendering;
+
+namespace Glebmark5;
+
+/// <summary>The land block types a voxel's type byte indexes, and the settings of the material that draws them.</summary>
+public sealed class LandTypeList
+{
+    public enum PreviewType
+    {
+        disabled,
+        albedo,
+        ambient,
+        normals,
+        specular,
+        smoothness,
+        directions,
+        vertexBlends,
+        finalBlends,
+        worldPos,
+        define,
+    }
+
+    public BlockType[] array = [];
+    public bool textureArrays;
+    public bool megaClusters;
+    public bool anisotropicFiltration = true;
+    public float tile = 0.1f;
+    public float mips = -0.1f;
+    public float ambientOcclusion = 1;
+    public float blendMapFactor = 3;
+    public float blendCrisp = 2;
+    public PreviewType previewType = PreviewType.disabled;
+    public bool farEnabled;
+    public float farTile = 0.01f;
+    public float farStart = 10;
+    public float farEnd = 100;
+    public float horizonTile = 0.01f;
+    public float horizonBorderLower = 2;
+    public bool showShared = true;
+    public bool showFar;
+    public bool showHorizon;
+    public bool changeBlockData;
+    public int selected;
+    public bool expanded;
+
+    /// <summary>Writes the shared settings and every type's textures and parameters into a land or horizon material.</summary>
+    public void ApplyToMaterial(Material mat, bool horizon)
+    {
+        MaterialWrites.Float(mat, "_Tile", tile);
+        MaterialWrites.Float(mat, "_Mips", mips);
+        MaterialWrites.Float(mat, "_AmbientOcclusion", ambientOcclusion);
+        MaterialWrites.Float(mat, "_BlendMapFactor", blendMapFactor);
+        MaterialWrites.Float(mat, "_BlendCrisp", blendCrisp);
+        if (horizon)
+        {
+            MaterialWrites.Keyword(mat, "_DOUBLELAYER", false);
+            MaterialWrites.Keyword(mat, "_TRIPLANAR", false);
+            MaterialWrites.Keyword(mat, "_HORIZON", true);
+            MaterialWrites.Float(mat, "_Tile", horizonTile);
+            MaterialWrites.Float(mat, "_HorizonBorderLower", horizonBorderLower);
+            foreach (var terrain in Glebmark.instances)
+            {
+                if (terrain.horizon?.meshRenderer is { } renderer)
+                {
+                    renderer.Material = terrain.farMaterial;
+                    break;
+                }
+            }
+        }
+        else
+        {
+            MaterialWrites.Keyword(mat, "_DOUBLELAYER", farEnabled);
+        }
+        MaterialWrites.Float(mat, "_FarTile", farTile);
+        MaterialWrites.Float(mat, "_FarStart", farStart);
+        MaterialWrites.Float(mat, "_FarEnd", farEnd);
+
+        MaterialWrites.Keyword(mat, "_TEX2DARRAY", false);
+        for (int i = 0; i < array.Length; i++)
+        {
+            MaterialWrites.Texture(mat, "_MainTex" + i, array[i].mainTex);
+            MaterialWrites.Texture(mat, "_BumpMap" + i, array[i].bumpMap);
+        }
+        MaterialWrites.Texture(mat, "_MainTexArr", null);
+        MaterialWrites.Texture(mat, "_BumpMapArr", null);
+
+        for (int i = 0; i < array.Length; i++)
+        {
+            var t = array[i];
+            MaterialWrites.Float(mat, "_Height" + i, t.height);
+            MaterialWrites.Vector(mat, "_SpecParams" + i, new Vector4(t.specularV, t.specularM, t.glossinessV, t.glossinessM));
+        }
+
+        if (mat.HasProperty("_PreviewType"))
+        {
+            MaterialWrites.Keyword(mat, "_PREVIEW", previewType != PreviewType.disabled);
+            mat.SetFloat("_PreviewType", (int)previewType);
+        }
+    }
+
+    public void AddLayer(int addPos) => array = ArrayTools.Insert(array, Math.Clamp(addPos, 0, array.Length), new BlockType { name = "Land Block" });
+
+    public void RemoveLayer(int num) => array = ArrayTools.RemoveAt(array, num);
+
+    public void SwitchLayers(int num1, int num2) => ArrayTools.Switch(array, num1, num2);
+}
