@@ -10,7 +10,7 @@ namespace Carrowby.Ambulo;
 /// <summary>
 /// Turns the player's input into the character's wishes each frame: the move axes become a direction
 /// relative to the camera's heading, ability buttons start and stop abilities, and the fire button uses the
-/// held item (not while the pointer works the interface). While holding a tool the character faces where
+/// held item (not while the pointer works the interface or something has freed the pointer). While holding a tool the character faces where
 /// the camera looks, so a shot goes where the crosshair points. "OnAllowGameplayInput" turns the controls
 /// off and on; switched off (driving) the character stands still.
 /// </summary>
@@ -129,7 +129,8 @@ public sealed class ControllerHandler : Behaviour
         c.FaceDirection = holding && look is not null ? forward : null;
         if (_inventory is { } inv)
         {
-            inv.UseHeld = !pointerOnInterface && input.GetButton(useInputName);
+            // A window or tool that freed the pointer takes the clicks; they do not fire.
+            inv.UseHeld = !pointerOnInterface && !input.Input.Cursor.IsFreeRequested && input.GetButton(useInputName);
         }
     }
 
