@@ -70,8 +70,9 @@ public static class PlayerSpawn
 
     /// <summary>
     /// Creates the player with its feet at <paramref name="feet"/>, facing <paramref name="yaw"/> degrees (its
-    /// controller settles it on the ground), makes it the hub's character, has the camera follow it, links its
-    /// held items with the player's equipment and shows the crosshair. With <paramref name="giveTool"/> (no
+    /// controller settles it on the ground), makes it the hub's character, has the camera follow it, makes it
+    /// the inventory's player (its held items kept in step with the equipment), binds the vital stats to it
+    /// and shows the crosshair. With <paramref name="giveTool"/> (no
     /// game mode hands out starting items) it holds a terraforming pistol with ammunition.
     /// </summary>
     public static SceneObject Spawn(Scene scene, GameManager hub, ItemTypeCatalog items, Vector3 feet, float yaw, float seaLevel, bool giveTool = true)
@@ -89,16 +90,26 @@ public static class PlayerSpawn
         hub.SetMainFov();
         hub.cameraController?.ImmediatePosition();
 
-        if (player.GetComponent<Inventory>() is { } inventory)
+        if (Quillon.Stowline.InventoryManager.Instance is { } manager)
         {
-            if (Quillon.Stowline.InventoryManager.Instance is { } manager)
+            // The inventory's player: its stats (which worn items change), what loot and the equipment know it by.
+            var inventoryPlayer = player.AddComponent<Quillon.Stowline.InventoryPlayer>();
+            if (manager.database is { } db)
             {
-                manager.controllerInventory = inventory;
+                inventoryPlayer.stats = db.CreateStats();
             }
-            if (giveTool)
+            manager.player = inventoryPlayer;
+            if (hub.playerEquipUi is { } equipment)
             {
-                GiveTool(hub, inventory, items);
+                equipment.character = inventoryPlayer;
             }
+            player.AddComponent<InventoryStatsSource>();
+            manager.controllerInventory = player.GetComponent<Inventory>();
+        }
+        hub.statsManager?.ActivateCharacterStats(player);
+        if (giveTool && player.GetComponent<Inventory>() is { } inventory)
+        {
+            GiveTool(hub, inventory, items);
         }
 
         var canvas = UiFactory.CreateCanvas(scene, HudCanvasName, sortingOrder: 5).RectTransform;

@@ -87,4 +87,22 @@ public sealed class MainScenePlayerTests(ITestOutputHelper output) : IDisposable
         Assert.Equal(rounds - inventory.UseCount, inventory.GetConsumableCount(pistol.m_ConsumableItem!));
         Assert.Equal(rounds - inventory.UseCount, (int)ammo.currentStackSize);
     }
+
+    [Fact]
+    public void The_vital_stats_drive_the_flinch_and_the_death_of_the_character()
+    {
+        var hub = LoadMain();
+        var stats = hub.statsManager!;
+        var player = hub.currentCharacter!;
+        stats.DoDamage(10f, player.Transform.Position, Vector3.UnitX);
+        Assert.True(hub.characterDamageVisualization!.IsActive);
+        Assert.Equal(10f, hub.characterDamageVisualization.LastDamage.Amount);
+
+        stats.SetHealth(0);
+        Assert.True(hub.playerIsDead);
+        Assert.True(hub.characterDie!.IsActive);
+        _host.Step(60);
+        Assert.Equal(PoseLibrary.Die, player.GetComponent<AnimatorMonitor>()!.CurrentState);
+        Assert.Null(hub.characterInventory!.EquippedItem);
+    }
 }
