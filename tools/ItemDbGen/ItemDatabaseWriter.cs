@@ -16,9 +16,6 @@ internal static class ItemDatabaseWriter
             w.WriteNumber("id", s.Id);
             w.WriteString("name", s.Name);
             w.WriteString("category", "Default");
-            w.WriteNumber("base", s.Base);
-            w.WriteNumber("max", s.Max);
-            w.WriteNumber("maxPerLevel", s.PerLevel);
         })));
         Section(sb, "currencies", db.Currencies.Select(c => Obj(w =>
         {

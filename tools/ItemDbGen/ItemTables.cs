@@ -8,7 +8,8 @@ namespace Brimvale.Tools.ItemDbGen;
 /// </summary>
 internal static partial class ItemTables
 {
-    public sealed record Stat(int Id, string Name, float Base, float Max, float PerLevel);
+    /// <summary>A stat items can name; its starting value and maxima are the player stat table's (assets/Stats/stats.json).</summary>
+    public sealed record Stat(int Id, string Name);
 
     public sealed record Currency(uint Id, string Key, string Name, Icon Icon);
 
@@ -56,11 +57,11 @@ internal static partial class ItemTables
 
     private static readonly List<Stat> Stats =
     [
-        new(0, "HEALTH", 100, 100, 10),
-        new(1, "ENERGY", 1000, 1000, 50),
-        new(2, "WATER", 100, 100, 10),
-        new(3, "EXPERIENCE", 0, 100, 50),
-        new(4, "LEVEL", 1, 100, 0),
+        new(0, "HEALTH"),
+        new(1, "ENERGY"),
+        new(2, "WATER"),
+        new(3, "EXPERIENCE"),
+        new(4, "LEVEL"),
     ];
 
     private static readonly List<Currency> Currencies =

@@ -174,7 +174,7 @@ internal sealed class MeshCache : IDisposable
             }
         }
         _rejected.Remove(mesh);
-        var normals = mesh.Normals.Length == count ? mesh.Normals : ComputeNormals(positions, indices);
+        var normals = mesh.Normals.Length == count ? mesh.Normals : Mesh.SmoothNormals(positions, indices);
         var dynamic = mesh.IsDynamic;
         var vao = Rlgl.LoadVertexArray();
         Rlgl.EnableVertexArray(vao);
@@ -297,24 +297,5 @@ internal sealed class MeshCache : IDisposable
         {
             Rlgl.UnloadVertexBuffer(b);
         }
-    }
-
-    private static Vector3[] ComputeNormals(Vector3[] positions, int[] indices)
-    {
-        var normals = new Vector3[positions.Length];
-        for (var i = 0; i + 2 < indices.Length; i += 3)
-        {
-            int a = indices[i], b = indices[i + 1], c = indices[i + 2];
-            var n = Vector3.Cross(positions[b] - positions[a], positions[c] - positions[a]);
-            normals[a] += n;
-            normals[b] += n;
-            normals[c] += n;
-        }
-        for (var i = 0; i < normals.Length; i++)
-        {
-            var len = normals[i].Length();
-            normals[i] = len > 1e-12f ? normals[i] / len : Vector3.UnitY;
-        }
-        return normals;
     }
 }

@@ -13,14 +13,7 @@ public sealed class BoxCollider : Collider
     public Vector3 Size
     {
         get => _size;
-        set
-        {
-            if (_size != value)
-            {
-                _size = value;
-                MarkShapeChanged();
-            }
-        }
+        set => SetShapeValue(ref _size, value);
     }
 
     internal override ConvexShape? CreateShape(Vector3 scale)

@@ -15,42 +15,21 @@ public sealed class CapsuleCollider : Collider
     public float Radius
     {
         get => _radius;
-        set
-        {
-            if (_radius != value)
-            {
-                _radius = value;
-                MarkShapeChanged();
-            }
-        }
+        set => SetShapeValue(ref _radius, value);
     }
 
     /// <summary>Total height including both caps; a height under twice the radius makes a sphere.</summary>
     public float Height
     {
         get => _height;
-        set
-        {
-            if (_height != value)
-            {
-                _height = value;
-                MarkShapeChanged();
-            }
-        }
+        set => SetShapeValue(ref _height, value);
     }
 
     /// <summary>The local axis the capsule runs along.</summary>
     public CapsuleAxis Direction
     {
         get => _direction;
-        set
-        {
-            if (_direction != value)
-            {
-                _direction = value;
-                MarkShapeChanged();
-            }
-        }
+        set => SetShapeValue(ref _direction, value);
     }
 
     internal override ConvexShape? CreateShape(Vector3 scale)

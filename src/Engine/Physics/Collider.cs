@@ -35,28 +35,14 @@ public abstract class Collider : Component
     public bool IsTrigger
     {
         get => _isTrigger;
-        set
-        {
-            if (_isTrigger != value)
-            {
-                _isTrigger = value;
-                MarkShapeChanged();
-            }
-        }
+        set => SetShapeValue(ref _isTrigger, value);
     }
 
     /// <summary>Centre of the shape in the object's local space.</summary>
     public Vector3 Center
     {
         get => _center;
-        set
-        {
-            if (_center != value)
-            {
-                _center = value;
-                MarkShapeChanged();
-            }
-        }
+        set => SetShapeValue(ref _center, value);
     }
 
     /// <summary>The layer of the collider's object.</summary>
@@ -117,6 +103,17 @@ public abstract class Collider : Component
     {
         NeedsRebuild = true;
         World?.MarkStructureChanged();
+    }
+
+    /// <summary>Sets a field the shape is made from; a real change marks the shape for rebuilding.</summary>
+    private protected void SetShapeValue<T>(ref T field, T value)
+    {
+        if (EqualityComparer<T>.Default.Equals(field, value))
+        {
+            return;
+        }
+        field = value;
+        MarkShapeChanged();
     }
 
     internal override void RunCreate()

@@ -48,14 +48,7 @@ public sealed class MeshCollider : Collider
     public bool TwoSided
     {
         get => _twoSided;
-        set
-        {
-            if (_twoSided != value)
-            {
-                _twoSided = value;
-                MarkShapeChanged();
-            }
-        }
+        set => SetShapeValue(ref _twoSided, value);
     }
 
     /// <summary>Triangles the caller supplied.</summary>

@@ -13,14 +13,7 @@ public sealed class SphereCollider : Collider
     public float Radius
     {
         get => _radius;
-        set
-        {
-            if (_radius != value)
-            {
-                _radius = value;
-                MarkShapeChanged();
-            }
-        }
+        set => SetShapeValue(ref _radius, value);
     }
 
     internal float ScaledRadius(Vector3 scale) => MathF.Abs(_radius) * PhysicsMath.MaxComponent(scale);

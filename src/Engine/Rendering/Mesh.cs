@@ -227,13 +227,20 @@ public sealed class Mesh
     public void RecalculateBounds() => Bounds = Bounds.FromPoints(_positions);
 
     /// <summary>Computes smooth normals from the triangles (area weighted).</summary>
-    public void RecalculateNormals()
+    public void RecalculateNormals() => Normals = SmoothNormals(_positions, _indices);
+
+    /// <summary>
+    /// Area-weighted smooth normals of the triangles <paramref name="indices"/> make of <paramref name="positions"/>;
+    /// a vertex no triangle gives a direction points up. Shared with the renderer, which fills in the normals of
+    /// a mesh that has none without changing the mesh.
+    /// </summary>
+    internal static Vector3[] SmoothNormals(Vector3[] positions, int[] indices)
     {
-        var normals = new Vector3[_positions.Length];
-        for (var i = 0; i + 2 < _indices.Length; i += 3)
+        var normals = new Vector3[positions.Length];
+        for (var i = 0; i + 2 < indices.Length; i += 3)
         {
-            int a = _indices[i], b = _indices[i + 1], c = _indices[i + 2];
-            var n = Vector3.Cross(_positions[b] - _positions[a], _positions[c] - _positions[a]);
+            int a = indices[i], b = indices[i + 1], c = indices[i + 2];
+            var n = Vector3.Cross(positions[b] - positions[a], positions[c] - positions[a]);
             normals[a] += n;
             normals[b] += n;
             normals[c] += n;
@@ -243,7 +250,7 @@ public sealed class Mesh
             var len = normals[i].Length();
             normals[i] = len > 1e-12f ? normals[i] / len : Vector3.UnitY;
         }
-        Normals = normals;
+        return normals;
     }
 
     /// <summary>

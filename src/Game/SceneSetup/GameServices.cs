@@ -73,7 +73,7 @@ public sealed class GameServices
     /// The desktop's services: remote configuration from the optional file in the data root, analytics to a
     /// local log only when <paramref name="analyticsLog"/> is set, one fixed language, and the tuning table and
     /// the controller's item table from the assets (a faulty table stops here with the file and entry named:
-    /// <see cref="TuningDataException"/>, <see cref="InvalidDataException"/>); <paramref name="startMode"/> is
+    /// <see cref="TuningDataException"/>, <see cref="DataFileException"/>); <paramref name="startMode"/> is
     /// the mode started at once, if any.
     /// </summary>
     public static GameServices CreateLocal(AppStorage storage, Preferences preferences, bool analyticsLog = false, IFrameRateTarget? frameRate = null, GameMode startMode = GameMode.None)

@@ -72,17 +72,8 @@ public static class StatsHud
         Corner(label.RectTransform, new Vector2(0, 0.5f), Vector2.Zero);
         var back = UiFactory.CreateImage(row, "Bar", UiStyle.Raised, new Vector2(270, 30), 8);
         Corner(back.RectTransform, new Vector2(0, 0.5f), new Vector2(115, 0));
-        var fill = UiFactory.CreateImage(back.RectTransform, "Fill", color, null, 8);
-        fill.RectTransform.Stretch();
-        fill.Type = ImageType.Filled;
-        fill.FillMethod = FillMethod.Horizontal;
+        var (fill, value, max) = BarBody(back.RectTransform, color, 20, 10);
         fill.FillAmount = 1f;
-        var value = UiFactory.CreateText(back.RectTransform, "Value", string.Empty, 20, TextAnchor.MiddleLeft);
-        value.RectTransform.Stretch();
-        value.RectTransform.OffsetMin = new Vector2(10, 0);
-        var max = UiFactory.CreateText(back.RectTransform, "Max", string.Empty, 20, TextAnchor.MiddleRight);
-        max.RectTransform.Stretch();
-        max.RectTransform.OffsetMax = new Vector2(-10, 0);
         var display = row.SceneObject.AddComponent<HudStatDisplay>();
         display.statName = stat;
         display.bar = new UiHudBar(fill);
@@ -101,6 +92,22 @@ public static class StatsHud
             sign.sign = badge;
         }
         return (new UiHudText(max), pulse, sign, label);
+    }
+
+    // What fills a bar's back: the fill stretched across it, the value on the left and the maximum on the right.
+    private static (Image Fill, Text Value, Text Max) BarBody(RectTransform back, Color color, int fontSize, float padding)
+    {
+        var fill = UiFactory.CreateImage(back, "Fill", color, null, 8);
+        fill.RectTransform.Stretch();
+        fill.Type = ImageType.Filled;
+        fill.FillMethod = FillMethod.Horizontal;
+        var value = UiFactory.CreateText(back, "Value", string.Empty, fontSize, TextAnchor.MiddleLeft);
+        value.RectTransform.Stretch();
+        value.RectTransform.OffsetMin = new Vector2(padding, 0);
+        var max = UiFactory.CreateText(back, "Max", string.Empty, fontSize, TextAnchor.MiddleRight);
+        max.RectTransform.Stretch();
+        max.RectTransform.OffsetMax = new Vector2(-padding, 0);
+        return (fill, value, max);
     }
 
     private static void BuildMoney(RectTransform root, StatsManager stats)
@@ -150,16 +157,7 @@ public static class StatsHud
         UiFactory.CreateText(panel, "Label", "Vehicle", 22, TextAnchor.MiddleLeft, new Vector2(100, 64)).RectTransform.AnchoredPosition = new Vector2(-140, 0);
         var back = UiFactory.CreateImage(panel, "Bar", UiStyle.Raised, new Vector2(220, 26), 8);
         back.RectTransform.AnchoredPosition = new Vector2(40, 0);
-        var fill = UiFactory.CreateImage(back.RectTransform, "Fill", UiStyle.Success, null, 8);
-        fill.RectTransform.Stretch();
-        fill.Type = ImageType.Filled;
-        fill.FillMethod = FillMethod.Horizontal;
-        var value = UiFactory.CreateText(back.RectTransform, "Value", string.Empty, 18, TextAnchor.MiddleLeft);
-        value.RectTransform.Stretch();
-        value.RectTransform.OffsetMin = new Vector2(8, 0);
-        var max = UiFactory.CreateText(back.RectTransform, "Max", string.Empty, 18, TextAnchor.MiddleRight);
-        max.RectTransform.Stretch();
-        max.RectTransform.OffsetMax = new Vector2(-8, 0);
+        var (fill, value, max) = BarBody(back.RectTransform, UiStyle.Success, 18, 8);
         var bar = panel.SceneObject.AddComponent<StatBar>();
         bar.barSlider = new UiHudBar(fill);
         bar.currentValueText = new UiHudText(value);

@@ -167,24 +167,9 @@ public sealed partial class EnvironmentManager : Behaviour
         _globalTimeStepEnum = StartRoutine(GlobalTimeStepEnum());
     }
 
-    private WeatherProfile[] LoadProfiles()
-    {
-        if (Scene?.GetService<WeatherProfileTable>() is { } shared)
-        {
-            return [.. shared.Profiles];
-        }
-        if (Scene?.GetService<AppStorage>() is not { } storage)
-        {
-            return [WeatherProfile.Clear];
-        }
-        try
-        {
-            return [.. WeatherProfileTable.Load(storage.AssetPath(WeatherProfileTable.Folder, WeatherProfileTable.FileName)).Profiles];
-        }
-        catch (DataFileException e)
-        {
-            Log.Error(LogCategory, $"{e.Message}; only clear weather is used.");
-            return [WeatherProfile.Clear];
-        }
-    }
+    private WeatherProfile[] LoadProfiles() =>
+        DataFileReader.LoadShared(Scene, WeatherProfileTable.Folder, WeatherProfileTable.FileName, WeatherProfileTable.Load,
+            e => Log.Error(LogCategory, $"{e.Message}; only clear weather is used.")) is { } table
+            ? [.. table.Profiles]
+            : [WeatherProfile.Clear];
 }

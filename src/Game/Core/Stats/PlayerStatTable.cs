@@ -1,4 +1,7 @@
 using System.Text.Json;
+using Brimvale.Engine.Diagnostics;
+using Brimvale.Engine.Scenes;
+using Brimvale.Engine.Storage;
 
 namespace Brimvale;
 
@@ -38,6 +41,19 @@ public sealed class PlayerStatTable
     /// <summary>A table with one level of the built-in maxima, for a game whose data file could not be read.</summary>
     public static PlayerStatTable BuiltIn { get; } = new(PlayerStatNames.Category, PlayerStatNames.All.Select(DefaultDefinition));
 
+    /// <summary>
+    /// The table every part of <paramref name="scene"/> works from (the vital stats and the inventory's stats
+    /// alike): the scene's own when one was read already, else the data file from the assets of
+    /// <paramref name="storage"/> (by default the scene's), then kept for the rest of the scene. A faulty file is
+    /// logged once and the built-in maxima stand in; without a scene or storage the built-in table is used.
+    /// </summary>
+    public static PlayerStatTable ForScene(Scene? scene, AppStorage? storage = null) =>
+        DataFileReader.LoadShared(scene, Folder, FileName, Load, e =>
+        {
+            Log.Error(StatsManager.LogCategory, $"{e.Message}; the built-in maxima are used.");
+            scene?.SetService(BuiltIn);
+        }, storage) ?? BuiltIn;
+
     /// <summary>The definition named <paramref name="name"/>, or null.</summary>
     public PlayerStatDefinition? Get(string name) => _byName.GetValueOrDefault(name);
 
@@ -54,100 +70,42 @@ public sealed class PlayerStatTable
     };
 
     /// <summary>Reads and checks the data file at <paramref name="path"/>.</summary>
-    public static PlayerStatTable Load(string path)
-    {
-        string json;
-        try
-        {
-            json = File.ReadAllText(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            throw new DataFileException(path, null, $"cannot be read ({e.Message})", e);
-        }
-        return Parse(json, path);
-    }
+    public static PlayerStatTable Load(string path) => Parse(DataFileReader.ReadText(path), path);
 
     /// <summary>Checks the text of a data file; <paramref name="file"/> names it in errors.</summary>
     public static PlayerStatTable Parse(string json, string file)
     {
-        JsonDocument document;
-        try
+        var reader = new DataFileReader(file);
+        using var document = reader.Parse(json);
+        var root = reader.Root(document, FormatVersion);
+        var category = root.TryGetProperty("category", out var c) && c.ValueKind == JsonValueKind.String ? c.GetString()! : string.Empty;
+        if (category.Length == 0)
         {
-            document = JsonDocument.Parse(json, new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
+            throw reader.Fault(null, "\"category\" must be a non-empty string");
         }
-        catch (JsonException e)
+        var stats = reader.Entries(root, "stats");
+        var definitions = reader.ReadEntries(stats, (item, index) => ParseEntry(reader, item, index), d => d.Name);
+        var missing = PlayerStatNames.All.Where(n => definitions.All(d => d.Name != n)).ToList();
+        if (missing.Count > 0)
         {
-            throw new DataFileException(file, null, $"is not valid JSON (line {e.LineNumber + 1}): {e.Message}", e);
+            throw reader.Fault(null, $"missing stats: {string.Join(", ", missing)}");
         }
-        using (document)
+        var energy = definitions.FindIndex(d => d.Name == PlayerStatNames.Energy);
+        if (definitions[energy].MaxAtLevel(1) < MinimumStartEnergy)
         {
-            var root = document.RootElement;
-            if (root.ValueKind != JsonValueKind.Object)
-            {
-                throw new DataFileException(file, null, "the top level must be an object");
-            }
-            if (!root.TryGetProperty("version", out var version) || version.ValueKind != JsonValueKind.Number || !version.TryGetInt32(out var v) || v != FormatVersion)
-            {
-                throw new DataFileException(file, null, $"\"version\" must be {FormatVersion}");
-            }
-            var category = root.TryGetProperty("category", out var c) && c.ValueKind == JsonValueKind.String ? c.GetString()! : string.Empty;
-            if (category.Length == 0)
-            {
-                throw new DataFileException(file, null, "\"category\" must be a non-empty string");
-            }
-            if (!root.TryGetProperty("stats", out var stats) || stats.ValueKind != JsonValueKind.Array)
-            {
-                throw new DataFileException(file, null, "\"stats\" must be an array of entries");
-            }
-            var definitions = new List<PlayerStatDefinition>();
-            var index = 0;
-            foreach (var item in stats.EnumerateArray())
-            {
-                var definition = ParseEntry(item, index, file);
-                if (definitions.Any(d => d.Name == definition.Name))
-                {
-                    throw new DataFileException(file, Label(index, definition.Name), "appears more than once");
-                }
-                definitions.Add(definition);
-                index++;
-            }
-            var missing = PlayerStatNames.All.Where(n => definitions.All(d => d.Name != n)).ToList();
-            if (missing.Count > 0)
-            {
-                throw new DataFileException(file, null, $"missing stats: {string.Join(", ", missing)}");
-            }
-            var energy = definitions.FindIndex(d => d.Name == PlayerStatNames.Energy);
-            if (definitions[energy].MaxAtLevel(1) < MinimumStartEnergy)
-            {
-                throw new DataFileException(file, Label(energy, PlayerStatNames.Energy), $"the maximum at level 1 must be at least {MinimumStartEnergy:0}");
-            }
-            return new PlayerStatTable(category, definitions);
+            throw reader.Fault(DataFileReader.Label(energy, PlayerStatNames.Energy), $"the maximum at level 1 must be at least {MinimumStartEnergy:0}");
         }
+        return new PlayerStatTable(category, definitions);
     }
 
-    private static PlayerStatDefinition ParseEntry(JsonElement item, int index, string file)
+    private static PlayerStatDefinition ParseEntry(DataFileReader reader, JsonElement item, int index)
     {
-        if (item.ValueKind != JsonValueKind.Object)
-        {
-            throw new DataFileException(file, Label(index, null), "must be an object");
-        }
-        var name = item.TryGetProperty("name", out var n) && n.ValueKind == JsonValueKind.String ? n.GetString()! : string.Empty;
-        if (name.Length == 0)
-        {
-            throw new DataFileException(file, Label(index, null), "\"name\" must be a non-empty string");
-        }
-        var label = Label(index, name);
-        foreach (var property in item.EnumerateObject())
-        {
-            if (!KnownFields.Contains(property.Name))
-            {
-                throw new DataFileException(file, label, $"unknown field \"{property.Name}\"");
-            }
-        }
+        var name = reader.EntryName(item, index);
+        var label = DataFileReader.Label(index, name);
+        reader.CheckFields(item, label, KnownFields);
         if (!item.TryGetProperty("maxima", out var maximaElement) || maximaElement.ValueKind != JsonValueKind.Array || maximaElement.GetArrayLength() == 0)
         {
-            throw new DataFileException(file, label, "\"maxima\" must be a non-empty array of numbers, one per level");
+            throw reader.Fault(label, "\"maxima\" must be a non-empty array of numbers, one per level");
         }
         var maxima = new List<float>();
         foreach (var m in maximaElement.EnumerateArray())
@@ -155,20 +113,18 @@ public sealed class PlayerStatTable
             var level = maxima.Count + 1;
             if (m.ValueKind != JsonValueKind.Number || !m.TryGetDouble(out var d) || !float.IsFinite((float)d) || d <= 0)
             {
-                throw new DataFileException(file, label, $"the maximum of level {level} must be a finite number above 0");
+                throw reader.Fault(label, $"the maximum of level {level} must be a finite number above 0");
             }
             maxima.Add((float)d);
         }
         if (!item.TryGetProperty("base", out var b) || b.ValueKind != JsonValueKind.Number || !b.TryGetDouble(out var baseValue) || !float.IsFinite((float)baseValue))
         {
-            throw new DataFileException(file, label, "\"base\" must be a finite number");
+            throw reader.Fault(label, "\"base\" must be a finite number");
         }
         if (baseValue < 0 || baseValue > maxima[0])
         {
-            throw new DataFileException(file, label, "\"base\" must lie between 0 and the maximum of level 1");
+            throw reader.Fault(label, "\"base\" must lie between 0 and the maximum of level 1");
         }
         return new PlayerStatDefinition(name, (float)baseValue, maxima);
     }
-
-    private static string Label(int index, string? name) => name is null ? $"#{index}" : $"#{index} \"{name}\"";
 }

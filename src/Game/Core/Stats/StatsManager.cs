@@ -62,7 +62,7 @@ public sealed partial class StatsManager : Behaviour
     /// <inheritdoc cref="ResetHealth"/>
     public const float ResetWater = 100f;
 
-    private const string LogCategory = "Stats";
+    internal const string LogCategory = "Stats";
 
     private PlayerStatTable _table = PlayerStatTable.BuiltIn;
     private Dictionary<string, PlayerStat> _ownStats = [];
@@ -115,7 +115,7 @@ public sealed partial class StatsManager : Behaviour
     {
         if (ReferenceEquals(_table, PlayerStatTable.BuiltIn))
         {
-            _table = LoadTable();
+            _table = PlayerStatTable.ForScene(Scene);
         }
         BindOwnStats();
     }
@@ -150,27 +150,6 @@ public sealed partial class StatsManager : Behaviour
     }
 
     private static float Finite(float value, float fallback) => float.IsFinite(value) ? value : fallback;
-
-    private PlayerStatTable LoadTable()
-    {
-        if (Scene?.GetService<PlayerStatTable>() is { } shared)
-        {
-            return shared;
-        }
-        if (Scene?.GetService<AppStorage>() is not { } storage)
-        {
-            return PlayerStatTable.BuiltIn;
-        }
-        try
-        {
-            return PlayerStatTable.Load(storage.AssetPath(PlayerStatTable.Folder, PlayerStatTable.FileName));
-        }
-        catch (DataFileException e)
-        {
-            Log.Error(LogCategory, $"{e.Message}; the built-in maxima are used.");
-            return PlayerStatTable.BuiltIn;
-        }
-    }
 
     private void BindOwnStats()
     {

@@ -47,67 +47,23 @@ public sealed class TuningDefinition
     public TuningEntry this[TuningBool id] => _bools[(int)id];
 
     /// <summary>Reads and checks the data file at <paramref name="path"/>.</summary>
-    public static TuningDefinition Load(string path)
-    {
-        string json;
-        try
-        {
-            json = File.ReadAllText(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            throw new TuningDataException(path, null, $"cannot be read ({e.Message})", e);
-        }
-        return Parse(json, path);
-    }
+    public static TuningDefinition Load(string path) => Parse(DataFileReader.ReadText(path, Fault), path);
 
     /// <summary>Checks the text of a data file; <paramref name="file"/> names it in errors.</summary>
     public static TuningDefinition Parse(string json, string file)
     {
-        JsonDocument document;
-        try
+        var reader = new DataFileReader(file, Fault);
+        using var document = reader.Parse(json);
+        var root = reader.Root(document, FormatVersion);
+        var values = reader.Entries(root, "values");
+        var entries = reader.ReadEntries(values, (item, index) => ParseEntry(item, index, file), e => e.Name);
+        var seen = entries.Select(e => e.Name).ToHashSet(StringComparer.Ordinal);
+        var missing = AllNames().Where(n => !seen.Contains(n)).ToList();
+        if (missing.Count > 0)
         {
-            document = JsonDocument.Parse(json, new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
+            throw new TuningDataException(file, null, $"missing entries: {string.Join(", ", missing)}");
         }
-        catch (JsonException e)
-        {
-            throw new TuningDataException(file, null, $"is not valid JSON (line {e.LineNumber + 1}): {e.Message}", e);
-        }
-        using (document)
-        {
-            var root = document.RootElement;
-            if (root.ValueKind != JsonValueKind.Object)
-            {
-                throw new TuningDataException(file, null, "the top level must be an object");
-            }
-            if (!root.TryGetProperty("version", out var version) || version.ValueKind != JsonValueKind.Number || !version.TryGetInt32(out var v) || v != FormatVersion)
-            {
-                throw new TuningDataException(file, null, $"\"version\" must be {FormatVersion}");
-            }
-            if (!root.TryGetProperty("values", out var values) || values.ValueKind != JsonValueKind.Array)
-            {
-                throw new TuningDataException(file, null, "\"values\" must be an array of entries");
-            }
-            var entries = new List<TuningEntry>();
-            var seen = new HashSet<string>(StringComparer.Ordinal);
-            var index = 0;
-            foreach (var item in values.EnumerateArray())
-            {
-                var entry = ParseEntry(item, index, file);
-                if (!seen.Add(entry.Name))
-                {
-                    throw new TuningDataException(file, Label(index, entry.Name), "appears more than once");
-                }
-                entries.Add(entry);
-                index++;
-            }
-            var missing = AllNames().Where(n => !seen.Contains(n)).ToList();
-            if (missing.Count > 0)
-            {
-                throw new TuningDataException(file, null, $"missing entries: {string.Join(", ", missing)}");
-            }
-            return new TuningDefinition([.. entries]);
-        }
+        return new TuningDefinition([.. entries]);
     }
 
     /// <summary>A table of current values, starting from the defaults.</summary>
@@ -123,14 +79,14 @@ public sealed class TuningDefinition
     {
         if (item.ValueKind != JsonValueKind.Object)
         {
-            throw new TuningDataException(file, Label(index, null), "must be an object");
+            throw new TuningDataException(file, DataFileReader.Label(index, null), "must be an object");
         }
         var name = item.TryGetProperty("name", out var n) && n.ValueKind == JsonValueKind.String ? n.GetString()! : null;
         if (name is null || name.Length < 2 || name[0] != '_')
         {
-            throw new TuningDataException(file, Label(index, name), "\"name\" must be a string starting with an underscore");
+            throw new TuningDataException(file, DataFileReader.Label(index, name), "\"name\" must be a string starting with an underscore");
         }
-        var label = Label(index, name);
+        var label = DataFileReader.Label(index, name);
         foreach (var field in item.EnumerateObject())
         {
             if (!KnownFields.Contains(field.Name))
@@ -229,7 +185,7 @@ public sealed class TuningDefinition
         _ => "a bool",
     };
 
-    private static string Label(int index, string? name) => name is null ? $"#{index}" : $"#{index} \"{name}\"";
+    private static TuningDataException Fault(string file, string? entry, string problem, Exception? inner) => new(file, entry, problem, inner);
 
     private static TuningEntry[] Slice(TuningEntry[] entries, TuningValueType type, int count)
     {

@@ -1,3 +1,4 @@
+using Brimvale.Engine.Storage;
 using Brimvale.SceneSetup;
 using Quillon.Stowline;
 
@@ -43,6 +44,31 @@ public sealed class StatsLinksTests
         Assert.Equal(health.currentMaxValue, health.currentValue);
         Assert.True(health.currentMaxValue > 100f);
         Assert.Equal(health.currentMaxValue.ToString("F0", System.Globalization.CultureInfo.InvariantCulture), w.HealthMax.Text);
+    }
+
+    [Fact]
+    public void The_bound_maxima_at_every_level_are_those_of_the_stat_table_file()
+    {
+        var file = PlayerStatTable.Load(Path.Combine(AppStorage.FindAssetsRoot(AppContext.BaseDirectory), PlayerStatTable.Folder, PlayerStatTable.FileName));
+        using var w = new StatsWorld(dressCharacter: o =>
+        {
+            o.AddComponent<InventoryPlayer>().stats = Database(o).CreateStats();
+            o.AddComponent<InventoryStatsSource>();
+        });
+        var inventory = w.CharacterObject.GetComponent<InventoryPlayer>()!.stats;
+        foreach (var level in new[] { 1, 2, 3, 12, 500 })
+        {
+            w.Stats.SetLevel(level);
+            foreach (var name in PlayerStatNames.All)
+            {
+                var bound = w.Stats.BoundStat(name)!;
+                var own = inventory.Get(PlayerStatNames.Category, name)!;
+                Assert.Same(w.Stats.Table.Get(name), own.definition.Levels);
+                Assert.Equal(own.currentMaxValue, bound.CurrentMaxValue);
+                Assert.Equal(file.Get(name)!.MaxAtLevel(bound.CurrentLevel), bound.CurrentMaxValue);
+            }
+            Assert.Equal(file.Get(PlayerStatNames.Experience)!.MaxAtLevel(level).ToString("F0", System.Globalization.CultureInfo.InvariantCulture), w.ExperienceMax.Text);
+        }
     }
 
     private static ItemDatabase Database(Brimvale.Engine.Scenes.SceneObject o) =>

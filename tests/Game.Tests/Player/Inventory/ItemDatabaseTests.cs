@@ -101,6 +101,8 @@ public sealed class ItemDatabaseTests
     [InlineData("\"ammo\": \"terra_ammo\"", "\"ammo\": \"wood\"", "item 5 'terraformer': ammunition 'wood' is no ammunition item")]
     [InlineData("\"stat\": \"ENERGY\"", "\"stat\": \"MANA\"", "item 2 'apple': unknown stat 'MANA'")]
     [InlineData("\"maxStack\": 20,", "\"maxStack\": \"lots\",", "test-items.json: cannot be read at $.items[2].maxStack")]
+    [InlineData("{\"id\": 2, \"name\": \"WATER\"}", "{\"id\": 2, \"name\": \"MANA\"}", "stat 2 'MANA': the stat table has no stat of that name in category 'Default'")]
+    [InlineData("{\"id\": 2, \"name\": \"WATER\"}", "{\"id\": 2, \"name\": \"WATER\", \"max\": 50}", "test-items.json: cannot be read at $.stats[2]")]
     public void A_broken_database_names_the_file_and_the_entry(string find, string replace, string expected)
     {
         Assert.Contains(find, TestItemData.Json);

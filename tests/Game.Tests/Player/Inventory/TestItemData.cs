@@ -22,9 +22,9 @@ internal static class TestItemData
     {
       "version": 1,
       "stats": [
-        {"id": 0, "name": "HEALTH", "base": 100, "max": 100},
-        {"id": 1, "name": "ENERGY", "base": 500, "max": 1000},
-        {"id": 2, "name": "WATER", "base": 50, "max": 100}
+        {"id": 0, "name": "HEALTH"},
+        {"id": 1, "name": "ENERGY"},
+        {"id": 2, "name": "WATER"}
       ],
       "currencies": [{"id": 0, "key": "cash", "name": "~Cash"}, {"id": 1, "key": "coins", "name": "~Coins"}],
       "categories": [

@@ -48,8 +48,13 @@ public sealed class ItemDatabase
     /// <summary>The equipment kinds.</summary>
     public IReadOnlyList<EquipmentType> equipmentTypes { get; }
 
-    /// <summary>Loads and checks the database file; a broken file throws <see cref="ItemDatabaseException"/> naming the file and entries.</summary>
-    public static ItemDatabase Load(string path) => ItemDatabaseLoader.Parse(File.ReadAllText(path), Path.GetFileName(path));
+    /// <summary>
+    /// Loads and checks the database file, its stats taking their starting values and maxima from
+    /// <paramref name="statTable"/> (the built-in table when null); a broken file throws
+    /// <see cref="ItemDatabaseException"/> naming the file and entries.
+    /// </summary>
+    public static ItemDatabase Load(string path, Brimvale.PlayerStatTable? statTable = null) =>
+        ItemDatabaseLoader.Parse(File.ReadAllText(path), Path.GetFileName(path), statTable);
 
     /// <summary>The template with <paramref name="id"/>, or null when the id lies outside the database.</summary>
     public InventoryItemBase? Get(uint id) => id < items.Count ? items[(int)id] : null;

@@ -17,9 +17,6 @@ internal static partial class ItemDatabaseLoader
         public int Id { get; init; }
         public string Name { get; init; } = string.Empty;
         public string Category { get; init; } = "Default";
-        public float Base { get; init; }
-        public float Max { get; init; } = 100;
-        public float MaxPerLevel { get; init; }
     }
 
     internal sealed class CurrencyDto

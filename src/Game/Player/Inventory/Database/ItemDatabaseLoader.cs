@@ -1,5 +1,6 @@
 using System.Text.Json;
 using System.Text.RegularExpressions;
+using Brimvale;
 using Brimvale.Engine.Rendering;
 
 namespace Quillon.Stowline;
@@ -21,10 +22,15 @@ internal static partial class ItemDatabaseLoader
 
     private static readonly string[] Kinds = ["Consumable", "Unusable", "Currency", "Equippable", "Tool", "Ammo", "DualWield", "Building"];
 
-    public static ItemDatabase Parse(string json, string fileName)
+    /// <summary>
+    /// Checks the database text; <paramref name="fileName"/> names it in errors. Each stat takes its starting
+    /// value and maxima from <paramref name="statTable"/> (the built-in table when null), which must know it.
+    /// </summary>
+    public static ItemDatabase Parse(string json, string fileName, PlayerStatTable? statTable = null)
     {
         var dto = Deserialize<ItemFileDto>(json, fileName);
         var problems = new List<string>();
+        statTable ??= PlayerStatTable.BuiltIn;
 
         var stats = new List<StatDefinition>();
         foreach (var s in dto.Stats)
@@ -34,11 +40,12 @@ internal static partial class ItemDatabaseLoader
                 problems.Add($"stat {s.Id} '{s.Name}': missing or repeated id or name");
                 continue;
             }
-            if (!float.IsFinite(s.Max) || !float.IsFinite(s.MaxPerLevel) || !float.IsFinite(s.Base) || s.Max < 0)
+            if ((s.Category == statTable.Category ? statTable.Get(s.Name) : null) is not { } levels)
             {
-                problems.Add($"stat {s.Id} '{s.Name}': values must be finite and the maximum at least 0");
+                problems.Add($"stat {s.Id} '{s.Name}': the stat table has no stat of that name in category '{s.Category}'");
+                continue;
             }
-            stats.Add(new StatDefinition { ID = s.Id, statName = s.Name, category = s.Category, baseValue = s.Base, maxValue = s.Max, maxValuePerLevel = s.MaxPerLevel });
+            stats.Add(new StatDefinition { ID = s.Id, statName = s.Name, category = s.Category, Levels = levels });
         }
 
         var categories = new List<(string key, ItemCategory category)>();

@@ -8,10 +8,11 @@ using Brimvale.Engine.UI;
 namespace Quillon.Stowline;
 
 /// <summary>
-/// Puts the inventory into the main scene: loads the item database, the player's collections and the
-/// loot tables from assets/Items, adds the inventory manager to the hub, builds the collections and
-/// the loot window's collection, points the hub and its reference table at them, and draws the plain
-/// windows (inventory, building inventory, equipment, loot with its call button).
+/// Puts the inventory into the main scene: loads the item database (its stats' maxima from the scene's
+/// player stat table, assets/Stats/stats.json), the player's collections and the loot tables from
+/// assets/Items, adds the inventory manager to the hub, builds the collections and the loot window's
+/// collection, points the hub and its reference table at them, and draws the plain windows (inventory,
+/// building inventory, equipment, loot with its call button).
 /// </summary>
 public static class InventorySceneBuilder
 {
@@ -29,7 +30,7 @@ public static class InventorySceneBuilder
         LootTables loot;
         try
         {
-            db = ItemDatabase.Load(storage.AssetPath(DataFolder, "items.json"));
+            db = ItemDatabase.Load(storage.AssetPath(DataFolder, "items.json"), PlayerStatTable.ForScene(scene, storage));
             collectionsData = PlayerCollectionsData.Load(storage.AssetPath(DataFolder, "collections.json"), db);
             loot = LootTables.Load(storage.AssetPath(DataFolder, "loot.json"), db);
         }

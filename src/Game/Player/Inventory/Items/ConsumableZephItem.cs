@@ -7,8 +7,6 @@ namespace Quillon.Stowline;
 /// </summary>
 public class ConsumableZephItem : InventoryItemType
 {
-    private IControllerInventory? _subscribed;
-
     /// <summary>Tool class code the ammunition serves (1 digging, 2 mining, 3 plasma).</summary>
     public int toolClass => m_ItemType.toolClass;
 
@@ -22,7 +20,7 @@ public class ConsumableZephItem : InventoryItemType
             return;
         }
         Controller?.PickupItem(m_ItemType.m_ID, amountEquipped, true, true);
-        Subscribe();
+        ListenForControllerUse(OnItemUse);
         isLocked = false;
         RepaintControllerItem();
     }
@@ -34,7 +32,7 @@ public class ConsumableZephItem : InventoryItemType
         {
             return;
         }
-        Unsubscribe();
+        StopListeningForControllerUse();
         base.NotifyItemUnEquipped(equipTo, amountUnEquipped);
         Controller?.RemoveConsumableItems(m_ItemType.m_ID);
         RepaintControllerItem();
@@ -64,38 +62,5 @@ public class ConsumableZephItem : InventoryItemType
             return;
         }
         RepaintControllerItem();
-    }
-
-    /// <inheritdoc />
-    protected override void OnCloned()
-    {
-        base.OnCloned();
-        _subscribed = null;
-    }
-
-    /// <inheritdoc />
-    protected override void OnDestroyed()
-    {
-        Unsubscribe();
-        base.OnDestroyed();
-    }
-
-    private void Subscribe()
-    {
-        Unsubscribe();
-        _subscribed = Controller;
-        if (_subscribed is not null)
-        {
-            _subscribed.ItemUsed += OnItemUse;
-        }
-    }
-
-    private void Unsubscribe()
-    {
-        if (_subscribed is not null)
-        {
-            _subscribed.ItemUsed -= OnItemUse;
-        }
-        _subscribed = null;
     }
 }

@@ -2,10 +2,14 @@ namespace Quillon.Stowline;
 
 /// <summary>
 /// The base of the items backed by the character controller (tools, ammunition, dual-wield pairs): it
-/// keeps the controller's data of the item and repaints the equipment's weapon and ammunition slots.
+/// keeps the controller's data of the item, hears the controller fire it, and repaints the equipment's
+/// weapon and ammunition slots.
 /// </summary>
 public abstract class InventoryItemType : EquippableInventoryItem
 {
+    private IControllerInventory? _useSource;
+    private Action? _onUse;
+
     /// <summary>The controller-side description from the item data.</summary>
     public ControllerItemData m_ItemType { get; set; } = new();
 
@@ -28,5 +32,46 @@ public abstract class InventoryItemType : EquippableInventoryItem
         {
             eq[i].Repaint();
         }
+    }
+
+    /// <summary>
+    /// Calls <paramref name="onUse"/> each time the controller fires the held item, from the controller that
+    /// exists now; an earlier subscription ends first, so an item never hears a shot twice.
+    /// </summary>
+    protected void ListenForControllerUse(Action onUse)
+    {
+        StopListeningForControllerUse();
+        _useSource = Controller;
+        _onUse = onUse;
+        if (_useSource is not null)
+        {
+            _useSource.ItemUsed += _onUse;
+        }
+    }
+
+    /// <summary>Ends the subscription <see cref="ListenForControllerUse"/> made, if any.</summary>
+    protected void StopListeningForControllerUse()
+    {
+        if (_useSource is not null)
+        {
+            _useSource.ItemUsed -= _onUse;
+        }
+        _useSource = null;
+        _onUse = null;
+    }
+
+    /// <inheritdoc />
+    protected override void OnCloned()
+    {
+        base.OnCloned();
+        _useSource = null;
+        _onUse = null;
+    }
+
+    /// <inheritdoc />
+    protected override void OnDestroyed()
+    {
+        StopListeningForControllerUse();
+        base.OnDestroyed();
     }
 }

@@ -7,8 +7,6 @@ namespace Quillon.Stowline;
 /// </summary>
 public class PrimaryZephItem : InventoryItemType
 {
-    private IControllerInventory? _subscribed;
-
     /// <summary>True while the controller is changing items.</summary>
     public bool IsSwitchingItems => Controller?.IsSwitchingItems == true;
 
@@ -28,7 +26,7 @@ public class PrimaryZephItem : InventoryItemType
             return;
         }
         Controller?.ForceEquipUnequipWeapon(true, m_ItemType.m_ID);
-        Subscribe();
+        ListenForControllerUse(OnItemUse);
         isLocked = false;
         RepaintControllerItem();
         InventoryManager.Messages.ShowEquipToolMessage(toolClass);
@@ -43,7 +41,7 @@ public class PrimaryZephItem : InventoryItemType
         }
         base.NotifyItemUnEquipped(equipTo, amountUnEquipped);
         Controller?.ForceEquipUnequipWeapon(false, m_ItemType.m_ID);
-        Unsubscribe();
+        StopListeningForControllerUse();
         RepaintControllerItem();
     }
 
@@ -72,38 +70,5 @@ public class PrimaryZephItem : InventoryItemType
             return;
         }
         RepaintControllerItem();
-    }
-
-    /// <inheritdoc />
-    protected override void OnCloned()
-    {
-        base.OnCloned();
-        _subscribed = null;
-    }
-
-    /// <inheritdoc />
-    protected override void OnDestroyed()
-    {
-        Unsubscribe();
-        base.OnDestroyed();
-    }
-
-    private void Subscribe()
-    {
-        Unsubscribe();
-        _subscribed = Controller;
-        if (_subscribed is not null)
-        {
-            _subscribed.ItemUsed += OnItemUse;
-        }
-    }
-
-    private void Unsubscribe()
-    {
-        if (_subscribed is not null)
-        {
-            _subscribed.ItemUsed -= OnItemUse;
-        }
-        _subscribed = null;
     }
 }
