@@ -11,11 +11,13 @@ public static class GameScenes
     /// <summary>The main scene's name.</summary>
     public const string MainSceneName = GameInit.MainSceneName;
 
-    /// <summary>Registers both scenes with <paramref name="scenes"/>, and the core's resets that run before each new scene.</summary>
+    /// <summary>Registers both scenes with <paramref name="scenes"/>, and the resets of the single instances and caches that run before each new scene.</summary>
     public static void Register(SceneManager scenes, GameServices services)
     {
         scenes.RegisterStaticReset(CoreStatics.Reset);
         scenes.RegisterStaticReset(Quillon.Stowline.InventoryManager.ResetStatics);
+        scenes.RegisterStaticReset(Carrowby.Ambulo.Utility.ResetCache);
+        scenes.RegisterStaticReset(Carrowby.Ambulo.LayerManager.ResetMasks);
         scenes.Register(LoaderSceneName, scene => LoaderSceneBuilder.Build(scene, scenes, services));
         scenes.Register(MainSceneName, scene => MainSceneBuilder.Build(scene, scenes, services));
     }

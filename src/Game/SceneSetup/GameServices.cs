@@ -57,23 +57,24 @@ public sealed class GameServices
     /// <summary>Whether the main scene loads the shipped island into the terrain (tests that do not need it leave it off).</summary>
     public bool LoadIsland { get; init; }
 
+    /// <summary>The game mode started as soon as the main scene runs (None: the scene waits, as for the menus).</summary>
+    public GameMode StartMode { get; init; }
+
     /// <summary>Put the player character into the main scene at once, followed by the camera (until the menus and the load sequence create it).</summary>
     public bool PlayerInMainScene { get; init; }
 
     /// <summary>The items the character controller can hold and use.</summary>
     public Carrowby.Ambulo.ItemTypeCatalog ControllerItems { get; init; } = Carrowby.Ambulo.ItemTypeCatalog.Empty;
 
-    /// <summary>The game mode started as soon as the main scene runs (None: the scene waits, as for the menus).</summary>
-    public GameMode StartMode { get; init; }
-
     /// <summary>The app's version as the loader shows it.</summary>
     public string AppVersion { get; init; } = DefaultAppVersion();
 
     /// <summary>
     /// The desktop's services: remote configuration from the optional file in the data root, analytics to a
-    /// local log only when <paramref name="analyticsLog"/> is set, one fixed language, and the tuning table
-    /// from the assets (a faulty table stops here with the file and entry named); <paramref name="startMode"/>
-    /// is the mode started at once, if any.
+    /// local log only when <paramref name="analyticsLog"/> is set, one fixed language, and the tuning table and
+    /// the controller's item table from the assets (a faulty table stops here with the file and entry named:
+    /// <see cref="TuningDataException"/>, <see cref="DataFileException"/>); <paramref name="startMode"/> is
+    /// the mode started at once, if any.
     /// </summary>
     public static GameServices CreateLocal(AppStorage storage, Preferences preferences, bool analyticsLog = false, IFrameRateTarget? frameRate = null, GameMode startMode = GameMode.None)
     {
@@ -86,9 +87,9 @@ public sealed class GameServices
             FrameRate = frameRate,
             StandInCamera = true,
             LoadIsland = true,
+            StartMode = startMode,
             PlayerInMainScene = true,
             ControllerItems = items,
-            StartMode = startMode,
         };
     }
 

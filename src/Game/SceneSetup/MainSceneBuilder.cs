@@ -35,16 +35,16 @@ public static class MainSceneBuilder
         camera.BackgroundColor = IslandBuilder.Sky;
         camera.NearClip = 0.2f;
         camera.FarClip = 3000f;
-        if (services.PlayerInMainScene)
-        {
-            PlayerSpawn.AddFollowCamera(cameraObject);
-        }
 
         Glebmark? terrain = null;
         if (services.LoadIsland)
         {
             terrain = IslandBuilder.Build(scene, services.Storage.AssetsRoot);
-            if (services.StandInCamera && !services.PlayerInMainScene)
+            if (services.PlayerInMainScene)
+            {
+                PlayerSpawn.AddFollowCamera(cameraObject);
+            }
+            else if (services.StandInCamera)
             {
                 IslandBuilder.AddFreeCamera(cameraObject, terrain);
             }
@@ -57,7 +57,8 @@ public static class MainSceneBuilder
             scene.SetService(new RenderSettings { FogColor = IslandBuilder.Sky, FogStart = 60f, FogEnd = 320f });
             if (services.PlayerInMainScene)
             {
-                BuildStandInGround(scene);
+                PlayerSpawn.AddFollowCamera(cameraObject);
+                StandInPlayground.Build(scene);
             }
         }
         scene.CreateObject("Sky").AddComponent<NimbraSkyMgr>();
@@ -84,37 +85,9 @@ public static class MainSceneBuilder
         terrain?.Rebuild();
         if (services.PlayerInMainScene)
         {
-            if (terrain is not null)
-            {
-                IslandSpawn.Spawn(scene, gameManager, services.ControllerItems, terrain);
-            }
-            else
-            {
-                StandInPlayground.Build(scene);
-                PlayerSpawn.Spawn(scene, gameManager, services.ControllerItems, StandInPlayground.SpawnPoint, StandInPlayground.SeaLevel);
-            }
+            var (feet, facing, sea) = terrain?.data is { } island ? PlayerSpawn.OnBeach(island) : (StandInPlayground.SpawnPoint, 0f, StandInPlayground.SeaLevel);
+            PlayerSpawn.Spawn(scene, gameManager, services.ControllerItems, feet, facing, sea, giveTool: services.StartMode == GameMode.None);
         }
         yield return 1f;
-    }
-
-    // Something to stand on and look at when the scene has no island.
-    private static void BuildStandInGround(Scene scene)
-    {
-        var grass = Primitives.Plane(80f, 80f, 40);
-        grass.Uv = [.. grass.Uv.Select(uv => uv * 20f)];
-        AddMesh(scene, "Stand-in ground", grass, new Material(name: "Grass") { MainTexture = TestTextures.Grass() }, Vector3.Zero);
-        AddMesh(scene, "Stand-in sand", Primitives.Box(new Vector3(92f, 1f, 92f)), new Material(name: "Sand") { Color = new Color(0.93f, 0.84f, 0.62f) }, new Vector3(0, -0.53f, 0));
-        StandInPlayground.AddGroundColliders(scene);
-        var water = new Material(name: "Sea") { Color = new Color(0.15f, 0.55f, 0.65f, 0.85f), Transparent = true };
-        AddMesh(scene, "Stand-in sea", Primitives.Plane(1400f, 1400f, 70), water, new Vector3(0, -0.25f, 0));
-    }
-
-    private static void AddMesh(Scene scene, string name, Mesh mesh, Material material, Vector3 position)
-    {
-        var o = scene.CreateObject(name);
-        o.Transform.LocalPosition = position;
-        var renderer = o.AddComponent<MeshRenderer>();
-        renderer.Mesh = mesh;
-        renderer.Material = material;
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Brimvale.Engine;
+using Glebmark5;
 using Brimvale.Engine.Rendering;
 using Brimvale.Engine.Scenes;
 using Brimvale.Engine.UI;
@@ -32,15 +33,53 @@ public static class PlayerSpawn
     }
 
     /// <summary>
-    /// Creates the player with its feet at <paramref name="feet"/> (its controller settles it on the ground),
-    /// makes it the hub's character, has the camera follow it and shows the crosshair. Until the load
-    /// sequence hands out the mode's starting items it carries a terraforming pistol with ammunition.
+    /// A place on the island's beach: walking out from the island's centre towards the south-west shore
+    /// until the sea floor drops away, then back inland onto dry land, facing the sea. The feet start a
+    /// little above the land's top, so the character lands on the ground once its chunk's collider exists.
     /// </summary>
-    public static SceneObject Spawn(Scene scene, GameManager hub, ItemTypeCatalog items, Vector3 feet, float seaLevel)
+    public static (Vector3 Feet, float Yaw, float SeaLevel) OnBeach(Data data)
+    {
+        ArgumentNullException.ThrowIfNull(data);
+        var dir = Vector2.Normalize(new Vector2(-0.55f, -0.83f));
+        var p = IslandBuilder.Centre;
+        for (var i = 0; i < 1500; i++)
+        {
+            data.GetTopTypePoint((int)p.X, (int)p.Y, out var top, out _);
+            if (top < OpenSeaGenerator.SeaLevel - 2)
+            {
+                break;
+            }
+            p += dir;
+        }
+        // Back up onto land well clear of the water line.
+        var land = 0;
+        for (var i = 0; i < 400; i++)
+        {
+            p -= dir;
+            data.GetTopTypePoint((int)p.X, (int)p.Y, out land, out _);
+            if (land > OpenSeaGenerator.SeaLevel + 1.5f)
+            {
+                break;
+            }
+        }
+        p -= dir * 6f;
+        data.GetTopTypePoint((int)p.X, (int)p.Y, out land, out _);
+        var yaw = MathF.Atan2(dir.X, dir.Y) * MathUtil.Rad2Deg;
+        return (new Vector3(MathF.Floor(p.X) + 0.5f, land + 1.5f, MathF.Floor(p.Y) + 0.5f), yaw, OpenSeaGenerator.SeaLevel);
+    }
+
+    /// <summary>
+    /// Creates the player with its feet at <paramref name="feet"/>, facing <paramref name="yaw"/> degrees (its
+    /// controller settles it on the ground), makes it the hub's character, has the camera follow it, makes it
+    /// the inventory's player (its held items kept in step with the equipment), binds the vital stats to it
+    /// and shows the crosshair. With <paramref name="giveTool"/> (no
+    /// game mode hands out starting items) it holds a terraforming pistol with ammunition.
+    /// </summary>
+    public static SceneObject Spawn(Scene scene, GameManager hub, ItemTypeCatalog items, Vector3 feet, float yaw, float seaLevel, bool giveTool = true)
     {
         ArgumentNullException.ThrowIfNull(scene);
         ArgumentNullException.ThrowIfNull(hub);
-        var player = PlayerCharacter.Create(scene, feet, Quaternion.Identity, items);
+        var player = PlayerCharacter.Create(scene, feet, Facing(yaw), items);
         if (player.GetComponent<Swim>() is { } swim)
         {
             swim.seaLevel = seaLevel;
@@ -51,14 +90,26 @@ public static class PlayerSpawn
         hub.SetMainFov();
         hub.cameraController?.ImmediatePosition();
 
-        var inventory = player.GetComponent<Inventory>();
-        if (inventory is not null && items.Get(3) is PrimaryItemType pistol)
+        if (Quillon.Stowline.InventoryManager.Instance is { } manager)
         {
-            if (pistol.m_ConsumableItem is { } ammo)
+            // The inventory's player: its stats (which worn items change), what loot and the equipment know it by.
+            var inventoryPlayer = player.AddComponent<Quillon.Stowline.InventoryPlayer>();
+            if (manager.database is { } db)
             {
-                inventory.PickupItem(ammo, 60, immediateActivation: true, equip: false);
+                inventoryPlayer.stats = db.CreateStats();
             }
-            inventory.PickupItem(pistol, 1, immediateActivation: true, equip: true);
+            manager.player = inventoryPlayer;
+            if (hub.playerEquipUi is { } equipment)
+            {
+                equipment.character = inventoryPlayer;
+            }
+            player.AddComponent<InventoryStatsSource>();
+            manager.controllerInventory = player.GetComponent<Inventory>();
+        }
+        hub.statsManager?.ActivateCharacterStats(player);
+        if (giveTool && player.GetComponent<Inventory>() is { } inventory)
+        {
+            GiveTool(hub, inventory, items);
         }
 
         var canvas = UiFactory.CreateCanvas(scene, HudCanvasName, sortingOrder: 5).RectTransform;
@@ -66,6 +117,29 @@ public static class PlayerSpawn
         crosshair.Stretch();
         crosshair.SceneObject.AddComponent<CrosshairsMonitor>().ActivateCharacter(player);
         return player;
+    }
+
+    // Through the player's equipment when it exists, so that the held pistol is the equipment's and its
+    // ammunition counts down in both; straight into the hands otherwise.
+    private static void GiveTool(GameManager hub, Inventory inventory, ItemTypeCatalog items)
+    {
+        const string Tool = "digging_pistol";
+        const string Ammunition = "terraformer_ammo";
+        if (Quillon.Stowline.InventoryManager.Instance is { database: { } db } && hub.playerEquipUi is { } equipment && db.Get(Ammunition) is { } rounds
+            && db.CreateItem(rounds.ID, Math.Max(1u, rounds.maxStackSize)) is Quillon.Stowline.EquippableInventoryItem ammo && db.CreateItem(Tool) is Quillon.Stowline.EquippableInventoryItem tool)
+        {
+            equipment.AcceptDragItem(ammo);
+            equipment.AcceptDragItem(tool);
+            return;
+        }
+        if (items.Get(Tool) is PrimaryItemType pistol)
+        {
+            if (pistol.m_ConsumableItem is { } cells)
+            {
+                inventory.PickupItem(cells, 60, immediateActivation: true, equip: false);
+            }
+            inventory.PickupItem(pistol, 1, immediateActivation: true, equip: true);
+        }
     }
 
     /// <summary>A yaw-only rotation.</summary>

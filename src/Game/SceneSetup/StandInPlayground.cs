@@ -7,8 +7,9 @@ using Carrowby.Ambulo;
 namespace Brimvale.SceneSetup;
 
 /// <summary>
-/// Solid ground under the stand-in island and a few block shapes in front of the player to walk, climb and
-/// jump on (one-block steps, a two-block wall, a ramp, a pond), until the voxel island replaces them.
+/// A small stand-in island for a main scene built without the voxel island (tests): grass on a sand rim in
+/// a shallow sea, all solid, and a few block shapes in front of the player to walk, climb and jump on (a
+/// crate, a wall two blocks high, stairs, a ramp).
 /// </summary>
 public static class StandInPlayground
 {
@@ -22,17 +23,19 @@ public static class StandInPlayground
     private static readonly Color Timber = new(0.66f, 0.46f, 0.28f);
     private static readonly Color Moss = new(0.42f, 0.58f, 0.3f);
 
-    /// <summary>Colliders for the grass, the sand rim and the sea floor around them.</summary>
-    public static void AddGroundColliders(Scene scene)
+    /// <summary>Builds the ground, the sea and the block shapes.</summary>
+    public static void Build(Scene scene)
     {
+        var grass = Primitives.Plane(80f, 80f, 40);
+        grass.Uv = [.. grass.Uv.Select(uv => uv * 20f)];
+        Visual(scene, "Stand-in ground", grass, new Material(name: "Grass") { MainTexture = TestTextures.Grass() }, Vector3.Zero);
+        Visual(scene, "Stand-in sand", Primitives.Box(new Vector3(92f, 1f, 92f)), new Material(name: "Sand") { Color = new Color(0.93f, 0.84f, 0.62f) }, new Vector3(0, -0.53f, 0));
+        var water = new Material(name: "Sea") { Color = new Color(0.15f, 0.55f, 0.65f, 0.85f), Transparent = true };
+        Visual(scene, "Stand-in sea", Primitives.Plane(1400f, 1400f, 70), water, new Vector3(0, SeaLevel, 0));
         Solid(scene, "Stand-in ground collider", new Vector3(80f, 1f, 80f), new Vector3(0, -0.5f, 0));
         Solid(scene, "Stand-in sand collider", new Vector3(92f, 1f, 92f), new Vector3(0, -0.53f, 0));
         Solid(scene, "Stand-in sea floor", new Vector3(1400f, 1f, 1400f), new Vector3(0, -4.5f, 0));
-    }
 
-    /// <summary>The block shapes.</summary>
-    public static void Build(Scene scene)
-    {
         var stone = new Material(name: "Stand-in stone") { Color = Stone };
         var timber = new Material(name: "Stand-in timber") { Color = Timber };
         var moss = new Material(name: "Stand-in moss") { Color = Moss };
@@ -61,6 +64,15 @@ public static class StandInPlayground
         renderer.Mesh = Primitives.Box(size);
         renderer.Material = material;
         return o;
+    }
+
+    private static void Visual(Scene scene, string name, Mesh mesh, Material material, Vector3 position)
+    {
+        var o = scene.CreateObject(name);
+        o.Transform.LocalPosition = position;
+        var renderer = o.AddComponent<MeshRenderer>();
+        renderer.Mesh = mesh;
+        renderer.Material = material;
     }
 
     private static void Solid(Scene scene, string name, Vector3 size, Vector3 centre)

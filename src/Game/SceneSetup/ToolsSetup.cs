@@ -30,15 +30,18 @@ public static class ToolsSetup
         var helpers = scene.CreateObject(ObjectName);
         helpers.AddComponent<TerraformerToggle>();
         helpers.AddComponent<ToolAttacher>();
-        helpers.AddComponent<ToolHotkeys>();
+        var hotkeys = helpers.AddComponent<ToolHotkeys>();
         if (terrain is null)
         {
             return;
         }
         helpers.AddComponent<ToolLatencyProbe>().terrain = terrain;
+        hotkeys.terrain = terrain;
         try
         {
-            MineableRocks.Place(scene, IslandRocks.Load(storage.AssetsRoot), refs);
+            var table = IslandRocks.Load(storage.AssetsRoot);
+            MineableRocks.Place(scene, table, refs);
+            hotkeys.formations = table.Formations;
         }
         catch (Exception e) when (e is InvalidDataException or IOException or UnauthorizedAccessException)
         {

@@ -138,6 +138,50 @@ public sealed class CameraTests : IDisposable
     }
 
     [Fact]
+    public void With_a_tool_the_character_faces_where_it_walks_and_turns_to_the_camera_to_fire()
+    {
+        _world.Player!.GetComponent<ControllerHandler>()!.Enabled = true;
+        _world.Inventory.PickupItem(2, 1, equip: true, immediateActivation: true);
+        _world.Host.InputSource.KeyDown(Brimvale.Engine.Input.Key.D);
+        _world.Step(0.5);
+        Assert.InRange(MathF.Abs(MathUtil.DeltaAngle(_world.Controller.Yaw, 90f)), 0f, 1f);
+
+        _world.Host.InputSource.KeyDown(Brimvale.Engine.Input.Key.LeftControl);
+        _world.Step(0.3);
+        Assert.InRange(MathF.Abs(MathUtil.DeltaAngle(_world.Controller.Yaw, _camera.Yaw)), 0f, 1f);
+        Assert.True(_world.Inventory.UseCount > 0);
+    }
+
+    [Fact]
+    public void Escape_frees_the_pointer_unless_it_closes_a_window_and_a_click_takes_it_back()
+    {
+        var cursor = _world.Host.Input.Cursor;
+        _world.Host.Step(2);
+        Assert.True(cursor.IsCaptured);
+        _world.Host.InputSource.KeyDown(Brimvale.Engine.Input.Key.Escape);
+        _world.Host.Step();
+        _world.Host.InputSource.KeyUp(Brimvale.Engine.Input.Key.Escape);
+        _world.Host.Step();
+        Assert.False(cursor.IsCaptured);
+        _world.Host.InputSource.ButtonDown(Brimvale.Engine.Input.MouseButton.Left);
+        _world.Host.Step();
+        _world.Host.InputSource.ButtonUp(Brimvale.Engine.Input.MouseButton.Left);
+        _world.Host.Step();
+        Assert.True(cursor.IsCaptured);
+
+        // A window has the pointer; Escape closes it (here: its owner lets go) and the game keeps the pointer.
+        var window = new object();
+        cursor.RequestFree(window);
+        _world.Host.Step();
+        _world.Host.InputSource.KeyDown(Brimvale.Engine.Input.Key.Escape);
+        cursor.ReleaseFree(window);
+        _world.Host.Step();
+        _world.Host.InputSource.KeyUp(Brimvale.Engine.Input.Key.Escape);
+        _world.Host.Step();
+        Assert.True(cursor.IsCaptured);
+    }
+
+    [Fact]
     public void Using_the_held_tool_kicks_the_camera_up_and_tells_the_crosshair()
     {
         var recoil = new List<float>();

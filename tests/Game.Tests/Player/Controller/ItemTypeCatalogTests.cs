@@ -25,19 +25,23 @@ public sealed class ItemTypeCatalogTests
     }
 
     [Theory]
-    [InlineData("""{"items":[{"id":1,"key":"a","kind":"Primary"},{"id":1,"key":"b","kind":"Primary"}]}""", "item 1 'b'")]
-    [InlineData("""{"items":[{"id":1,"key":"a","kind":"Gadget"}]}""", "\"kind\"")]
-    [InlineData("""{"items":[{"id":1,"key":"a","kind":"Primary","toolType":"Spoon"}]}""", "toolType")]
-    [InlineData("""{"items":[{"id":1,"key":"a","kind":"Primary","ammo":"b"},{"id":2,"key":"b","kind":"Primary"}]}""", "no ConsumableItemType")]
-    [InlineData("""{"items":[{"id":1,"key":"a","kind":"Primary","look":{"color":"orange"}}]}""", "#RRGGBB")]
-    [InlineData("""{"items":[{"id":1,"key":"a","kind":"Primary","useRate":0}]}""", "useRate")]
-    [InlineData("""{"items":[{"id":1,"key":"a","kind":"Primary","colour":"#000000"}]}""", "colour")]
-    [InlineData("""{"items":[{"id":1,"key":"a","kind":"Consumable","ammo":"a"}]}""", "only a primary item")]
-    [InlineData("""{"things":[]}""", "things")]
-    public void A_faulty_table_is_refused_naming_the_file_and_the_entry(string json, string hint)
+    [InlineData("""{"version":1,"items":[{"id":1,"name":"a","kind":"Primary"},{"id":1,"name":"b","kind":"Primary"}]}""", "#1 \"b\"", "id 1")]
+    [InlineData("""{"version":1,"items":[{"id":1,"name":"a","kind":"Primary"},{"id":2,"name":"a","kind":"Primary"}]}""", "#1 \"a\"", "more than once")]
+    [InlineData("""{"version":1,"items":[{"id":1,"name":"a","kind":"Gadget"}]}""", "#0 \"a\"", "\"kind\"")]
+    [InlineData("""{"version":1,"items":[{"id":1,"name":"a","kind":"Primary","toolType":"Spoon"}]}""", "#0 \"a\"", "toolType")]
+    [InlineData("""{"version":1,"items":[{"id":1,"name":"a","kind":"Primary","ammo":"b"},{"id":2,"name":"b","kind":"Primary"}]}""", "#0 \"a\"", "no ConsumableItemType")]
+    [InlineData("""{"version":1,"items":[{"id":1,"name":"a","kind":"Primary","look":{"color":"orange"}}]}""", "#0 \"a\"", "#RRGGBB")]
+    [InlineData("""{"version":1,"items":[{"id":1,"name":"a","kind":"Primary","useRate":0}]}""", "#0 \"a\"", "useRate")]
+    [InlineData("""{"version":1,"items":[{"id":1,"name":"a","kind":"Primary","colour":"#000000"}]}""", "#0 \"a\"", "colour")]
+    [InlineData("""{"version":1,"items":[{"id":1,"name":"a","kind":"Consumable","ammo":"a"}]}""", "#0 \"a\"", "primary items only")]
+    [InlineData("""{"version":1,"items":[{"id":-3,"name":"a","kind":"Primary"}]}""", "#0 \"a\"", "\"id\"")]
+    [InlineData("""{"version":2,"items":[]}""", null, "version")]
+    [InlineData("""{"version":1,"things":[]}""", null, "items")]
+    public void A_faulty_table_is_refused_naming_the_file_and_the_entry(string json, string? entry, string hint)
     {
-        var e = Assert.Throws<InvalidDataException>(() => ItemTypeCatalog.Parse(json, "items.json"));
-        Assert.StartsWith("items.json:", e.Message);
+        var e = Assert.Throws<DataFileException>(() => ItemTypeCatalog.Parse(json, "items.json"));
+        Assert.Equal("items.json", e.File);
+        Assert.Equal(entry, e.Entry);
         Assert.Contains(hint, e.Message);
     }
 
@@ -45,11 +49,11 @@ public sealed class ItemTypeCatalogTests
     public void Links_between_entries_are_resolved()
     {
         var catalog = ItemTypeCatalog.Parse("""
-            {"items":[
-              {"id":1,"key":"gun","kind":"Primary","toolType":"PlasmaPistol","toolClass":"Plasma","ammo":"cell","extraAmmo":["big"],"dualWield":"off"},
-              {"id":2,"key":"cell","kind":"Consumable","toolClass":"Plasma"},
-              {"id":3,"key":"big","kind":"Consumable","toolClass":"Plasma"},
-              {"id":4,"key":"off","kind":"DualWield","pairs":"gun"}
+            {"version":1,"items":[
+              {"id":1,"name":"gun","kind":"Primary","toolType":"PlasmaPistol","toolClass":"Plasma","ammo":"cell","extraAmmo":["big"],"dualWield":"off"},
+              {"id":2,"name":"cell","kind":"Consumable","toolClass":"Plasma"},
+              {"id":3,"name":"big","kind":"Consumable","toolClass":"Plasma"},
+              {"id":4,"name":"off","kind":"DualWield","pairs":"gun"}
             ]}
             """, "t.json");
         var gun = (PrimaryItemType)catalog.Get("gun")!;

@@ -10,12 +10,15 @@ namespace Carrowby.Ambulo;
 /// <summary>
 /// Turns the player's input into the character's wishes each frame: the move axes become a direction
 /// relative to the camera's heading, ability buttons start and stop abilities, and the fire button uses the
-/// held item (not while the pointer works the interface). While holding a tool the character faces where
-/// the camera looks, so a shot goes where the crosshair points. "OnAllowGameplayInput" turns the controls
-/// off and on; switched off (driving) the character stands still.
+/// held item (not while the pointer works the interface or something has freed the pointer). A character
+/// holding a tool turns to where the camera looks when it fires (and while it stands), so a shot goes where
+/// the crosshair points. "OnAllowGameplayInput" turns the controls off and on; switched off (driving) the
+/// character stands still.
 /// </summary>
 public sealed class ControllerHandler : Behaviour
 {
+    private const float AimHoldSeconds = 1.2f;
+
     private readonly List<Ability> _abilities = [];
     private RigidbodyCharacterController? _controller;
     private Inventory? _inventory;
@@ -125,12 +128,17 @@ public sealed class ControllerHandler : Behaviour
             }
         }
         var pointerOnInterface = !input.Input.Cursor.IsCaptured && Scene?.GetService<UiSystem>() is { IsPointerOverUI: true };
-        var holding = _inventory?.EquippedItemType is { holdPose: not ItemHoldPose.None };
-        c.FaceDirection = holding && look is not null ? forward : null;
+        var fire = !pointerOnInterface && !input.Input.Cursor.IsFreeRequested && input.GetButton(useInputName);
         if (_inventory is { } inv)
         {
-            inv.UseHeld = !pointerOnInterface && input.GetButton(useInputName);
+            // A window or tool that freed the pointer takes the clicks; they do not fire.
+            inv.UseHeld = fire;
         }
+        // With a tool in hand the character aims where the camera looks while it fires, shortly after, and
+        // while it stands; walking about it faces where it goes.
+        var aiming = _inventory is { EquippedItemType.holdPose: not ItemHoldPose.None } held
+            && (fire || Time.TimeSinceStart - held.LastUseTime < AimHoldSeconds || move.LengthSquared() < 0.01f);
+        c.FaceDirection = aiming && look is not null ? forward : null;
     }
 
     private void Register()

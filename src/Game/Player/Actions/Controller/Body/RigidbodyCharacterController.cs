@@ -1,4 +1,5 @@
 using System.Numerics;
+using Brimvale;
 using Brimvale.Engine;
 using Brimvale.Engine.Physics;
 using Brimvale.Engine.Scenes;
@@ -19,7 +20,7 @@ namespace Carrowby.Ambulo;
 /// the ground is lifted back onto it.
 /// </para>
 /// </summary>
-public sealed partial class RigidbodyCharacterController : Behaviour
+public sealed partial class RigidbodyCharacterController : Behaviour, IVitalsCharacter
 {
     private Rigidbody? _rigidbody;
     private CapsuleCollider? _capsule;
@@ -121,6 +122,30 @@ public sealed partial class RigidbodyCharacterController : Behaviour
     public event Action<float>? Landed;
 
     private float CapsuleBottom => MaxStepHeight + 0.05f;
+
+    /// <inheritdoc />
+    public bool JumpActive => IsAbilityActive<Jump>();
+
+    /// <inheritdoc />
+    public bool RunActive => IsAbilityActive<SpeedChange>();
+
+    /// <inheritdoc />
+    public bool SwimActive => IsAbilityActive<Swim>();
+
+    /// <inheritdoc />
+    public bool InteractionActive => IsAbilityActive<Interaction>();
+
+    /// <inheritdoc />
+    public bool IsMoving => Moving;
+
+    /// <inheritdoc />
+    public bool HasBody => _rigidbody is not null;
+
+    /// <inheritdoc />
+    public bool BodyIsKinematic => _rigidbody?.IsKinematic ?? false;
+
+    /// <summary>Pushes the body (a blow): the push fades as the walking rules take the speed back.</summary>
+    public void AddForceAtPosition(Vector3 force, Vector3 position) => _rigidbody?.AddForceAtPosition(force, position);
 
     /// <summary>Moves the character's feet to <paramref name="feet"/> at once (and turns it when given), forgetting its motion.</summary>
     public void Teleport(Vector3 feet, Quaternion? rotation = null)

@@ -8,7 +8,7 @@ namespace Carrowby.Ambulo;
 /// <summary>
 /// Feeds the look input to the follow camera: mouse movement turns it (times the camera's sensitivity),
 /// the wheel zooms. While it runs with a character it captures the mouse pointer for looking; Escape frees
-/// the pointer and a click into the game takes it again. "OnAllowGameplayInput" on the character stops the
+/// the pointer (unless it closes a window that had freed it) and a click into the game takes it again. "OnAllowGameplayInput" on the character stops the
 /// look input while the game's windows want it.
 /// </summary>
 public sealed class CameraHandler : Behaviour
@@ -18,6 +18,7 @@ public sealed class CameraHandler : Behaviour
     private Action<bool>? _onAllowInput;
     private bool _inputAllowed = true;
     private bool _pointerFreed;
+    private bool _freedByOthers;
 
     /// <summary>The look axes and the zoom axis.</summary>
     public string lookXInputName = "Mouse X";
@@ -66,7 +67,10 @@ public sealed class CameraHandler : Behaviour
             return;
         }
         input.Cursor.CaptureWanted = character is not null;
-        if (input.IsKeyPressed(freePointerKey))
+        // Escape closes an open window first (the window frees the pointer itself); only with none open does it free the pointer.
+        var othersFreed = _freedByOthers;
+        _freedByOthers = input.Cursor.IsFreeRequested && !_pointerFreed;
+        if (input.IsKeyPressed(freePointerKey) && !othersFreed)
         {
             _pointerFreed = true;
             input.Cursor.RequestFree(this);

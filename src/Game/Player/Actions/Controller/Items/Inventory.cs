@@ -10,10 +10,10 @@ namespace Carrowby.Ambulo;
 /// and bring-up motion (<see cref="IsSwitchingItems"/>) unless done at once. While the fire input is held
 /// the item in the hand is used at its rate: each use spends one unit of its ammunition and raises
 /// "OnItemUse" on the character. Abilities that need empty hands toggle the held item away and back with
-/// "OnAbilityToggleEquippedItem"; every finished put-away raises "OnAnimatorItemUnequipped".
-/// Main thread only.
+/// "OnAbilityToggleEquippedItem"; every finished put-away raises "OnAnimatorItemUnequipped". The player's
+/// equipment keeps it in step through <see cref="Quillon.Stowline.IControllerInventory"/>. Main thread only.
 /// </summary>
-public sealed partial class Inventory : Behaviour
+public sealed partial class Inventory : Behaviour, Quillon.Stowline.IControllerInventory
 {
     private readonly Dictionary<int, InventoryItem> _items = [];
     private readonly Dictionary<int, (ConsumableItemType Type, int Count)> _consumables = [];
