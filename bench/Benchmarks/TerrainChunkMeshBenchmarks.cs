@@ -42,7 +42,7 @@ public class TerrainChunkMeshBenchmarks
     public ChunkMeshResult Calculate() => ChunkMesh.Calculate(_box, _rect, 2, 1.95f, 0);
 
     /// <summary>The island's chunk with the largest height range (its steepest hillside).</summary>
-    private static CoordRect Steepest(Data world)
+    internal static CoordRect Steepest(Data world)
     {
         var best = new CoordRect(0, 0, 30, 30);
         int range = -1;

@@ -48,7 +48,7 @@ public static class IslandBuilder
         var terrain = island.AddComponent<Glebmark>();
         terrain.data = data;
         TerrainTypesFile.LoadInto(terrain, assetsRoot);
-        BuildSea(scene);
+        BuildSea(scene, data);
         Horizon.Create(terrain);
         TerrainEditSetup.Attach(terrain);
         return terrain;
@@ -85,20 +85,25 @@ public static class IslandBuilder
         return (new Vector3(p.X, OpenSeaGenerator.SeaLevel + 9f, p.Y), yaw, 6f);
     }
 
-    private static void BuildSea(Scene scene)
+    /// <summary>
+    /// The sea at its level: lighter over the shallows with a line along the shore, waving gently, and
+    /// reaching past the fog in every direction.
+    /// </summary>
+    private static void BuildSea(Scene scene, Data data)
     {
         var sea = scene.CreateObject("Sea");
-        sea.Transform.Position = new Vector3(Centre.X, OpenSeaGenerator.SeaLevel, Centre.Y);
+        sea.Transform.Position = new Vector3(0, OpenSeaGenerator.SeaLevel, 0);
         var renderer = sea.AddComponent<MeshRenderer>();
-        renderer.Mesh = Primitives.Plane(6000f, 6000f, 60);
-        var water = new Material(name: "Sea")
-        {
-            Color = new Color(0.13f, 0.5f, 0.6f, 0.82f),
-            Transparent = true,
-            RenderQueue = 3000,
-        };
-        renderer.Material = water;
+        var around = new CoordRect((int)Centre.X - SeaGridHalf, (int)Centre.Y - SeaGridHalf, 2 * SeaGridHalf, 2 * SeaGridHalf);
+        renderer.Mesh = SeaMesh.Build(data, around, 4, OpenSeaGenerator.SeaLevel, 5000f);
+        renderer.Material = WaterSurface.CreateMaterial("Sea");
         renderer.CastShadows = false;
-        sea.AddComponent<SeaFollower>();
+        // A long swell: the grid's points lie four blocks apart, and shorter waves would alias into a mesh pattern.
+        var surface = sea.AddComponent<WaterSurface>();
+        surface.WaveLength = 28f;
+        surface.WaveHeight = 0.18f;
     }
+
+    /// <summary>Half the side of the sea's fine grid, which covers the island and its shallows.</summary>
+    private const int SeaGridHalf = 1000;
 }

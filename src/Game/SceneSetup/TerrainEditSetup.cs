@@ -51,12 +51,11 @@ public static class TerrainEditSetup
         obj.GetOrAddComponent<MeshCollider>().Mesh = mesh;
     }
 
-    /// <summary>Adds the preview, the tool brush, the edit mode and the inspector to a terrain in a scene (and chunk colliders in physics when nothing else provides them).</summary>
+    /// <summary>Adds the preview, the tool brush, the edit mode and the inspector to a terrain in a scene (the chunks carry their own colliders).</summary>
     public static TerrainEditMode Attach(Glebmark terrain)
     {
         var scene = terrain.Scene ?? throw new InvalidOperationException("The terrain is not in a scene.");
         terrain.highlight ??= terrain.SceneObject.CreateChild("Highlight").AddComponent<Highlight>();
-        terrain.colliderSink ??= ApplyChunkCollider;
         SetToolBrush(terrain);
         var tools = scene.CreateObject(ObjectName);
         var mode = tools.AddComponent<TerrainEditMode>();

@@ -136,17 +136,12 @@ public sealed partial class Chunk
         {
             return;
         }
-        colliderMesh = loMesh;
         colliderIndexToCoord = indexToCoord;
-        terrain.colliderSink?.Invoke(this, loMesh);
+        SetCollider(loMesh);
         terrain.prevCoordReseted = true;
         UpdateObjects();
     }
 
     /// <summary>Raises "OnChunkChanged" on the chunk.</summary>
-    private void UpdateObjects()
-    {
-        Changed?.Invoke(this);
-        glebmark?.RaiseChunkEvent(this, OnChunkChangedEvent);
-    }
+    private void UpdateObjects() => Raise(OnChunkChangedEvent, Changed);
 }

@@ -1,4 +1,6 @@
+using Brimvale;
 using Brimvale.Engine.Diagnostics;
+using Brimvale.Engine.Physics;
 using Brimvale.Engine.Rendering;
 using Brimvale.Engine.Scenes;
 
@@ -6,17 +8,18 @@ namespace Glebmark5;
 
 /// <summary>
 /// One mesh chunk of the terrain: a square of <c>chunkSize</c> columns drawn by a child object of the
-/// terrain named "Chunk x,z", with a detailed and a coarse mesh, a collider within collision range, and
+/// terrain named "Chunk x,z", with a detailed and a coarse mesh, a mesh collider holding the coarse mesh
+/// within collision range (so a hit's triangle / 2 is its face in <see cref="colliderIndexToCoord"/>), and
 /// the two jobs that build them. The chunk grid makes, moves and removes chunks; all of it runs on the main
 /// thread except the mesh job's calculate step, which reads only the box its prepare step copied.
 /// </summary>
 public sealed partial class Chunk : IChunk
 {
-    /// <summary>Object-scoped event raised right after a fresh collider was applied.</summary>
-    public const string OnChunkChangedEvent = "OnChunkChanged";
+    /// <summary>Object-scoped event raised on the chunk's object right after a fresh collider was applied.</summary>
+    public const string OnChunkChangedEvent = EventNames.OnChunkChanged;
 
-    /// <summary>Object-scoped event raised when the chunk's visible mesh is cleared.</summary>
-    public const string OnChunkRemovedEvent = "OnChunkRemoved";
+    /// <summary>Object-scoped event raised on the chunk's object when the chunk's visible mesh is cleared.</summary>
+    public const string OnChunkRemovedEvent = EventNames.OnChunkRemoved;
 
     public Glebmark? glebmark;
     public CoordRect rect;
@@ -25,6 +28,9 @@ public sealed partial class Chunk : IChunk
 
     public SceneObject? gameObject;
     public MeshRenderer? meshRenderer;
+
+    /// <summary>The chunk's collider: empty until the coarse mesh is applied within collision range.</summary>
+    public MeshCollider? meshCollider;
 
     public Mesh hiMesh = new("GlebmarkTerrainHi0");
     public Mesh loMesh = new("GlebmarkTerrainLo0");
@@ -77,6 +83,7 @@ public sealed partial class Chunk : IChunk
         meshRenderer.Material = glebmark.material;
         meshRenderer.Mesh = loMesh;
         meshRenderer.Enabled = false;
+        meshCollider = gameObject.AddComponent<MeshCollider>();
         hiMesh = new Mesh("GlebmarkTerrainHi0");
         loMesh = new Mesh("GlebmarkTerrainLo0");
         SetupJobs();
@@ -249,15 +256,49 @@ public sealed partial class Chunk : IChunk
         Glebmark.CallOnChunkVisibilityChanged(this, enabled);
     }
 
-    private void RaiseRemoved()
+    private void RaiseRemoved() => Raise(OnChunkRemovedEvent, Removed);
+
+    /// <summary>Tells the chunk's followers, the event bus's ones on the chunk object included.</summary>
+    private void Raise(string name, Action<Chunk>? handlers)
     {
-        Removed?.Invoke(this);
-        glebmark?.RaiseChunkEvent(this, OnChunkRemovedEvent);
+        handlers?.Invoke(this);
+        glebmark?.RaiseChunkEvent(this, name);
+        if (gameObject is not { } obj)
+        {
+            return;
+        }
+        try
+        {
+            Carrowby.Ambulo.EventHandler.ExecuteEvent(obj, name);
+        }
+        catch (Exception e)
+        {
+            // A follower that fails must not stop the streaming that raised the event.
+            Log.Error("Terrain", $"A handler of \"{name}\" on '{obj.Name}' failed: {e.Message}");
+        }
+    }
+
+    /// <summary>Gives the collider the coarse mesh, or empties it (null).</summary>
+    private void SetCollider(Mesh? mesh)
+    {
+        colliderMesh = mesh;
+        if (glebmark?.colliderSink is { } sink)
+        {
+            sink(this, mesh);
+            return;
+        }
+        if (meshCollider is { IsDestroyed: false } collider)
+        {
+            collider.SetTriangles(mesh is null ? [] : mesh.Positions, mesh is null ? [] : mesh.Indices);
+        }
     }
 
     private void DropCollider()
     {
-        colliderMesh = null;
-        glebmark?.colliderSink?.Invoke(this, null);
+        if (colliderMesh is null && meshCollider is not { TriangleCount: > 0 })
+        {
+            return;
+        }
+        SetCollider(null);
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Brimvale.Engine.Rendering;
 
 namespace Glebmark5;
@@ -13,39 +14,50 @@ public sealed partial class ChunkMesh
     /// </summary>
     public void RelaxMesh(int iterations, float strength)
     {
+        int slots = faceCount * 4;
+        var corner = _corner;
+        var mid = _mid;
+        var centre = _center;
+        var pos = _pos;
+        var sum = _sum;
+        var count = _count;
+        var held = _fixed;
+        Array.Clear(count, 0, cornerCount);
+        for (int s = 0; s < slots; s++)
+        {
+            At(count, At(corner, s))++;
+        }
         for (int pass = 0; pass < iterations; pass++)
         {
             float f = pass == 0 ? strength : MathF.Min(strength, 1f);
-            Array.Clear(_sum, 0, cornerCount);
-            Array.Clear(_count, 0, cornerCount);
-            int slots = faceCount * 4;
+            Array.Clear(sum, 0, cornerCount);
             for (int s = 0; s < slots; s++)
             {
-                int v = _corner[s];
-                _sum[v] += _pos[_mid[s]];
-                _count[v]++;
+                At(sum, At(corner, s)) += At(pos, At(mid, s));
             }
             for (int v = 0; v < cornerCount; v++)
             {
-                if (_fixed[v] || _count[v] == 0)
+                int n = At(count, v);
+                if (At(held, v) || n == 0)
                 {
                     continue;
                 }
-                var old = _pos[v];
-                _pos[v] = old + f * (_sum[v] / _count[v] - old);
+                ref var p = ref At(pos, v);
+                var old = p;
+                p = old + f * (At(sum, v) / n - old);
             }
             for (int face = 0; face < faceCount; face++)
             {
                 int b = face * 4;
-                var c0 = _pos[_corner[b]];
-                var c1 = _pos[_corner[b + 1]];
-                var c2 = _pos[_corner[b + 2]];
-                var c3 = _pos[_corner[b + 3]];
-                _pos[_mid[b]] = (c0 + c1) * 0.5f;
-                _pos[_mid[b + 1]] = (c1 + c2) * 0.5f;
-                _pos[_mid[b + 2]] = (c2 + c3) * 0.5f;
-                _pos[_mid[b + 3]] = (c3 + c0) * 0.5f;
-                _pos[_center[face]] = (c0 + c1 + c2 + c3) * 0.25f;
+                var c0 = At(pos, At(corner, b));
+                var c1 = At(pos, At(corner, b + 1));
+                var c2 = At(pos, At(corner, b + 2));
+                var c3 = At(pos, At(corner, b + 3));
+                At(pos, At(mid, b)) = (c0 + c1) * 0.5f;
+                At(pos, At(mid, b + 1)) = (c1 + c2) * 0.5f;
+                At(pos, At(mid, b + 2)) = (c2 + c3) * 0.5f;
+                At(pos, At(mid, b + 3)) = (c3 + c0) * 0.5f;
+                At(pos, At(centre, face)) = (c0 + c1 + c2 + c3) * 0.25f;
             }
         }
     }
@@ -57,22 +69,29 @@ public sealed partial class ChunkMesh
     /// </summary>
     public void CalculateNormals(int smooth)
     {
-        Array.Clear(_normal, 0, vertCount);
+        var corner = _corner;
+        var mid = _mid;
+        var centres = _center;
+        var pos = _pos;
+        var normal = _normal;
+        Array.Clear(normal, 0, vertCount);
         for (int face = 0; face < faceCount; face++)
         {
             int b = face * 4;
-            int c = _center[face];
-            var pc = _pos[c];
-            for (int e = 0; e < 4; e++)
-            {
-                int a = _corner[b + e], m = _mid[b + e], n = _corner[b + ((e + 1) & 3)];
-                var n1 = Vector3.Cross(_pos[a] - pc, _pos[m] - pc);
-                var n2 = Vector3.Cross(_pos[m] - pc, _pos[n] - pc);
-                _normal[c] += n1 + n2;
-                _normal[a] += n1;
-                _normal[m] += n1 + n2;
-                _normal[n] += n2;
-            }
+            int a0 = At(corner, b), a1 = At(corner, b + 1), a2 = At(corner, b + 2), a3 = At(corner, b + 3);
+            int m0 = At(mid, b), m1 = At(mid, b + 1), m2 = At(mid, b + 2), m3 = At(mid, b + 3);
+            int c = At(centres, face);
+            var pc = At(pos, c);
+            var d0 = At(pos, a0) - pc;
+            var d1 = At(pos, a1) - pc;
+            var d2 = At(pos, a2) - pc;
+            var d3 = At(pos, a3) - pc;
+            var centre = Vector3.Zero;
+            AddEdgeNormals(normal, ref centre, a0, m0, a1, d0, At(pos, m0) - pc, d1);
+            AddEdgeNormals(normal, ref centre, a1, m1, a2, d1, At(pos, m1) - pc, d2);
+            AddEdgeNormals(normal, ref centre, a2, m2, a3, d2, At(pos, m2) - pc, d3);
+            AddEdgeNormals(normal, ref centre, a3, m3, a0, d3, At(pos, m3) - pc, d0);
+            At(normal, c) = centre;
         }
         for (int pass = 0; pass < smooth; pass++)
         {
@@ -89,9 +108,22 @@ public sealed partial class ChunkMesh
         }
         for (int v = 0; v < vertCount; v++)
         {
-            float len = _normal[v].Length();
-            _normal[v] = len > 1e-12f ? _normal[v] / len : Vector3.UnitY;
+            ref var n = ref At(normal, v);
+            float len = n.Length();
+            n = len > 1e-12f ? n / len : Vector3.UnitY;
         }
+    }
+
+    /// <summary>The two detailed triangles of a face edge, from the centre to corner a, midpoint m and corner n.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static void AddEdgeNormals(Vector3[] normal, ref Vector3 centre, int a, int m, int n, Vector3 toA, Vector3 toM, Vector3 toN)
+    {
+        var n1 = Vector3.Cross(toA, toM);
+        var n2 = Vector3.Cross(toM, toN);
+        centre += n1 + n2;
+        At(normal, a) += n1;
+        At(normal, m) += n1 + n2;
+        At(normal, n) += n2;
     }
 
     /// <summary>
@@ -132,33 +164,25 @@ public sealed partial class ChunkMesh
         {
             channelOf[palette[c]] = (byte)c;
         }
-        Array.Clear(_weights, 0, vertCount * Channels);
+        // A vertex's weight of a channel is the share of its faces of that channel: count them, eight
+        // counters of a byte to a vertex (no more than 24 faces ever meet at a point).
+        var counts = _channelCounts;
+        var corner = _corner;
+        var mid = _mid;
+        Array.Clear(counts, 0, vertCount);
         for (int f = 0; f < faceCount; f++)
         {
-            int ch = channelOf[_faceType[f]];
+            ulong one = 1UL << (channelOf[At(_faceType, f)] * 8);
             int b = f * 4;
-            for (int i = 0; i < 4; i++)
-            {
-                _weights[_corner[b + i] * Channels + ch] += 1f;
-                _weights[_mid[b + i] * Channels + ch] += 1f;
-            }
-            _weights[_center[f] * Channels + ch] += 1f;
-        }
-        for (int v = 0; v < vertCount; v++)
-        {
-            var w = _weights.AsSpan(v * Channels, Channels);
-            float sum = 0;
-            foreach (float x in w)
-            {
-                sum += x;
-            }
-            if (sum > 0)
-            {
-                for (int c = 0; c < Channels; c++)
-                {
-                    w[c] /= sum;
-                }
-            }
+            At(counts, At(corner, b)) += one;
+            At(counts, At(corner, b + 1)) += one;
+            At(counts, At(corner, b + 2)) += one;
+            At(counts, At(corner, b + 3)) += one;
+            At(counts, At(mid, b)) += one;
+            At(counts, At(mid, b + 1)) += one;
+            At(counts, At(mid, b + 2)) += one;
+            At(counts, At(mid, b + 3)) += one;
+            At(counts, At(_center, f)) += one;
         }
     }
 
@@ -168,12 +192,13 @@ public sealed partial class ChunkMesh
     /// </summary>
     public void OffsetBorderVerts(int chunkSize, float offset)
     {
+        var origin = _origin;
         for (int v = 0; v < vertCount; v++)
         {
-            var o = _origin[v];
+            var o = At(origin, v);
             if (o.X == 0 || o.Z == 0 || o.X == chunkSize || o.Z == chunkSize)
             {
-                _pos[v] += _normal[v] * offset;
+                At(_pos, v) += At(_normal, v) * offset;
             }
         }
     }
@@ -204,72 +229,51 @@ public sealed partial class ChunkMesh
     /// </summary>
     public MeshWrapper CalculateMesh(bool hipoly)
     {
-        var map = GC.AllocateUninitializedArray<int>(vertCount);
-        Array.Fill(map, -1);
-        int used = 0;
-        int visible = 0;
-        for (int f = 0; f < faceCount; f++)
-        {
-            if (!_faceVisible[f])
-            {
-                continue;
-            }
-            visible++;
-            int b = f * 4;
-            for (int i = 0; i < 4; i++)
-            {
-                Use(_corner[b + i]);
-            }
-            if (hipoly)
-            {
-                for (int i = 0; i < 4; i++)
-                {
-                    Use(_mid[b + i]);
-                }
-                Use(_center[f]);
-            }
-        }
-        var order = GC.AllocateUninitializedArray<int>(used);
-        for (int v = 0; v < vertCount; v++)
-        {
-            if (map[v] >= 0)
-            {
-                order[map[v]] = v;
-            }
-        }
+        Ensure(ref _meshMap, vertCount);
+        Ensure(ref _meshOrder, vertCount);
+        var map = _meshMap;
+        var order = _meshOrder;
+        Array.Fill(map, -1, 0, vertCount);
         // Every element of the result arrays is written below, so they skip the zeroing.
-        var tris = GC.AllocateUninitializedArray<int>(visible * (hipoly ? 24 : 6));
+        var tris = GC.AllocateUninitializedArray<int>(_visibleFaces * (hipoly ? 24 : 6));
+        int used = 0;
         int t = 0;
+        var corner = _corner;
+        var mid = _mid;
+        var visible = _faceVisible;
         for (int f = 0; f < faceCount; f++)
         {
-            if (!_faceVisible[f])
+            if (!At(visible, f))
             {
                 continue;
             }
             int b = f * 4;
+            int c0 = Use(map, order, ref used, At(corner, b));
+            int c1 = Use(map, order, ref used, At(corner, b + 1));
+            int c2 = Use(map, order, ref used, At(corner, b + 2));
+            int c3 = Use(map, order, ref used, At(corner, b + 3));
             if (hipoly)
             {
-                int c = map[_center[f]];
-                for (int e = 0; e < 4; e++)
-                {
-                    int a = map[_corner[b + e]], m = map[_mid[b + e]], n = map[_corner[b + ((e + 1) & 3)]];
-                    tris[t++] = c;
-                    tris[t++] = a;
-                    tris[t++] = m;
-                    tris[t++] = c;
-                    tris[t++] = m;
-                    tris[t++] = n;
-                }
+                int m0 = Use(map, order, ref used, At(mid, b));
+                int m1 = Use(map, order, ref used, At(mid, b + 1));
+                int m2 = Use(map, order, ref used, At(mid, b + 2));
+                int m3 = Use(map, order, ref used, At(mid, b + 3));
+                int c = Use(map, order, ref used, At(_center, f));
+                Fan(tris, t, c, c0, m0, c1);
+                Fan(tris, t + 6, c, c1, m1, c2);
+                Fan(tris, t + 12, c, c2, m2, c3);
+                Fan(tris, t + 18, c, c3, m3, c0);
+                t += 24;
             }
             else
             {
-                int c0 = map[_corner[b]], c1 = map[_corner[b + 1]], c2 = map[_corner[b + 2]], c3 = map[_corner[b + 3]];
-                tris[t++] = c0;
-                tris[t++] = c1;
-                tris[t++] = c2;
-                tris[t++] = c0;
-                tris[t++] = c2;
-                tris[t++] = c3;
+                At(tris, t) = c0;
+                At(tris, t + 1) = c1;
+                At(tris, t + 2) = c2;
+                At(tris, t + 3) = c0;
+                At(tris, t + 4) = c2;
+                At(tris, t + 5) = c3;
+                t += 6;
             }
         }
         var wrapper = new MeshWrapper
@@ -285,26 +289,90 @@ public sealed partial class ChunkMesh
             triCounter = tris.Length,
         };
         var (pa, pb, pc) = EncodePalette();
+        var uv = new Vector2(pa, pb);
+        var uv2 = new Vector2(pc, palette.Length);
+        var verts = wrapper.verts;
+        var normals = wrapper.normals;
+        var colors = wrapper.colors;
+        var tangents = wrapper.tangents;
+        var uvs = wrapper.uv;
+        var uvs2 = wrapper.uv2;
+        var pos = _pos;
+        var normal = _normal;
+        var counts = _channelCounts;
         for (int i = 0; i < used; i++)
         {
-            int v = order[i];
-            wrapper.verts[i] = _pos[v];
-            wrapper.normals[i] = _normal[v];
-            var w = _weights.AsSpan(v * Channels, Channels);
-            wrapper.colors[i] = new Color(w[0], w[1], w[2], w[3]);
-            wrapper.tangents[i] = new Vector4(w[4], w[5], w[6], w[7]);
-            wrapper.uv[i] = new Vector2(pa, pb);
-            wrapper.uv2[i] = new Vector2(pc, palette.Length);
+            int v = At(order, i);
+            At(verts, i) = At(pos, v);
+            At(normals, i) = At(normal, v);
+            Weights(At(counts, v), out At(colors, i), out At(tangents, i));
+            At(uvs, i) = uv;
+            At(uvs2, i) = uv2;
         }
         return wrapper;
+    }
 
-        void Use(int v)
+    /// <summary>The output number of a welded vertex, given on its first use.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static int Use(int[] map, int[] order, ref int used, int v)
+    {
+        ref int m = ref At(map, v);
+        if (m < 0)
         {
-            if (map[v] < 0)
+            m = used++;
+            At(order, m) = v;
+        }
+        return m;
+    }
+
+    /// <summary>The two detailed triangles of one face edge: centre, corner, midpoint and centre, midpoint, next corner.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static void Fan(int[] tris, int t, int centre, int corner, int mid, int next)
+    {
+        At(tris, t) = centre;
+        At(tris, t + 1) = corner;
+        At(tris, t + 2) = mid;
+        At(tris, t + 3) = centre;
+        At(tris, t + 4) = mid;
+        At(tris, t + 5) = next;
+    }
+
+    private const int ShareRow = 33;
+
+    /// <summary>Row t holds k / t for k = 0…32 (row 0 all zero: a vertex of no face has no weight).</summary>
+    private static readonly float[] ShareTable = BuildShareTable();
+
+    private static float[] BuildShareTable()
+    {
+        var table = new float[ShareRow * ShareRow];
+        for (int total = 1; total < ShareRow; total++)
+        {
+            for (int k = 0; k <= total; k++)
             {
-                map[v] = used++;
+                table[total * ShareRow + k] = k / (float)total;
             }
         }
+        return table;
+    }
+
+    /// <summary>A vertex's eight channel weights from its face counts: each count over their sum.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static void Weights(ulong counts, out Color first, out Vector4 second)
+    {
+        int c0 = (int)(counts & 0xFF), c1 = (int)((counts >> 8) & 0xFF), c2 = (int)((counts >> 16) & 0xFF), c3 = (int)((counts >> 24) & 0xFF);
+        int c4 = (int)((counts >> 32) & 0xFF), c5 = (int)((counts >> 40) & 0xFF), c6 = (int)((counts >> 48) & 0xFF), c7 = (int)(counts >> 56);
+        int total = c0 + c1 + c2 + c3 + c4 + c5 + c6 + c7;
+        if (total < ShareRow)
+        {
+            // Counts never exceed their total, so every lookup stays in the row.
+            int row = total * ShareRow;
+            first = new Color(At(ShareTable, row + c0), At(ShareTable, row + c1), At(ShareTable, row + c2), At(ShareTable, row + c3));
+            second = new Vector4(At(ShareTable, row + c4), At(ShareTable, row + c5), At(ShareTable, row + c6), At(ShareTable, row + c7));
+            return;
+        }
+        float t = total;
+        first = new Color(c0 / t, c1 / t, c2 / t, c3 / t);
+        second = new Vector4(c4 / t, c5 / t, c6 / t, c7 / t);
     }
 
     /// <summary>

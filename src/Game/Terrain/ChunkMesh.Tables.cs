@@ -74,4 +74,7 @@ public sealed partial class ChunkMesh
 
     /// <summary>Midpoint offset of edge e of a dir-d face: halfway between its two corners.</summary>
     public static Vector3 MidOffset(int d, int e) => (cornerOffsets[d * 4 + e] + cornerOffsets[d * 4 + ((e + 1) & 3)]) * 0.5f;
+
+    /// <summary><see cref="MidOffset"/> of every dir and edge, entry d × 4 + e.</summary>
+    private static readonly Vector3[] MidOffsets = [.. Enumerable.Range(0, 24).Select(i => MidOffset(i / 4, i % 4))];
 }

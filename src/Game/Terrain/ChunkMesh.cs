@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 
 namespace Glebmark5;
 
@@ -15,10 +16,14 @@ public sealed partial class ChunkMesh
     [ThreadStatic]
     private static ChunkMesh? _perThread;
 
-    private byte[] _mask = [];
-    private int[] _faceStart = [];
+    // Per cell: the number of its first face times 64, plus the bits of the dirs it has faces in. The table
+    // carries one empty row above and below the box, so that looking up a neighbour's faces needs no range test.
+    private int[] _cellFaces = [];
 
     private int[] _faceCell = [];
+    private int[] _faceX = [];
+    private int[] _faceY = [];
+    private int[] _faceZ = [];
     private byte[] _faceDir = [];
     private byte[] _faceType = [];
     private bool[] _faceVisible = [];
@@ -29,17 +34,22 @@ public sealed partial class ChunkMesh
     private int[] _center = [];
 
     private int[] _parent = [];
-    private int[] _remap = [];
 
     private Vector3[] _pos = [];
     private Vector3[] _origin = [];
     private Vector3[] _sum = [];
     private int[] _count = [];
     private bool[] _fixed = [];
+    private bool _twins;
+    private int _linkedSlots;
     private Vector3[] _normal = [];
-    private float[] _weights = [];
+    private ulong[] _channelCounts = [];
 
-    private int _sx, _sy, _sz;
+    private int[] _meshMap = [];
+    private int[] _meshOrder = [];
+
+    private int _sx, _sy, _sz, _padLayer;
+    private int _visibleFaces;
     private CoordCube _cube;
     private CoordRect _rect;
 
@@ -105,10 +115,10 @@ public sealed partial class ChunkMesh
         _sx = _cube.size.x;
         _sy = _cube.size.y;
         _sz = _cube.size.z;
-        int cells = _sx * _sy * _sz;
-        Ensure(ref _mask, cells);
-        Ensure(ref _faceStart, cells);
-        Array.Clear(_mask, 0, cells);
+        _padLayer = _sx * (_sy + 2);
+        int cells = _padLayer * _sz;
+        Ensure(ref _cellFaces, cells);
+        Array.Clear(_cellFaces, 0, cells);
         FindFaces(matrix.array);
         LinkFaces();
         Weld();
@@ -118,41 +128,46 @@ public sealed partial class ChunkMesh
     {
         int sx = _sx, sy = _sy, sz = _sz, layer = sx * sy;
         int faces = 0;
+        int visibleFaces = 0;
+        var table = _cellFaces;
         for (int lz = 1; lz < sz - 1; lz++)
         {
+            int wz = _cube.offset.z + lz;
+            bool rowVisible = wz >= _rect.offset.z && wz < _rect.offset.z + _rect.size.z;
             for (int ly = 0; ly < sy; ly++)
             {
                 int row = (lz * sy + ly) * sx;
                 for (int lx = 1; lx < sx - 1; lx++)
                 {
                     int i = row + lx;
-                    if (cells[i] >= Data.constructorByte)
+                    byte type = At(cells, i);
+                    if (type >= Data.constructorByte)
                     {
                         continue;
                     }
                     int mask = 0;
-                    if (ly == sy - 1 || !IsLand(cells[i + sx]))
+                    if (ly == sy - 1 || !IsLand(At(cells, i + sx)))
                     {
                         mask |= 1;
                     }
                     // Below the box's bottom row lies only land, and below y = 0 nothing: no face looks down from it.
-                    if (ly > 0 && !IsLand(cells[i - sx]))
+                    if (ly > 0 && !IsLand(At(cells, i - sx)))
                     {
                         mask |= 2;
                     }
-                    if (!IsLand(cells[i + 1]))
+                    if (!IsLand(At(cells, i + 1)))
                     {
                         mask |= 4;
                     }
-                    if (!IsLand(cells[i - 1]))
+                    if (!IsLand(At(cells, i - 1)))
                     {
                         mask |= 8;
                     }
-                    if (!IsLand(cells[i + layer]))
+                    if (!IsLand(At(cells, i + layer)))
                     {
                         mask |= 16;
                     }
-                    if (!IsLand(cells[i - layer]))
+                    if (!IsLand(At(cells, i - layer)))
                     {
                         mask |= 32;
                     }
@@ -160,200 +175,106 @@ public sealed partial class ChunkMesh
                     {
                         continue;
                     }
-                    _mask[i] = (byte)mask;
-                    _faceStart[i] = faces;
+                    int padded = i + (2 * lz + 1) * sx;
+                    At(table, padded) = faces << 6 | mask;
                     int n = BitOperations.PopCount((uint)mask);
                     EnsureFaces(faces + n);
-                    byte type = cells[i];
-                    int wx = _cube.offset.x + lx, wz = _cube.offset.z + lz;
-                    bool visible = _rect.Contains(wx, wz);
+                    int wx = _cube.offset.x + lx;
+                    bool visible = rowVisible && wx >= _rect.offset.x && wx < _rect.offset.x + _rect.size.x;
+                    visibleFaces += visible ? n : 0;
                     for (int d = 0; d < 6; d++)
                     {
                         if ((mask & (1 << d)) == 0)
                         {
                             continue;
                         }
-                        _faceCell[faces] = i;
-                        _faceDir[faces] = (byte)d;
-                        _faceType[faces] = type;
-                        _faceVisible[faces] = visible;
+                        At(_faceCell, faces) = padded;
+                        At(_faceX, faces) = lx;
+                        At(_faceY, faces) = ly;
+                        At(_faceZ, faces) = lz;
+                        At(_faceDir, faces) = (byte)d;
+                        At(_faceType, faces) = type;
+                        At(_faceVisible, faces) = visible;
                         faces++;
                     }
                 }
             }
         }
         faceCount = faces;
+        _visibleFaces = visibleFaces;
     }
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static bool IsLand(byte type) => type < Data.constructorByte;
 
-    /// <summary>The face of a cell looking in dir d, or −1.</summary>
-    [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private int FaceAt(int lx, int ly, int lz, int d)
-    {
-        if ((uint)lx >= (uint)_sx || (uint)ly >= (uint)_sy || (uint)lz >= (uint)_sz)
-        {
-            return -1;
-        }
-        int cell = (lz * _sy + ly) * _sx + lx;
-        int mask = _mask[cell];
-        if ((mask & (1 << d)) == 0)
-        {
-            return -1;
-        }
-        return _faceStart[cell] + BitOperations.PopCount((uint)(mask & ((1 << d) - 1)));
-    }
-
     private void LinkFaces()
     {
-        int layer = _sx * _sy;
+        // Where each neighbour candidate's cell lies from the face's own cell; every candidate is at most one
+        // cell away, and faces are only made one cell in from the box's sides, so every lookup stays inside.
+        Span<int> delta = stackalloc int[72];
+        for (int entry = 0; entry < 72; entry++)
+        {
+            var c = CoordDir.neigsLut[entry];
+            delta[entry] = c.x + c.y * _sx + c.z * _padLayer;
+        }
+        var cells = _cellFaces;
+        // Links come in twins (f to n and n back to f) unless the tables are odd somewhere: every link to a
+        // lower face must have its twin, and there must be as many links up as down.
+        int up = 0, down = 0, twinned = 0;
+        var neig = _neig;
+        var neigSides = _neigSide;
+        var entries = _linkEntry;
+        var lut = CoordDir.neigsLut;
         for (int f = 0; f < faceCount; f++)
         {
-            int cell = _faceCell[f];
-            int lz = cell / layer, rest = cell - lz * layer, ly = rest / _sx, lx = rest - ly * _sx;
-            int d = _faceDir[f];
-            for (int e = 0; e < 4; e++)
+            int cell = At(_faceCell, f);
+            int first = At(_faceDir, f) * 12;
+            for (int e = 0; e < 4; e++, first += 3)
             {
                 int found = -1;
                 byte side = 0;
-                for (int k = 0; k < 3; k++)
+                for (int entry = first; entry < first + 3; entry++)
                 {
-                    int entry = d * 12 + e * 3 + k;
-                    var c = CoordDir.neigsLut[entry];
-                    int n = FaceAt(lx + c.x, ly + c.y, lz + c.z, c.dir);
-                    if (n >= 0)
+                    int faces = At(cells, cell + delta[entry]);
+                    int bit = 1 << At(lut, entry).dir;
+                    if ((faces & bit) != 0)
                     {
-                        found = n;
-                        side = neigSide[entry];
-                        _linkEntry[f * 4 + e] = (byte)entry;
+                        found = (faces >> 6) + BitOperations.PopCount((uint)(faces & (bit - 1)));
+                        side = At(neigSide, entry);
+                        At(entries, f * 4 + e) = (byte)entry;
                         break;
                     }
                 }
-                _neig[f * 4 + e] = found;
-                _neigSide[f * 4 + e] = side;
+                At(neig, f * 4 + e) = found;
+                At(neigSides, f * 4 + e) = side;
+                if (found > f)
+                {
+                    up++;
+                }
+                else if (found >= 0)
+                {
+                    down++;
+                    int back = found * 4 + side;
+                    twinned += At(neig, back) == f && At(neigSides, back) == e ? 1 : 0;
+                }
             }
         }
+        _twins = twinned == down && up == down;
+        _linkedSlots = up + down;
     }
 
     private byte[] _linkEntry = [];
 
-    private void Weld()
-    {
-        int slots = faceCount * 4;
-        Ensure(ref _parent, slots * 2);
-        for (int i = 0; i < slots * 2; i++)
-        {
-            _parent[i] = i;
-        }
-        // Corner slots are f × 4 + i, midpoint slots follow them at slots + f × 4 + e.
-        for (int f = 0; f < faceCount; f++)
-        {
-            for (int e = 0; e < 4; e++)
-            {
-                int n = _neig[f * 4 + e];
-                if (n < 0)
-                {
-                    continue;
-                }
-                int entry = _linkEntry[f * 4 + e];
-                Union(f * 4 + e, n * 4 + LinkCornerStart[entry]);
-                Union(f * 4 + ((e + 1) & 3), n * 4 + LinkCornerEnd[entry]);
-                Union(slots + f * 4 + e, slots + n * 4 + _neigSide[f * 4 + e]);
-            }
-        }
-        Ensure(ref _remap, slots * 2);
-        Array.Fill(_remap, -1, 0, slots * 2);
-        int next = 0;
-        Ensure(ref _corner, slots);
-        Ensure(ref _mid, slots);
-        Ensure(ref _center, faceCount);
-        for (int s = 0; s < slots; s++)
-        {
-            int root = Find(s);
-            if (_remap[root] < 0)
-            {
-                _remap[root] = next++;
-            }
-            _corner[s] = _remap[root];
-        }
-        cornerCount = next;
-        for (int s = 0; s < slots; s++)
-        {
-            int root = Find(slots + s);
-            if (_remap[root] < 0)
-            {
-                _remap[root] = next++;
-            }
-            _mid[s] = _remap[root];
-        }
-        midCount = next - cornerCount;
-        for (int f = 0; f < faceCount; f++)
-        {
-            _center[f] = next++;
-        }
-        vertCount = next;
-
-        EnsureVerts(vertCount);
-        Array.Clear(_fixed, 0, vertCount);
-        int layer = _sx * _sy;
-        for (int f = 0; f < faceCount; f++)
-        {
-            int cell = _faceCell[f];
-            int lz = cell / layer, rest = cell - lz * layer, ly = rest / _sx, lx = rest - ly * _sx;
-            var block = new Vector3(_cube.offset.x + lx - _rect.offset.x, _cube.offset.y + ly, _cube.offset.z + lz - _rect.offset.z);
-            int d = _faceDir[f];
-            for (int i = 0; i < 4; i++)
-            {
-                _pos[_corner[f * 4 + i]] = block + cornerOffsets[d * 4 + i];
-                _pos[_mid[f * 4 + i]] = block + MidOffset(d, i);
-                if (_neig[f * 4 + i] < 0)
-                {
-                    // An open edge lies on the box's rim: its ends have no full neighbourhood to relax by.
-                    _fixed[_corner[f * 4 + i]] = true;
-                    _fixed[_corner[f * 4 + ((i + 1) & 3)]] = true;
-                }
-            }
-            _pos[_center[f]] = block + centerOffsets[d];
-        }
-        Array.Copy(_pos, _origin, vertCount);
-    }
-
-    private int Find(int i)
-    {
-        while (_parent[i] != i)
-        {
-            _parent[i] = _parent[_parent[i]];
-            i = _parent[i];
-        }
-        return i;
-    }
-
-    private void Union(int a, int b)
-    {
-        a = Find(a);
-        b = Find(b);
-        if (a != b)
-        {
-            if (a < b)
-            {
-                _parent[b] = a;
-            }
-            else
-            {
-                _parent[a] = b;
-            }
-        }
-    }
-
     /// <summary>The block and dir of face f in terrain space.</summary>
-    private CoordDir FaceCoord(int f)
-    {
-        int layer = _sx * _sy;
-        int cell = _faceCell[f];
-        int lz = cell / layer, rest = cell - lz * layer, ly = rest / _sx, lx = rest - ly * _sx;
-        return new CoordDir(_cube.offset.x + lx, _cube.offset.y + ly, _cube.offset.z + lz, _faceDir[f]);
-    }
+    private CoordDir FaceCoord(int f) =>
+        new(_cube.offset.x + _faceX[f], _cube.offset.y + _faceY[f], _cube.offset.z + _faceZ[f], _faceDir[f]);
+
+    /// <summary>
+    /// An element without the range check. Every index the mesher uses comes from its own tables, whose
+    /// arrays <see cref="Ensure"/> sized, and the checks cost about a quarter of its time.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static ref T At<T>(T[] array, int index) => ref Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(array), index);
 
     private static void Ensure<T>(ref T[] array, int length)
     {
@@ -371,6 +292,9 @@ public sealed partial class ChunkMesh
         }
         int size = Math.Max(n, Math.Max(1024, _faceCell.Length * 2));
         Array.Resize(ref _faceCell, size);
+        Array.Resize(ref _faceX, size);
+        Array.Resize(ref _faceY, size);
+        Array.Resize(ref _faceZ, size);
         Array.Resize(ref _faceDir, size);
         Array.Resize(ref _faceType, size);
         Array.Resize(ref _faceVisible, size);
@@ -390,8 +314,7 @@ public sealed partial class ChunkMesh
         _origin = new Vector3[size];
         _sum = new Vector3[size];
         _count = new int[size];
-        _fixed = new bool[size];
         _normal = new Vector3[size];
-        _weights = new float[size * Channels];
+        _channelCounts = new ulong[size];
     }
 }

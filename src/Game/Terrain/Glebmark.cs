@@ -75,8 +75,9 @@ public sealed partial class Glebmark : Behaviour
     public ThreadWorkerQueue workerQueue = ThreadWorker.queue;
 
     /// <summary>
-    /// Where chunk colliders go: called on the main thread with a chunk's coarse mesh when its collider is
-    /// applied, and with null when it is dropped. The physics wiring sets it.
+    /// Where chunk colliders go instead of each chunk's own <see cref="Brimvale.Engine.Physics.MeshCollider"/>
+    /// (null, the default: the chunk's collider takes its coarse mesh): called on the main thread with a
+    /// chunk's coarse mesh when its collider is applied, and with null when it is dropped.
     /// </summary>
     public Action<Chunk, Mesh?>? colliderSink;
 
@@ -122,6 +123,7 @@ public sealed partial class Glebmark : Behaviour
 
     public static Material GetDefaultLandMaterial()
     {
+        Glebmark5.LandShader.EnsureRegistered();
         var m = new Material(LandShader, "Land");
         LandShaderProperties.Declare(m);
         m.EnableKeyword("_TRIPLANAR");
@@ -130,6 +132,7 @@ public sealed partial class Glebmark : Behaviour
 
     public static Material GetDefaultFarMaterial()
     {
+        Glebmark5.LandShader.EnsureRegistered();
         var m = new Material(LandShader, "Horizon");
         LandShaderProperties.Declare(m);
         m.EnableKeyword("_HORIZON");

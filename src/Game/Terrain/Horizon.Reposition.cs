@@ -85,11 +85,11 @@ public sealed partial class Horizon
             {
                 float lx = -side / 2f + gx * step, lz = -side / 2f + gz * step;
                 int x = (int)MathF.Floor(centre.X + lx), z = (int)MathF.Floor(centre.Z + lz);
-                data.GetTopTypePoint(x, z, out int top, out byte type, ref area);
+                data.GetTopTypePoint(x, z, out int top, out _, ref area);
                 int k = gz * n + gx;
                 tops[k] = top;
                 verts[k] = new Vector3(lx, top - SinkDepth, lz);
-                colors[k] = _typeColors[type];
+                colors[k] = FootprintColor(data, x, z, step, ref area);
             }
         }
         var normals = new Vector3[n * n];
@@ -119,6 +119,31 @@ public sealed partial class Horizon
             }
         }
         return new MeshWrapper { verts = verts, normals = normals, colors = colors, tris = tris, vertCounter = verts.Length, triCounter = tris.Length };
+    }
+
+    /// <summary>
+    /// The mean colour of the tops around a far vertex, over the square it stands for: a single sample would
+    /// paint a whole cell in whatever small outcrop it happened to hit, and smear it across the hillside.
+    /// </summary>
+    private Color FootprintColor(Data data, int x, int z, float step, ref Data.Area? area)
+    {
+        int reach = Math.Max(0, (int)(step * 0.5f));
+        int stride = Math.Max(1, reach / 2);
+        float r = 0, g = 0, b = 0;
+        int count = 0;
+        for (int dz = -reach; dz <= reach; dz += stride)
+        {
+            for (int dx = -reach; dx <= reach; dx += stride)
+            {
+                data.GetTopTypePoint(x + dx, z + dz, out _, out byte type, ref area);
+                var c = _typeColors[type];
+                r += c.R;
+                g += c.G;
+                b += c.B;
+                count++;
+            }
+        }
+        return new Color(r / count, g / count, b / count);
     }
 
     /// <summary>Main thread: the maps become textures of the far material and the mesh moves to the new place.</summary>

@@ -14,14 +14,19 @@ public static class LandShaderProperties
 
     public static void Declare(Material m)
     {
-        foreach (var name in new[] { "_Tile", "_Mips", "_AmbientOcclusion", "_BlendMapFactor", "_BlendCrisp", "_FarTile", "_FarStart", "_FarEnd", "_HorizonBorderLower" })
+        foreach (var name in new[] { "_Tile", "_Mips", "_AmbientOcclusion", "_BlendMapFactor", "_BlendCrisp", "_FarTile", "_FarStart", "_FarEnd", "_HorizonBorderLower", LandShader.LayerCountProperty })
         {
             m.SetFloat(name, 0);
         }
-        foreach (var name in new[] { "_MainTexArr", "_BumpMapArr", "_Diffuse", "_Normal", "_HorizonHeightmap", "_HorizonTypemap", "_HorizonVisibilityMap" })
+        foreach (var name in new[] { "_MainTexArr", "_BumpMapArr", "_Diffuse", "_Normal" })
+        {
+            m.SetTextureArray(name, null);
+        }
+        foreach (var name in new[] { "_HorizonHeightmap", "_HorizonTypemap", "_HorizonVisibilityMap" })
         {
             m.SetTexture(name, null);
         }
+        m.SetVector(LandShader.VisibilityRectProperty, Vector4.Zero);
         for (int i = 0; i < MaxLayers; i++)
         {
             m.SetTexture("_MainTex" + i, null);

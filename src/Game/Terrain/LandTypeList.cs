@@ -23,6 +23,11 @@ public sealed class LandTypeList
 
     public BlockType[] array = [];
     public bool textureArrays;
+
+    /// <summary>The types' textures as one array, layer i for type i (texture-array mode).</summary>
+    public TextureArray? mainTexArray;
+
+    public TextureArray? bumpMapArray;
     public bool megaClusters;
     public bool anisotropicFiltration = true;
     public float tile = 0.1f;
@@ -44,7 +49,10 @@ public sealed class LandTypeList
     public int selected;
     public bool expanded;
 
-    /// <summary>Writes the shared settings and every type's textures and parameters into a land or horizon material.</summary>
+    /// <summary>
+    /// Writes the shared settings and every type's textures and parameters into a land or horizon material.
+    /// The land shader draws from the texture array only; per-type maps serve other shaders.
+    /// </summary>
     public void ApplyToMaterial(Material mat, bool horizon)
     {
         MaterialWrites.Float(mat, "_Tile", tile);
@@ -76,14 +84,30 @@ public sealed class LandTypeList
         MaterialWrites.Float(mat, "_FarStart", farStart);
         MaterialWrites.Float(mat, "_FarEnd", farEnd);
 
-        MaterialWrites.Keyword(mat, "_TEX2DARRAY", false);
-        for (int i = 0; i < array.Length; i++)
+        MaterialWrites.Keyword(mat, "_TEX2DARRAY", textureArrays);
+        if (textureArrays)
         {
-            MaterialWrites.Texture(mat, "_MainTex" + i, array[i].mainTex);
-            MaterialWrites.Texture(mat, "_BumpMap" + i, array[i].bumpMap);
+            mat.SetTextureArray("_MainTexArr", mainTexArray);
+            mat.SetTextureArray("_Diffuse", mainTexArray);
+            mat.SetTextureArray("_BumpMapArr", bumpMapArray);
+            mat.SetTextureArray("_Normal", bumpMapArray);
+            for (int i = 0; i < array.Length; i++)
+            {
+                MaterialWrites.Texture(mat, "_MainTex" + i, null);
+                MaterialWrites.Texture(mat, "_BumpMap" + i, null);
+            }
         }
-        MaterialWrites.Texture(mat, "_MainTexArr", null);
-        MaterialWrites.Texture(mat, "_BumpMapArr", null);
+        else
+        {
+            for (int i = 0; i < array.Length; i++)
+            {
+                MaterialWrites.Texture(mat, "_MainTex" + i, array[i].mainTex);
+                MaterialWrites.Texture(mat, "_BumpMap" + i, array[i].bumpMap);
+            }
+            mat.SetTextureArray("_MainTexArr", null);
+            mat.SetTextureArray("_BumpMapArr", null);
+        }
+        MaterialWrites.Float(mat, LandShader.LayerCountProperty, textureArrays ? mainTexArray?.Depth ?? 0 : 0);
 
         for (int i = 0; i < array.Length; i++)
         {
@@ -97,6 +121,19 @@ public sealed class LandTypeList
             MaterialWrites.Keyword(mat, "_PREVIEW", previewType != PreviewType.disabled);
             mat.SetFloat("_PreviewType", (int)previewType);
         }
+    }
+
+    /// <summary>Stacks the types' textures into <see cref="mainTexArray"/> and switches to texture-array mode.</summary>
+    /// <exception cref="ArgumentException">A type has no texture or one of another size than the first.</exception>
+    public void BuildTextureArray()
+    {
+        var layers = new TextureArray("Land types");
+        foreach (var type in array)
+        {
+            layers.Add(type.mainTex ?? throw new ArgumentException($"Land type '{type.name}' has no texture."));
+        }
+        mainTexArray = layers;
+        textureArrays = true;
     }
 
     public void AddLayer(int addPos) => array = ArrayTools.Insert(array, Math.Clamp(addPos, 0, array.Length), new BlockType { name = "Land Block" });

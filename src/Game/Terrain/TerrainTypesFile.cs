@@ -59,6 +59,7 @@ public static class TerrainTypesFile
                 types[i] = ReadLand(land[i], i, source, textureSize);
             }
             terrain.landTypes.array = types;
+            terrain.landTypes.BuildTextureArray();
             terrain.constructorTypes.array = [.. Array(root, "constructor", source).Select((e, i) => new ConstructorType { name = Name(e, "constructor", i, source) })];
             terrain.objectsTypes.array = [.. Array(root, "objects", source).Select((e, i) => new ObjectType { name = Name(e, "objects", i, source) })];
             terrain.grassTypes.array = [.. Array(root, "grass", source).Select((e, i) => ReadGrass(e, i, source))];

@@ -1,0 +1,199 @@
+using Brimvale.Engine.Rendering;
+
+namespace Glebmark5;
+
+/// <summary>
+/// The land shader "Glebmark/Land", handed to the renderer's shader library. Near chunks: the land types'
+/// textures from the texture array "_MainTexArr", projected from three sides and blended by the eight
+/// per-vertex layer weights (colour and tangent), whose land types the mesh packs three bytes to a float
+/// in its two uv sets. With "_HORIZON" the far variant: the horizon's per-vertex type colour with a hint of
+/// grain, hidden wherever the visibility map says a chunk is drawn.
+/// </summary>
+public static class LandShader
+{
+    public const string Name = Glebmark.LandShader;
+
+    public const string HorizonKeyword = "_HORIZON";
+
+    /// <summary>The land types' textures, one layer per type index.</summary>
+    public const string LayersProperty = "_MainTexArr";
+
+    /// <summary>Layers in <see cref="LayersProperty"/> (0: no array, the land is drawn in plain grey).</summary>
+    public const string LayerCountProperty = "_LayerCount";
+
+    public const string VisibilityMapProperty = "_HorizonVisibilityMap";
+
+    /// <summary>Where the visibility map lies: (min x, min z, side in blocks, cells per side), in terrain blocks.</summary>
+    public const string VisibilityRectProperty = "_HorizonVisibilityRect";
+
+    private static readonly Lock Gate = new();
+    private static bool _registered;
+
+    /// <summary>Registers the shader once per process (materials may be made on any thread).</summary>
+    public static void EnsureRegistered()
+    {
+        lock (Gate)
+        {
+            if (_registered)
+            {
+                return;
+            }
+            ShaderLibrary.Register(new ShaderSource(Name, Vertex, Fragment,
+                [LayersProperty, LayerCountProperty, "_Tile", "_BlendCrisp", VisibilityMapProperty, VisibilityRectProperty]));
+            _registered = true;
+        }
+    }
+
+    // The palette of a chunk is the same at every vertex: it travels flat, because interpolating a 24-bit
+    // integer held in a float can land one off and name the wrong type.
+    private const string Vertex = """
+        layout(location = 0) in vec3 vertexPosition;
+        layout(location = 1) in vec2 vertexTexCoord;
+        layout(location = 2) in vec3 vertexNormal;
+        layout(location = 3) in vec4 vertexColor;
+        layout(location = 4) in vec4 vertexTangent;
+        layout(location = 5) in vec2 vertexTexCoord2;
+        layout(location = 6) in vec4 instanceRow0;
+        layout(location = 7) in vec4 instanceRow1;
+        layout(location = 8) in vec4 instanceRow2;
+        layout(location = 9) in vec4 instanceRow3;
+        layout(location = 11) in vec3 instanceNormal0;
+        layout(location = 12) in vec3 instanceNormal1;
+        layout(location = 13) in vec3 instanceNormal2;
+
+        uniform mat4 clipFromWorld;
+
+        out vec3 fragWorldPosition;
+        out vec3 fragNormal;
+        #ifdef _HORIZON
+        out vec4 fragColor;
+        #else
+        out vec4 fragWeights0;
+        out vec4 fragWeights1;
+        flat out ivec4 fragLayers0;
+        flat out ivec4 fragLayers1;
+
+        ivec3 unpack3(float bits)
+        {
+            int v = int(bits + 0.5);
+            return ivec3(v & 255, (v >> 8) & 255, (v >> 16) & 255);
+        }
+        #endif
+
+        void main()
+        {
+            mat4 worldFromObject = mat4(instanceRow0, instanceRow1, instanceRow2, instanceRow3);
+            vec4 world = worldFromObject * vec4(vertexPosition, 1.0);
+            fragWorldPosition = world.xyz;
+            fragNormal = mat3(instanceNormal0, instanceNormal1, instanceNormal2) * vertexNormal;
+        #ifdef _HORIZON
+            fragColor = vertexColor;
+        #else
+            fragWeights0 = vertexColor;
+            fragWeights1 = vertexTangent;
+            ivec3 a = unpack3(vertexTexCoord.x);
+            ivec3 b = unpack3(vertexTexCoord.y);
+            ivec3 c = unpack3(vertexTexCoord2.x);
+            fragLayers0 = ivec4(a.x, a.y, a.z, b.x);
+            fragLayers1 = ivec4(b.y, b.z, c.x, c.y);
+        #endif
+            gl_Position = clipFromWorld * world;
+        }
+        """;
+
+    private const string Fragment = """
+        in vec3 fragWorldPosition;
+        in vec3 fragNormal;
+        #ifdef _HORIZON
+        in vec4 fragColor;
+        uniform sampler2D _HorizonVisibilityMap;
+        uniform vec4 _HorizonVisibilityRect;
+        #else
+        in vec4 fragWeights0;
+        in vec4 fragWeights1;
+        flat in ivec4 fragLayers0;
+        flat in ivec4 fragLayers1;
+        #endif
+
+        uniform sampler2DArray _MainTexArr;
+        uniform float _LayerCount;
+        uniform float _Tile;
+        uniform float _BlendCrisp;
+
+        out vec4 finalColor;
+
+        vec3 triplanar(int layer, vec3 p, vec3 axes)
+        {
+            float l = float(clamp(layer, 0, max(int(_LayerCount) - 1, 0)));
+            vec3 c = vec3(0.0);
+            if (axes.x > 0.02) c += texture(_MainTexArr, vec3(p.zy, l)).rgb * axes.x;
+            if (axes.y > 0.02) c += texture(_MainTexArr, vec3(p.xz, l)).rgb * axes.y;
+            if (axes.z > 0.02) c += texture(_MainTexArr, vec3(p.xy, l)).rgb * axes.z;
+            return c / max(axes.x * step(0.02, axes.x) + axes.y * step(0.02, axes.y) + axes.z * step(0.02, axes.z), 1e-3);
+        }
+
+        void main()
+        {
+            vec3 n = normalize(fragNormal);
+            if (!gl_FrontFacing)
+            {
+                n = -n;
+            }
+        #ifdef _HORIZON
+            float cells = _HorizonVisibilityRect.w;
+            if (cells > 0.0)
+            {
+                // 0 where a chunk is drawn: there the far terrain gives way. Rows run from the highest z,
+                // columns from the highest x.
+                vec2 cell = floor((fragWorldPosition.xz - _HorizonVisibilityRect.xy) / (_HorizonVisibilityRect.z / cells));
+                if (all(greaterThanEqual(cell, vec2(0.0))) && all(lessThan(cell, vec2(cells))))
+                {
+                    ivec2 texel = ivec2(int(cells) - 1 - int(cell.x), int(cells) - 1 - int(cell.y));
+                    if (texelFetch(_HorizonVisibilityMap, texel, 0).r < 0.5)
+                    {
+                        discard;
+                    }
+                }
+            }
+            // Far away the ground shows only its type's colour with a hint of the texture's grain.
+            float grain = _LayerCount > 0.5 ? dot(texture(_MainTexArr, vec3(fragWorldPosition.xz * _Tile, 0.0)).rgb, vec3(0.333)) : 0.5;
+            vec3 albedo = fragColor.rgb * mix(0.85, 1.15, grain);
+        #else
+            vec3 axes = pow(abs(n), vec3(4.0));
+            axes /= max(axes.x + axes.y + axes.z, 1e-4);
+            vec3 p = fragWorldPosition * _Tile;
+            // Sharpen the vertex blend so that neighbouring types meet in a short band, not a long smear.
+            float w[8] = float[8](fragWeights0.x, fragWeights0.y, fragWeights0.z, fragWeights0.w,
+                                  fragWeights1.x, fragWeights1.y, fragWeights1.z, fragWeights1.w);
+            int t[8] = int[8](fragLayers0.x, fragLayers0.y, fragLayers0.z, fragLayers0.w,
+                              fragLayers1.x, fragLayers1.y, fragLayers1.z, fragLayers1.w);
+            float crisp = max(_BlendCrisp, 1.0);
+            float total = 0.0;
+            for (int i = 0; i < 8; i++)
+            {
+                w[i] = pow(max(w[i], 0.0), crisp);
+                total += w[i];
+            }
+            vec3 albedo = vec3(0.0);
+            if (_LayerCount < 0.5)
+            {
+                albedo = vec3(0.5);
+            }
+            else
+            {
+                for (int i = 0; i < 8; i++)
+                {
+                    float k = w[i] / max(total, 1e-4);
+                    if (k > 0.02)
+                    {
+                        albedo += triplanar(t[i], p, axes) * k;
+                    }
+                }
+            }
+        #endif
+            vec3 specular;
+            vec3 color = albedo * sceneLight(n, fragWorldPosition, 0.0, specular);
+            finalColor = vec4(applyFog(color, fragWorldPosition), 1.0);
+        }
+        """;
+}
