@@ -7,6 +7,7 @@ namespace Brimvale.Benchmarks;
 /// Meshing one chunk on one core (the calculate step: faces, welding, relaxing, normals, weights, both
 /// meshes): hilly chunks of the shipped island, and a pathological chunk of caves and towers.
 /// </summary>
+[MemoryDiagnoser]
 public class TerrainChunkMeshBenchmarks
 {
     private Matrix3<byte>? _box;

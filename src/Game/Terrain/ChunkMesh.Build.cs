@@ -192,10 +192,19 @@ public sealed partial class ChunkMesh
     /// </summary>
     public void OffsetBorderVerts(int chunkSize, float offset)
     {
-        var origin = _origin;
+        if (chunkSize == _rect.size.x && chunkSize == _rect.size.z)
+        {
+            // The welding listed them.
+            foreach (int v in _border)
+            {
+                At(_pos, v) += At(_normal, v) * offset;
+            }
+            return;
+        }
+        var origin = originalVerts;
         for (int v = 0; v < vertCount; v++)
         {
-            var o = At(origin, v);
+            var o = origin[v];
             if (o.X == 0 || o.Z == 0 || o.X == chunkSize || o.Z == chunkSize)
             {
                 At(_pos, v) += At(_normal, v) * offset;

@@ -39,10 +39,17 @@ public sealed partial class ChunkMesh
         var mid = _mid;
         var neig = _neig;
         var neigSides = _neigSide;
+        foreach (int v in _border)
+        {
+            At(_onBorder, v) = false;
+        }
+        _border.Clear();
+        int sizeX = _rect.size.x, sizeZ = _rect.size.z;
         for (int f = 0; f < faceCount; f++)
         {
             // Faces that share a vertex put it at the same whole or half block, so every face may write it.
-            var block = new Vector3(_cube.offset.x + At(_faceX, f) - _rect.offset.x, _cube.offset.y + At(_faceY, f), _cube.offset.z + At(_faceZ, f) - _rect.offset.z);
+            int bx = _cube.offset.x + At(_faceX, f) - _rect.offset.x, bz = _cube.offset.z + At(_faceZ, f) - _rect.offset.z;
+            var block = new Vector3(bx, _cube.offset.y + At(_faceY, f), bz);
             int d4 = At(_faceDir, f) * 4;
             int b = f * 4;
             for (int e = 0; e < 4; e++)
@@ -71,8 +78,52 @@ public sealed partial class ChunkMesh
             }
             At(_center, f) = centres + f;
             At(pos, centres + f) = block + At(centerOffsets, d4 / 4);
+            if (bx is -1 or 0 || bz is -1 or 0 || bx == sizeX - 1 || bx == sizeX || bz == sizeZ - 1 || bz == sizeZ)
+            {
+                NoteBorder(f, sizeX, sizeZ);
+            }
         }
-        Array.Copy(_pos, _origin, vertCount);
+        _originsKnown = false;
+    }
+
+    /// <summary>Lists the vertices of a face next to the chunk's border lines that lie on them.</summary>
+    private void NoteBorder(int f, int sizeX, int sizeZ)
+    {
+        int b = f * 4;
+        for (int e = 0; e < 4; e++)
+        {
+            NoteBorderVertex(At(_corner, b + e), sizeX, sizeZ);
+            NoteBorderVertex(At(_mid, b + e), sizeX, sizeZ);
+        }
+        NoteBorderVertex(At(_center, f), sizeX, sizeZ);
+    }
+
+    private void NoteBorderVertex(int v, int sizeX, int sizeZ)
+    {
+        var p = At(_pos, v);
+        if (!At(_onBorder, v) && (p.X == 0 || p.Z == 0 || p.X == sizeX || p.Z == sizeZ))
+        {
+            At(_onBorder, v) = true;
+            _border.Add(v);
+        }
+    }
+
+    /// <summary>Where every vertex sat before relaxing, worked out again from the faces when first asked for.</summary>
+    private void PlaceOrigins()
+    {
+        for (int f = 0; f < faceCount; f++)
+        {
+            var block = new Vector3(_cube.offset.x + At(_faceX, f) - _rect.offset.x, _cube.offset.y + At(_faceY, f), _cube.offset.z + At(_faceZ, f) - _rect.offset.z);
+            int d4 = At(_faceDir, f) * 4;
+            int b = f * 4;
+            for (int e = 0; e < 4; e++)
+            {
+                At(_origin, At(_corner, b + e)) = block + At(cornerOffsets, d4 + e);
+                At(_origin, At(_mid, b + e)) = block + At(MidOffsets, d4 + e);
+            }
+            At(_origin, At(_center, f)) = block + At(centerOffsets, d4 / 4);
+        }
+        _originsKnown = true;
     }
 
     /// <summary>

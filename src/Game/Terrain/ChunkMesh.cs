@@ -37,6 +37,9 @@ public sealed partial class ChunkMesh
 
     private Vector3[] _pos = [];
     private Vector3[] _origin = [];
+    private bool _originsKnown;
+    private bool[] _onBorder = [];
+    private readonly List<int> _border = [];
     private Vector3[] _sum = [];
     private int[] _count = [];
     private bool[] _fixed = [];
@@ -70,7 +73,17 @@ public sealed partial class ChunkMesh
     public ReadOnlySpan<Vector3> verts => _pos.AsSpan(0, vertCount);
 
     /// <summary>Where each welded vertex sat before relaxing, in chunk space.</summary>
-    public ReadOnlySpan<Vector3> originalVerts => _origin.AsSpan(0, vertCount);
+    public ReadOnlySpan<Vector3> originalVerts
+    {
+        get
+        {
+            if (!_originsKnown)
+            {
+                PlaceOrigins();
+            }
+            return _origin.AsSpan(0, vertCount);
+        }
+    }
 
     /// <summary>Normals of the welded vertices (after <see cref="CalculateNormals"/>).</summary>
     public ReadOnlySpan<Vector3> normals => _normal.AsSpan(0, vertCount);
@@ -312,6 +325,9 @@ public sealed partial class ChunkMesh
         int size = Math.Max(n, _pos.Length * 2);
         _pos = new Vector3[size];
         _origin = new Vector3[size];
+        _originsKnown = false;
+        _onBorder = new bool[size];
+        _border.Clear();
         _sum = new Vector3[size];
         _count = new int[size];
         _normal = new Vector3[size];
