@@ -101,7 +101,7 @@ public static class IslandBuilder
         // A long swell: the grid's points lie four blocks apart, and shorter waves would alias into a mesh pattern.
         var surface = sea.AddComponent<WaterSurface>();
         surface.WaveLength = 28f;
-        surface.WaveHeight = 0.18f;
+        surface.WaveHeight = 0.1f;
     }
 
     /// <summary>Half the side of the sea's fine grid, which covers the island and its shallows.</summary>

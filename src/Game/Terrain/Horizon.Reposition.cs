@@ -109,13 +109,26 @@ public sealed partial class Horizon
             for (int gx = 0; gx < GridCells; gx++)
             {
                 int a = gz * n + gx, b = a + 1, c = a + n, d = c + 1;
-                // Clockwise seen from above, so the grid faces up.
-                tris[t++] = a;
-                tris[t++] = c;
-                tris[t++] = d;
-                tris[t++] = a;
-                tris[t++] = d;
-                tris[t++] = b;
+                // Clockwise seen from above, so the grid faces up; split along the diagonal that climbs less,
+                // so that a cliff running across the grid does not come out as a saw.
+                if (MathF.Abs(tops[a] - tops[d]) <= MathF.Abs(tops[b] - tops[c]))
+                {
+                    tris[t++] = a;
+                    tris[t++] = c;
+                    tris[t++] = d;
+                    tris[t++] = a;
+                    tris[t++] = d;
+                    tris[t++] = b;
+                }
+                else
+                {
+                    tris[t++] = a;
+                    tris[t++] = c;
+                    tris[t++] = b;
+                    tris[t++] = b;
+                    tris[t++] = c;
+                    tris[t++] = d;
+                }
             }
         }
         return new MeshWrapper { verts = verts, normals = normals, colors = colors, tris = tris, vertCounter = verts.Length, triCounter = tris.Length };

@@ -35,4 +35,26 @@ public sealed class HorizonTests : IDisposable
         Assert.All(colours, c => Assert.True(c.B < green.B + (blue.B - green.B) * 0.4f, $"{c}"));
         Assert.Contains(colours, c => c.B > green.B + 0.01f);
     }
+
+    [Fact]
+    public void Every_far_triangle_faces_up_whichever_diagonal_splits_its_cell()
+    {
+        var terrain = _host.Scene.CreateObject("Island").AddComponent<Glebmark>();
+        terrain.workerQueue = new ThreadWorkerQueue { multithreading = false, oneThreadPerFrame = false, maxApplyTime = float.MaxValue };
+        terrain.data = MeshFixtures.Hills();
+        var horizon = Horizon.Create(terrain);
+        horizon.meshSize = 4;
+        horizon.textureResolutions = 16;
+        horizon.RepositionTo(new Vector3(30, 0, 30));
+        terrain.workerQueue.FinalizeNow();
+
+        var p = horizon.mesh.Positions;
+        var tris = horizon.mesh.Indices;
+        Assert.Equal(Horizon.GridCells * Horizon.GridCells * 6, tris.Length);
+        for (int t = 0; t < tris.Length; t += 3)
+        {
+            var normal = Vector3.Cross(p[tris[t + 1]] - p[tris[t]], p[tris[t + 2]] - p[tris[t]]);
+            Assert.True(normal.Y > 0, $"triangle {t / 3} faces down");
+        }
+    }
 }

@@ -8,34 +8,40 @@ public class SeaMeshTests
     private const float SeaLevel = 20.5f;
 
     /// <summary>A round island 40 blocks across, its shore sloping into water 12 blocks deep.</summary>
-    private static readonly Data Island = MeshFixtures.Heights((x, z) =>
-    {
-        float r = MathF.Sqrt(x * x + z * z);
-        return (int)Math.Clamp(30 - (r - 20) * 1.5f, 8, 30);
-    });
+    private static int Height(int x, int z) => (int)Math.Clamp(30 - (MathF.Sqrt(x * x + z * z) - 20) * 1.5f, 8, 30);
 
-    private static readonly Glebmark5.CoordRect Grid = new(-60, -60, 120, 120);
+    private static readonly Data Island = MeshFixtures.Heights(Height);
+
+    private static readonly Glebmark5.CoordRect Grid = new(-128, -128, 256, 256);
 
     [Fact]
-    public void Depth_runs_from_nothing_on_land_to_full_in_deep_water()
+    public void Each_point_carries_the_depth_of_the_water_over_it_and_only_the_shore_is_cut_fine()
     {
-        var mesh = SeaMesh.Build(Island, Grid, 4, SeaLevel, 2000);
-        float DepthAt(float x, float z) => mesh.Colors[Array.FindIndex(mesh.Positions, p => p.X == x && p.Z == z)].A;
-
-        Assert.Equal(0f, DepthAt(0, 0));
-        Assert.Equal(1f, DepthAt(-56, 56));
-        // Down the shore's slope the water gets deeper step by step.
-        var shore = Enumerable.Range(4, 6).Select(k => DepthAt(k * 4, 0)).ToArray();
-        Assert.True(shore.Zip(shore.Skip(1)).All(p => p.First <= p.Second), string.Join(", ", shore));
-        Assert.Contains(shore, d => d is > 0f and < 1f);
-        Assert.All(mesh.Colors, c => Assert.InRange(c.A, 0f, 1f));
+        var mesh = SeaMesh.Build(Island, Grid, 2, SeaLevel, 2000);
+        int grid = 0;
+        for (int v = 0; v < mesh.VertexCount; v++)
+        {
+            var p = mesh.Positions[v];
+            if (Math.Abs(p.X) > 200)
+            {
+                Assert.Equal(1f, mesh.Colors[v].A);
+                continue;
+            }
+            int x = (int)p.X, z = (int)p.Z;
+            float floor = (Height(x, z) + Height(x - 1, z) + Height(x, z - 1) + Height(x - 1, z - 1)) / 4f;
+            Assert.Equal(Math.Clamp((SeaLevel - floor) / SeaMesh.DeepWater, 0f, 1f), mesh.Colors[v].A, 5);
+            grid++;
+        }
+        // The island's middle is land and the corners deep: coarse there, fine only around the shore.
+        Assert.Contains(mesh.Colors, c => c.A is > 0f and < 1f);
+        Assert.InRange(grid, 200, 129 * 129 / 2);
     }
 
     [Fact]
     public void The_surface_faces_up_reaches_the_horizon_and_has_no_crack_where_the_frame_meets_the_grid()
     {
         const float reach = 2000;
-        var mesh = SeaMesh.Build(Island, Grid, 4, SeaLevel, reach);
+        var mesh = SeaMesh.Build(Island, Grid, 2, SeaLevel, reach);
         var p = mesh.Positions;
         var edges = new Dictionary<(int, int), int>();
         for (int t = 0; t < mesh.Indices.Length; t += 3)
@@ -67,8 +73,8 @@ public class SeaMeshTests
 
     [Theory]
     [InlineData(0, 2000f)]
-    [InlineData(4, 50f)]
-    [InlineData(200, 2000f)]
+    [InlineData(2, 100f)]
+    [InlineData(80, 2000f)]
     public void A_grid_that_cannot_be_built_is_refused(int spacing, float reach)
     {
         Assert.Throws<ArgumentOutOfRangeException>(() => SeaMesh.Build(Island, Grid, spacing, SeaLevel, reach));
