@@ -76,7 +76,7 @@ try
 {
     services = GameServices.CreateLocal(storage, new Preferences(storage.DataPath(GameServices.PreferencesFileName)), frameRate: new RaylibFrameRate(), startMode: GameModeNames.Parse(options.Mode));
 }
-catch (Exception e) when (e is TuningDataException or DataFileException)
+catch (DataFileException e)
 {
     Console.Error.WriteLine($"brimvale: {e.Message}");
     return ExitFailure;

@@ -1,7 +1,7 @@
 namespace Brimvale;
 
 /// <summary>A data file of the game is wrong; the message names the file and the entry.</summary>
-public sealed class DataFileException : Exception
+public class DataFileException : Exception
 {
     /// <summary>Creates the error for <paramref name="file"/> and <paramref name="entry"/> (null when the file as a whole is at fault).</summary>
     public DataFileException(string file, string? entry, string problem, Exception? inner = null)
