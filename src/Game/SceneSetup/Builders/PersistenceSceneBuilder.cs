@@ -56,6 +56,9 @@ public static class PersistenceSceneBuilder
         var (damaged, damagedText) = Notice(root, "Damaged Save Notice", new Vector2(900, 300));
         saveLoad.damagedSaveNotice = damaged;
         saveLoad.damagedSaveNoticeText = damagedText;
+        var (failed, failedText) = Notice(root, "Save Failed Notice", new Vector2(800, 240));
+        saveLoad.saveFailedNotice = failed;
+        saveLoad.saveFailedNoticeText = failedText;
         var (space, spaceText) = Notice(root, "Not Enough Space", new Vector2(700, 200));
         spaceText.Text = "There is little free space left where the game saves. Saving goes on, but may fail.";
         saveLoad.notEnoughSpace = space;
