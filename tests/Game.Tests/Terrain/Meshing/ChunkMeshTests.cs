@@ -212,6 +212,38 @@ public class ChunkMeshTests
         Assert.Equal(900, result.indexToCoord.Count(c => c.dir == 0 && c.y == 16));
     }
 
+    public static TheoryData<string, int, int, int> Shafts => new()
+    {
+        // world, shaft corner x and z, shaft width
+        { "floor", 10, 12, 1 },
+        { "hills", 14, 14, 2 },
+        { "hills", 29, 5, 2 },
+        { "hills", 0, 0, 1 },
+        { "caves", 7, 20, 2 },
+    };
+
+    [Theory]
+    [MemberData(nameof(Shafts))]
+    public void Every_land_air_face_is_meshed_once_beside_a_shaft_dug_to_the_bottom(string kind, int x0, int z0, int width)
+    {
+        var data = kind switch
+        {
+            "floor" => MeshFixtures.Heights((_, _) => 20),
+            "hills" => MeshFixtures.Hills(),
+            _ => MeshFixtures.Caves(),
+        };
+        var shaft = new Matrix3<byte>(x0, 0, z0, width, 120, width);
+        shaft.Fill(Data.emptyByte);
+        data.SetMatrix(shaft);
+
+        var result = ChunkMesh.Calculate(MeshFixtures.Box(data, Chunk00), Chunk00, 2, 1.95f, 0);
+
+        var expected = FaceOracle.Faces(data, Chunk00);
+        // The shaft's walls reach the bottom row.
+        Assert.Contains(expected, c => c.y == 0 && c.dir >= 2);
+        Assert.Equal((0, 0), FaceOracle.Compare(expected, result.indexToCoord));
+    }
+
     /// <summary>For each vertex on the chunk's border, its final positions (several where sheets touch), sorted.</summary>
     private static Dictionary<Vector3, List<Vector3>> BorderVertices(Data data, CoordRect rect)
     {
