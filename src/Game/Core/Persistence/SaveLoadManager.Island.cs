@@ -39,7 +39,9 @@ public sealed partial class SaveLoadManager
             {
                 world.FromByteArray(File.ReadAllBytes(path));
                 _islandKeptInPlace.Remove(mode);
-                Log.Info(LogCategory, $"Island of {mode} read from '{path}' ({world.areas.Count} areas).");
+                // Older saves wrote the open sea around the camera too; such areas need not stay resident.
+                int generated = world.ForgetGeneratedAreas();
+                Log.Info(LogCategory, $"Island of {mode} read from '{path}' ({world.areas.Count} areas, {generated} of them as the generator makes them).");
                 RebuildTerrain();
                 return;
             }
