@@ -42,6 +42,12 @@ public sealed partial class ZandrelAISystem
         }
     }
 
+    /// <summary>The player's weapon shows its own number first (the hit then shows none of the creature's).</summary>
+    public void ShowWeaponDamage(int amount, Vector3 position) => CombatTextSystem.Instance?.CreateCombatText(amount, position, false, false, false);
+
+    /// <summary>A hit of the player's weapon: the attacker is the player.</summary>
+    public void TakeWeaponHit(int amount, Transform attacker, int ragdollForce) => Damage(amount, TargetType.Player, attacker, ragdollForce, false);
+
     private void Aggro(Transform? attacker)
     {
         if (CombatStateRef != CombatState.Active || ReferenceEquals(attacker, CurrentTarget) || UseAggro != YesOrNo.Yes)

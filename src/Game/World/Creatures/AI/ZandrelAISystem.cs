@@ -10,7 +10,7 @@ namespace Brimvale;
 /// sight, chasing, attacking, fleeing, following and dying. The pool reuses creatures, so switching one on
 /// puts its health, death, target and behaviour back to how it was authored.
 /// </summary>
-public sealed partial class ZandrelAISystem : Behaviour, ICreatureDamage
+public sealed partial class ZandrelAISystem : Behaviour, ICreatureDamage, IWeaponTarget
 {
     /// <summary>Seconds between two aggro hits that count.</summary>
     public const float AggroHitInterval = 0.5f;
