@@ -51,12 +51,13 @@ public sealed partial class Data
     /// area size 1–4096, counts that match the lists, terminators, thicknesses 1–244, coordinates in the
     /// grid's range); the world is swapped only when all of it is good. A bad file raises one
     /// <see cref="IslandFileException"/> naming the offset, and the world before stays untouched. Repeated
-    /// object keys keep the last one.
+    /// object keys keep the last one. Given <paramref name="types"/>, every land, grass and object type must
+    /// be one its lists hold.
     /// </summary>
-    public void FromByteArray(byte[] bytes)
+    public void FromByteArray(byte[] bytes, IslandTypeLimits? types = null)
     {
         ArgumentNullException.ThrowIfNull(bytes);
-        var (size, cells) = IslandFileReader.Read(bytes, this);
+        var (size, cells) = IslandFileReader.Read(bytes, this, types);
         areaSize = size;
         areas.ReplaceAll(cells);
     }

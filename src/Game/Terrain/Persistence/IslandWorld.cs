@@ -1,0 +1,40 @@
+using Brimvale;
+
+namespace Glebmark5;
+
+/// <summary>
+/// The terrain's world as the save and load sequences read and write it: the terrain's voxel data, or,
+/// with no terrain in the scene, a world of its own over open sea. Main thread only.
+/// </summary>
+public sealed class IslandWorld(Glebmark? terrain) : IIslandWorld
+{
+    private Data? _ownWorld;
+
+    /// <summary>The world the island file is read into and written from.</summary>
+    public Data data => terrain?.data ?? (_ownWorld ??= new Data { generator = OpenSeaGenerator.Instance });
+
+    /// <inheritdoc />
+    public int AreaCount => data.areas.Count;
+
+    /// <inheritdoc />
+    public byte[] ToIslandBytes() => data.ToByteArray(false);
+
+    /// <inheritdoc />
+    public void FromIslandBytes(byte[] bytes)
+    {
+        try
+        {
+            data.FromByteArray(bytes);
+        }
+        catch (IslandFileException e)
+        {
+            throw new InvalidDataException(e.Message, e);
+        }
+    }
+
+    /// <inheritdoc />
+    public void LoadShippedIsland(string assetsRoot) => data.FromByteArray(IslandPackage.ReadDefaultIsland(assetsRoot));
+
+    /// <inheritdoc />
+    public void Rebuild() => terrain?.Rebuild();
+}
