@@ -193,15 +193,15 @@ public partial class BuilderBehaviour
         {
             var source = from.objectsSaverLoader[i].storageController;
             var target = to.objectsSaverLoader[i].storageController;
-            if (source?.storageCollection is { } sc && target?.storageCollection is { } tc)
+            if (source is ItemCollectionBase sc && target is ItemCollectionBase tc)
             {
                 foreach (var item in sc.ToList())
                 {
                     sc.RemoveItem(item);
                     tc.AddItem(item);
                 }
-                source.DeleteStorage();
-                target.SaveStorage();
+                source!.DeleteStorage();
+                target!.SaveStorage();
             }
         }
     }

@@ -238,7 +238,7 @@ public partial class BuilderBehaviour
             var rotation = box.Transform.Rotation;
             var centre = box.Transform.TransformPoint(box.Center);
             var half = Vector3.Max(box.Size * 0.5f * box.Transform.LossyScale - new Vector3(ClipMargin), new Vector3(0.01f));
-            physics.OverlapBox(centre, half, rotation, Clipped, PhysicsWorld.LayerMask(Carrowby.Ambulo.LayerManager.Building), QueryTriggers.Ignore);
+            physics.OverlapBox(centre, half, rotation, Clipped, PhysicsWorld.LayerMask(BuildingLayers.Building), QueryTriggers.Ignore);
             foreach (var other in Clipped)
             {
                 var owner = other.SceneObject.GetComponentInParent<PartBehaviour>();

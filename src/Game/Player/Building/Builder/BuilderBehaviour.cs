@@ -39,10 +39,10 @@ public partial class BuilderBehaviour : Behaviour, IBuildingItemBuilder
     public bool LockRotation { get; set; }
 
     /// <summary>Layers a free preview rests on.</summary>
-    public int FreeLayers { get; set; } = PhysicsWorld.LayerMask(LayerManager.Default, LayerManager.Building, LayerManager.Terrain);
+    public int FreeLayers { get; set; } = PhysicsWorld.LayerMask(BuildingLayers.Default, BuildingLayers.Building, BuildingLayers.Terrain);
 
     /// <summary>Layers holding sockets (the line search hits these).</summary>
-    public int SocketLayers { get; set; } = PhysicsWorld.LayerMask(LayerManager.Building);
+    public int SocketLayers { get; set; } = PhysicsWorld.LayerMask(BuildingLayers.Building);
 
     /// <summary>How sockets are searched.</summary>
     public RayDetection RayDetection { get; set; } = RayDetection.Overlap;

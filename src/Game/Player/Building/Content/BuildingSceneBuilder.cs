@@ -51,6 +51,8 @@ public static class BuildingSceneBuilder
         // The camera follows the player from behind, so the reach counts from the camera.
         builder.ActionDistance = 14f;
         builder.Source = root.AddComponent<Brimvale.Engine.Audio.AudioSource>();
+        // The parts near the player are the awake ones; the camera stays by the player.
+        camera?.SceneObject.AddComponent<AddonAreaOfEffect>();
         return manager;
     }
 }

@@ -35,7 +35,7 @@ public static class PartTemplates
     private static PartBehaviour Template(PartsTable.Kind kind, Material opaque, Material glass, Dictionary<(string, string, string, bool), Mesh> meshes)
     {
         var shape = kind.Shape;
-        var root = new SceneObject(kind.Name) { Layer = LayerManager.Building };
+        var root = new SceneObject(kind.Name) { Layer = BuildingLayers.Building };
         var part = root.AddComponent<PartBehaviour>();
         part.Id = kind.Id;
         part.Name = kind.Name;
@@ -62,7 +62,7 @@ public static class PartTemplates
                 meshes[key] = mesh;
             }
             var child = root.CreateChild("Appearance " + look);
-            child.Layer = LayerManager.Building;
+            child.Layer = BuildingLayers.Building;
             var renderer = child.AddComponent<MeshRenderer>();
             renderer.Mesh = mesh;
             renderer.Materials = mesh.SubMeshes.Length > 1 ? [opaque, glass] : [opaque];
@@ -82,7 +82,7 @@ public static class PartTemplates
         if (shape.Sockets.Count > 0)
         {
             var holder = root.CreateChild("Sockets");
-            holder.Layer = LayerManager.Building;
+            holder.Layer = BuildingLayers.Building;
             part.SocketObject = holder;
             var n = 0;
             foreach (var s in shape.Sockets)

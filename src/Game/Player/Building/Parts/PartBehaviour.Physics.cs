@@ -75,12 +75,12 @@ public sealed partial class PartBehaviour
         Scene?.Destroy(SceneObject, lifetime);
     }
 
-    /// <summary>Whether one of the part's containers holds anything.</summary>
+    /// <summary>Whether one of the part's containers (a storage controller is a collection) holds anything.</summary>
     public bool HoldsItems()
     {
         foreach (var saver in objectsSaverLoader)
         {
-            if (saver.storageController?.storageCollection is { isEmpty: false })
+            if (saver.storageController is ItemCollectionBase { isEmpty: false })
             {
                 return true;
             }
@@ -94,7 +94,7 @@ public sealed partial class PartBehaviour
     {
         foreach (var saver in objectsSaverLoader)
         {
-            if (saver.storageController?.storageCollection is { } collection && !collection.isEmpty)
+            if (saver.storageController is ItemCollectionBase { isEmpty: false } collection)
             {
                 var i = 0;
                 foreach (var item in collection.ToList())

@@ -86,7 +86,7 @@ public sealed partial class PartBehaviour : Behaviour
     public bool UseConditionalPhysics { get; set; }
 
     /// <summary>Layers searched for supports.</summary>
-    public int PhysicsLayers { get; set; } = PhysicsWorld.LayerMask(LayerManager.Building);
+    public int PhysicsLayers { get; set; } = PhysicsWorld.LayerMask(BuildingLayers.Building);
 
     /// <summary>Seconds before a fallen part is removed (plus up to five more).</summary>
     public float PhysicsLifeTime { get; set; } = 5f;

@@ -1,4 +1,5 @@
 using System.Collections;
+using Brimvale;
 using Brimvale.Engine.Diagnostics;
 using Brimvale.Engine.Routines;
 using Brimvale.Engine.Scenes;
@@ -12,7 +13,7 @@ namespace Modulith.Runtimes;
 /// Loading reads the file as untrusted input and builds the parts over several frames, 400 at a time; a
 /// file that does not read is kept aside, reported, and builds nothing.
 /// </summary>
-public sealed class BuildStorage : Behaviour
+public sealed partial class BuildStorage : Behaviour, IBuildingWorld
 {
     /// <summary>Parts built per frame while loading.</summary>
     public const int PartsPerBatch = 400;
@@ -29,6 +30,9 @@ public sealed class BuildStorage : Behaviour
     private const string LogCategory = "Building";
 
     private RoutineHandle? _load;
+    private IEnumerator<object?>? _pending;
+    private string? _lastKeptAs;
+    private bool _lastDamaged;
 
     /// <summary>The storage of the running world, or null.</summary>
     public static BuildStorage? Instance { get; private set; }
@@ -70,7 +74,7 @@ public sealed class BuildStorage : Behaviour
     public event Action<string, string?>? FileDamaged;
 
     /// <summary>Whether a load is still building parts.</summary>
-    public bool IsLoading => _load is { IsRunning: true };
+    public bool IsLoading => _pending is not null;
 
     /// <inheritdoc />
     protected override void OnCreated() => Instance = this;
@@ -165,170 +169,6 @@ public sealed class BuildStorage : Behaviour
         }
         EventHandlers.StorageSavingDone(parts);
         return true;
-    }
-
-    /// <summary>Starts loading the building file; the parts come over the next frames.</summary>
-    public void LoadStorageFile()
-    {
-        if (!ValidPath())
-        {
-            return;
-        }
-        StopLoad();
-        _load = StartRoutine(LoadRoutine(batched: true).GetEnumerator());
-    }
-
-    /// <summary>Loads the building file within this call (for leaving no frame in between).</summary>
-    public void LoadNow()
-    {
-        if (!ValidPath())
-        {
-            return;
-        }
-        StopLoad();
-        foreach (var _ in LoadRoutine(batched: false))
-        {
-        }
-    }
-
-    /// <summary>Removes the parts of the last load and deletes the file.</summary>
-    public void DeleteStorageFile()
-    {
-        if (!ValidPath())
-        {
-            return;
-        }
-        if (!ExistsStorageFile() && !(StorageType == StorageType.Android && Preferences?.HasKey(PreferencesKey) == true))
-        {
-            EventHandlers.StorageFailed(MissingMessage);
-            return;
-        }
-        StopLoad();
-        foreach (var part in PrefabsLoaded)
-        {
-            if (part.IsAttached && !part.SceneObject.IsDestroyed)
-            {
-                part.ForgetOnReset();
-                part.SceneObject.Destroy();
-            }
-        }
-        PrefabsLoaded.Clear();
-        Forget();
-        EventHandlers.StorageDeleted();
-    }
-
-    /// <summary>Stops a load in progress (what it built so far stays).</summary>
-    public void StopLoad()
-    {
-        if (_load is { IsRunning: true } running)
-        {
-            running.Stop();
-            if (BuildManager.Instance is { } manager)
-            {
-                manager.UsePhysics = true;
-            }
-        }
-        _load = null;
-    }
-
-    private IEnumerable<object?> LoadRoutine(bool batched)
-    {
-        PrefabsLoaded.Clear();
-        LoadedFile = false;
-        EventHandlers.StorageLoading();
-        var model = ReadModel();
-        if (model is null || BuildManager.Instance is not { } manager || Scene is not { } scene)
-        {
-            yield break;
-        }
-        var group = GroupBehaviour.Create(scene, "(Runtime) " + StorageOutputFile);
-        manager.UsePhysics = false;
-        try
-        {
-            var batch = 0;
-            foreach (var record in model.Prefabs)
-            {
-                if (manager.GetPart(record.Id) is not { } kind)
-                {
-                    Log.Debug(LogCategory, $"The building file names part {record.Id}, which no longer exists; it is skipped.");
-                    continue;
-                }
-                var position = record.Position.ToVector3();
-                var rotation = record.Rotation.ToVector3();
-                var scale = record.Scale.ToVector3();
-                var part = manager.InitPrefab(kind, position, rotation, scale, group.Transform);
-                part.ChangeAppearance(record.AppearanceIndex);
-                part.SetPose(position, rotation, scale);
-                PrefabsLoaded.Add(part);
-                if (batched && ++batch >= PartsPerBatch)
-                {
-                    batch = 0;
-                    yield return Wait.RealSeconds(0.001f);
-                }
-            }
-        }
-        finally
-        {
-            manager.UsePhysics = true;
-        }
-        LoadedFile = true;
-        EventHandlers.StorageLoadingDone(PrefabsLoaded);
-    }
-
-    private PartModel? ReadModel()
-    {
-        byte[] bytes;
-        if (StorageType == StorageType.Android && Preferences is { } prefs)
-        {
-            if (!prefs.HasKey(PreferencesKey))
-            {
-                EventHandlers.StorageFailed(MissingMessage);
-                return null;
-            }
-            bytes = System.Text.Encoding.UTF8.GetBytes(prefs.GetString(PreferencesKey));
-        }
-        else
-        {
-            if (!File.Exists(StorageOutputFile))
-            {
-                EventHandlers.StorageFailed(MissingMessage);
-                return null;
-            }
-            try
-            {
-                var length = new FileInfo(StorageOutputFile).Length;
-                bytes = length > BuildingFile.MaxBytes ? [] : File.ReadAllBytes(StorageOutputFile);
-                if (length > BuildingFile.MaxBytes)
-                {
-                    return Damaged($"larger than {BuildingFile.MaxBytes} bytes");
-                }
-            }
-            catch (IOException e)
-            {
-                Log.Error(LogCategory, $"The building file '{StorageOutputFile}' could not be read: {e.Message}");
-                EventHandlers.StorageFailed(CorruptedMessage);
-                return null;
-            }
-        }
-        var model = BuildingFile.Read(bytes, out var error);
-        return model ?? Damaged(error ?? "unreadable");
-    }
-
-    private PartModel? Damaged(string reason)
-    {
-        string? keptAs = null;
-        if (StorageType == StorageType.Android && Preferences is { } prefs)
-        {
-            Log.Error(LogCategory, $"The stored building could not be read ({reason}); it is dropped.");
-            prefs.DeleteKey(PreferencesKey);
-        }
-        else
-        {
-            keptAs = AtomicFile.KeepAside(StorageOutputFile, reason);
-        }
-        EventHandlers.StorageFailed(CorruptedMessage);
-        FileDamaged?.Invoke(StorageOutputFile, keptAs);
-        return null;
     }
 
     private List<PartBehaviour> BuiltParts()
