@@ -143,7 +143,8 @@ public sealed class RaylibHost : IDisposable
     public void ToggleFullscreen()
     {
         Raylib_cs.Raylib.ToggleBorderlessWindowed();
-        Log.Info("Host", $"{(IsFullscreen ? "Full screen" : "Windowed")}, {Raylib_cs.Raylib.GetScreenWidth()}×{Raylib_cs.Raylib.GetScreenHeight()}");
+        var monitor = Raylib_cs.Raylib.GetCurrentMonitor();
+        Log.Info("Host", IsFullscreen ? $"Full screen, {Raylib_cs.Raylib.GetMonitorWidth(monitor)}×{Raylib_cs.Raylib.GetMonitorHeight(monitor)}" : "Windowed");
     }
 
     /// <summary>Saves a PNG of the frame being made, once it is drawn; <paramref name="done"/> learns whether it was written.</summary>
