@@ -4,14 +4,15 @@ public sealed partial class Data
 {
     /// <summary>
     /// The island file of every ready area (or of the pinned ones only), areas and objects in the order they
-    /// were read or created. Big-endian; lists end with 252; see <see cref="FromByteArray"/>.
+    /// were read or created. Areas the generator made and nothing edited are left out. Big-endian; lists end
+    /// with 252; see <see cref="FromByteArray"/>.
     /// </summary>
     public byte[] ToByteArray(bool pinnedOnly = false)
     {
         var list = new List<Area>(areas.Count);
         foreach (var area in areas.All())
         {
-            if (area.ready && (!pinnedOnly || area.pinned))
+            if (area.ready && (area.pinned || (!pinnedOnly && !area.generated)))
             {
                 list.Add(area);
             }
@@ -51,12 +52,13 @@ public sealed partial class Data
     /// area size 1–4096, counts that match the lists, terminators, thicknesses 1–244, coordinates in the
     /// grid's range); the world is swapped only when all of it is good. A bad file raises one
     /// <see cref="IslandFileException"/> naming the offset, and the world before stays untouched. Repeated
-    /// object keys keep the last one.
+    /// object keys keep the last one. Given <paramref name="types"/>, every land, grass and object type must
+    /// be one its lists hold.
     /// </summary>
-    public void FromByteArray(byte[] bytes)
+    public void FromByteArray(byte[] bytes, IslandTypeLimits? types = null)
     {
         ArgumentNullException.ThrowIfNull(bytes);
-        var (size, cells) = IslandFileReader.Read(bytes, this);
+        var (size, cells) = IslandFileReader.Read(bytes, this, types);
         areaSize = size;
         areas.ReplaceAll(cells);
     }

@@ -16,12 +16,26 @@ internal static class IslandFileReader
 
     private const int ObjectRecordLength = 9;
 
+    // What building an area costs in memory beyond its bytes in the file, measured on this reader and
+    // rounded up: the area with its dictionaries and arrays, each line with its lists, each column's
+    // record, each object's dictionary slot. A small file of many tiny areas would otherwise ask for
+    // a hundred times its size.
+    private const long AreaCost = 1024;
+    private const long LineCost = 160;
+    private const long ColumnCost = 9;
+    private const long ObjectCost = 48;
+
+    // A file may build into this many times its own size, plus a fixed allowance; real islands need
+    // about ten times.
+    private const long AllowedGrowth = 24;
+    private const long AllowedExtra = 64L << 20;
+
     private readonly record struct AreaSpan(int Offset, Coord Coord, bool Pinned, long Layers);
 
-    public static (int areaSize, OrderedDictionary<int, Data.Area> areas) Read(byte[] bytes, Data owner)
+    public static (int areaSize, OrderedDictionary<int, Data.Area> areas) Read(byte[] bytes, Data owner, IslandTypeLimits? types = null)
     {
         int areaSize = ReadHeader(bytes);
-        var spans = Scan(bytes, areaSize);
+        var spans = Scan(bytes, areaSize, types);
         var built = new Data.Area[spans.Count];
         if (spans.Count == 1)
         {
@@ -62,13 +76,20 @@ internal static class IslandFileReader
         return areaSize;
     }
 
-    /// <summary>Checks every area's structure and returns where each one starts.</summary>
-    private static List<AreaSpan> Scan(byte[] bytes, int areaSize)
+    /// <summary>
+    /// Checks every area's structure (and, given <paramref name="types"/>, every type value) and returns
+    /// where each one starts. What building the areas will allocate is added up on the way, so a file that
+    /// would need far more memory than its size is refused before anything is built.
+    /// </summary>
+    private static List<AreaSpan> Scan(byte[] bytes, int areaSize, IslandTypeLimits? types)
     {
         var spans = new List<AreaSpan>();
         int len = bytes.Length;
         int pos = HeaderLength;
         int grassLength = areaSize * areaSize;
+        long allowed = AllowedGrowth * len + AllowedExtra;
+        long needed = 0;
+        long areaBase = AreaCost + areaSize * LineCost + (long)grassLength * ColumnCost;
         while (pos < len)
         {
             int areaStart = pos;
@@ -110,6 +131,11 @@ internal static class IslandFileReader
                 if (bytes[pos + layers] != Data.endTypesLevelsCode)
                 {
                     throw new IslandFileException(pos + layers, $"{where} line {l}: type list is longer than the {layers} layers the counts give");
+                }
+                int unknown = types is null ? -1 : bytes.AsSpan(pos, layers).IndexOfAnyExcept(types.LandValues);
+                if (unknown >= 0)
+                {
+                    throw new IslandFileException(pos + unknown, $"{where} line {l}: land type {bytes[pos + unknown]} is in no type list");
                 }
                 pos += layers + 1;
 
@@ -154,12 +180,22 @@ internal static class IslandFileReader
                 {
                     throw new IslandFileException(pos, $"{where}: object at ({local.x},{local.y},{local.z}) lies outside the area");
                 }
+                if (types is not null && !types.IsObject(bytes[pos + 8]))
+                {
+                    throw new IslandFileException(pos + 8, $"{where}: object type {bytes[pos + 8]} is in no type list");
+                }
                 pos += ObjectRecordLength;
+                needed += ObjectCost;
             }
 
             if (len - pos < grassLength)
             {
                 throw new IslandFileException(len, $"{where}: grass cut short: {grassLength} bytes needed, {len - pos} left");
+            }
+            int badGrass = types is null ? -1 : bytes.AsSpan(pos, grassLength).IndexOfAnyExcept(types.GrassValues);
+            if (badGrass >= 0)
+            {
+                throw new IslandFileException(pos + badGrass, $"{where}: grass type {bytes[pos + badGrass]} is in no type list");
             }
             pos += grassLength;
             if (pos >= len)
@@ -171,6 +207,11 @@ internal static class IslandFileReader
                 throw new IslandFileException(pos, $"{where}: byte {bytes[pos]} after the grass, expected 252");
             }
             pos++;
+            needed += areaBase + 2 * areaLayers;
+            if (needed > allowed)
+            {
+                throw new IslandFileException(areaStart, $"{where}: the areas so far would take {needed >> 20} MB to build, more than a file of {len} bytes can honestly need");
+            }
             spans.Add(new AreaSpan(areaStart, new Coord(x, z), pinned, areaLayers));
         }
         return spans;

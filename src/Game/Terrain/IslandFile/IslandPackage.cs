@@ -5,6 +5,8 @@ namespace Glebmark5;
 /// <summary>Reads the shipped island from the assets folder, decompressing the packaged file.</summary>
 public static class IslandPackage
 {
+    private const long MaxDeflateRatio = 1032;
+
     /// <summary>
     /// The bytes of "defaultisland.dat" from &lt;assetsFolder&gt;/Island: the plain file when one is there,
     /// else the packaged gzip of it. A missing or damaged package raises an error naming the file.
@@ -53,9 +55,11 @@ public static class IslandPackage
         file.ReadExactly(footer);
         file.Seek(0, SeekOrigin.Begin);
         uint size = System.Buffers.Binary.BinaryPrimitives.ReadUInt32LittleEndian(footer);
-        if (size > Array.MaxLength)
+        // Deflate cannot shrink data by more than about 1032 to 1, so a larger claim is damage, and
+        // believing it would allocate gigabytes for a small file.
+        if (size > Array.MaxLength || size > file.Length * MaxDeflateRatio)
         {
-            throw new InvalidDataException($"its footer gives {size} bytes");
+            throw new InvalidDataException($"its footer gives {size} bytes, more than {file.Length} compressed bytes can hold");
         }
         return (int)size;
     }

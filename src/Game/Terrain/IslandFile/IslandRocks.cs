@@ -39,6 +39,10 @@ public sealed class IslandRocks
         {
             throw new InvalidDataException($"{path}: the file is empty.");
         }
+        if (Brimvale.NullContent.Find(table) is { } where)
+        {
+            throw new InvalidDataException($"{path}: {where} must not be null.");
+        }
         table.Validate(path);
         return table;
     }

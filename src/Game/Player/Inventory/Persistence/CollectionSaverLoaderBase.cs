@@ -28,6 +28,9 @@ public abstract partial class CollectionSaverLoaderBase : SaverLoaderBase
     /// <summary>The name the text is stored under for the current game mode.</summary>
     public string SaveName => SaveNameFor(_mode ?? CurrentMode);
 
+    /// <summary>The collection's name, or the object's when there is no collection.</summary>
+    public string CollectionName => collection?.collectionName ?? Name;
+
     /// <summary>Set when the last load found a text it could not read (the text was kept aside).</summary>
     public bool lastLoadWasDamaged { get; private set; }
 
@@ -39,6 +42,9 @@ public abstract partial class CollectionSaverLoaderBase : SaverLoaderBase
         var name = collection?.collectionName ?? string.Empty;
         return activeInAllGameModes ? name : mode + "_" + name;
     }
+
+    /// <summary>Empties the collection (its items are destroyed).</summary>
+    public void ClearCollection() => collection?.Clear(true);
 
     /// <summary>Stores the collection for the current game mode.</summary>
     public void Save() => Save(CurrentMode);

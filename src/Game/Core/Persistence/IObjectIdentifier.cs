@@ -1,4 +1,4 @@
-namespace Quillon.Stowline;
+namespace Brimvale;
 
 /// <summary>Gives a persistent world object its save key (mode, name and rounded position).</summary>
 public interface IObjectIdentifier

@@ -8,7 +8,7 @@ namespace Quillon.Stowline;
 /// Keeps one of the player's collections (or the store's delivery storage) in the preferences store, as a
 /// compact JSON text under its save name.
 /// </summary>
-public sealed class PlayerCollectionSaverLoader : CollectionSaverLoaderBase
+public sealed class PlayerCollectionSaverLoader : CollectionSaverLoaderBase, ICollectionSaverLoader
 {
     private const string LogCategory = "Inventory";
 
