@@ -5,48 +5,64 @@ using Brimvale.Engine.Scenes;
 namespace Brimvale;
 
 /// <summary>
-/// Stops the game's time while its window is not in front, so nothing happens to the player while they are
-/// away, and starts it again when they come back. Paused time runs at <see cref="PausedTimeScale"/>, not
-/// zero, like the pause menu's, so scaled waits nearly stand still while real-time ones go on.
+/// Pauses the game while its window is not in front, so nothing happens to the player while they are away,
+/// and lets it go on when they come back. Where the scene has the hub's menu manager, the pause is the
+/// menus' own (<see cref="MenuManager.OnPauseOn"/>), so coming back does not resume a game that a window or
+/// the pause menu still holds; elsewhere the time scale goes to <see cref="MenuManager.PausedTimeScale"/>
+/// and back.
 /// </summary>
 public sealed class FocusPause : Behaviour
 {
-    /// <summary>The time scale of a paused game.</summary>
-    public const float PausedTimeScale = 0.0001f;
-
+    private MenuManager? _menus;
     private float? _resumeScale;
 
     /// <summary>Whether this component is holding the game paused.</summary>
-    public bool IsPausing => _resumeScale is not null;
+    public bool IsPausing => _menus is not null || _resumeScale is not null;
 
     protected override void OnFrame()
     {
-        var input = Scene?.GetService<InputState>() ?? InputState.Active;
-        var focused = input.Cursor.WindowFocused;
-        if (!focused && _resumeScale is null)
+        var focused = (Scene?.GetService<InputState>() ?? InputState.Active).Cursor.WindowFocused;
+        if (!focused && !IsPausing)
         {
-            _resumeScale = Time.TimeScale;
-            Time.TimeScale = PausedTimeScale;
-            Log.Info("Focus", "The window lost focus: the game is paused.");
+            Pause();
         }
-        else if (focused && _resumeScale is { } scale)
+        else if (focused && IsPausing)
         {
-            _resumeScale = null;
-            // Something that changed the scale meanwhile (a menu that paused) keeps its say.
-            if (Time.TimeScale == PausedTimeScale)
-            {
-                Time.TimeScale = scale;
-            }
+            Resume();
             Log.Info("Focus", "The window has focus again: the game goes on.");
         }
     }
 
-    protected override void OnDisabled()
+    protected override void OnDisabled() => Resume();
+
+    private void Pause()
     {
-        if (_resumeScale is { } scale && Time.TimeScale == PausedTimeScale)
+        Log.Info("Focus", "The window lost focus: the game is paused.");
+        if (GameManager.Instance is { menuManager: { } menus } hub && hub.Scene == Scene)
         {
-            Time.TimeScale = scale;
+            _menus = menus;
+            menus.OnPauseOn(true);
+            return;
         }
-        _resumeScale = null;
+        _resumeScale = Time.TimeScale;
+        Time.TimeScale = MenuManager.PausedTimeScale;
+    }
+
+    private void Resume()
+    {
+        if (_menus is { } menus)
+        {
+            _menus = null;
+            menus.OnPauseOn(false);
+        }
+        if (_resumeScale is { } scale)
+        {
+            _resumeScale = null;
+            // Something that changed the scale meanwhile keeps its say.
+            if (Time.TimeScale == MenuManager.PausedTimeScale)
+            {
+                Time.TimeScale = scale;
+            }
+        }
     }
 }

@@ -19,7 +19,7 @@ public sealed class FocusPauseTests
         host.Step(60);
 
         Assert.True(pause.IsPausing);
-        Assert.Equal(FocusPause.PausedTimeScale, host.Scene.Time.TimeScale);
+        Assert.Equal(MenuManager.PausedTimeScale, host.Scene.Time.TimeScale);
         Assert.InRange(host.Scene.Time.TimeSinceStart - before, 1e-5, 1e-3);
 
         host.Input.Cursor.WindowFocused = true;
@@ -42,5 +42,33 @@ public sealed class FocusPauseTests
         host.Step();
 
         Assert.Equal(2f, host.Scene.Time.TimeScale);
+    }
+
+    [Fact]
+    public void With_the_menus_the_pause_is_theirs_and_coming_back_leaves_a_pause_menu_opened_meanwhile()
+    {
+        using var rig = new FrontendRig();
+        FrontendSetup.Install(rig.Scene, []);
+        var cursor = rig.Host.Input.Cursor;
+
+        cursor.WindowFocused = false;
+        rig.Host.Step();
+        Assert.True(rig.Hub.gamePaused);
+        Assert.Equal(MenuManager.PausedTimeScale, rig.Scene.Time.TimeScale);
+
+        cursor.WindowFocused = true;
+        rig.Host.Step();
+        Assert.False(rig.Hub.gamePaused);
+        Assert.Equal(1f, rig.Scene.Time.TimeScale);
+
+        cursor.WindowFocused = false;
+        rig.Host.Step();
+        rig.Menu.pauseMenuOpen = true;
+        rig.Menu.OnPauseOn(true);
+        cursor.WindowFocused = true;
+        rig.Host.Step();
+
+        Assert.True(rig.Hub.gamePaused);
+        Assert.Equal(MenuManager.PausedTimeScale, rig.Scene.Time.TimeScale);
     }
 }
