@@ -39,7 +39,7 @@ public sealed class TextureArray
     public bool Mipmaps { get; set; } = true;
 
     /// <summary>The channels the layers keep; set it before adding layers (layers added later are reduced to it).</summary>
-    public PixelFormat Format { get; init; } = PixelFormat.RGBA32;
+    public ImageFormat Format { get; init; } = ImageFormat.RGBA32;
 
     /// <summary>True when the layers hold linear values (normal maps, masks) rather than colours.</summary>
     public bool Linear { get; init; }
@@ -137,20 +137,20 @@ public sealed class TextureArray
     public void Apply() => Version++;
 
     /// <summary>A copy of RGBA bytes with the channels <paramref name="format"/> does not keep set as it reads them.</summary>
-    public static byte[] Reduce(ReadOnlySpan<byte> rgba, PixelFormat format)
+    public static byte[] Reduce(ReadOnlySpan<byte> rgba, ImageFormat format)
     {
         var copy = rgba.ToArray();
-        if (format == PixelFormat.RGBA32)
+        if (format == ImageFormat.RGBA32)
         {
             return copy;
         }
         for (int i = 0; i + 3 < copy.Length; i += 4)
         {
-            if (format == PixelFormat.R8)
+            if (format == ImageFormat.R8)
             {
                 copy[i + 1] = 0;
             }
-            if (format != PixelFormat.RGB24)
+            if (format != ImageFormat.RGB24)
             {
                 copy[i + 2] = 0;
             }

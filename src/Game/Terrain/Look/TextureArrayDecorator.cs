@@ -19,7 +19,7 @@ public sealed class TextureArrayDecorator
 
     public void Resize(int width, int height) => texArr = TextureArrayTools.ResizedClone(texArr, width, height);
 
-    public void Format(PixelFormat format) => texArr = TextureArrayTools.FormattedClone(texArr, format);
+    public void Format(ImageFormat format) => texArr = TextureArrayTools.FormattedClone(texArr, format);
 
     public void Linear(bool linear) => texArr = TextureArrayTools.LinearClone(texArr, linear);
 

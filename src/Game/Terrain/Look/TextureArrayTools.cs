@@ -113,7 +113,7 @@ public static class TextureArrayTools
     }
 
     /// <summary>A copy whose layers keep only the channels of <paramref name="format"/>.</summary>
-    public static TextureArray FormattedClone(TextureArray texArr, PixelFormat format)
+    public static TextureArray FormattedClone(TextureArray texArr, ImageFormat format)
     {
         ArgumentNullException.ThrowIfNull(texArr);
         return Clone(texArr, texArr.Width, texArr.Height, format, linear: false);
@@ -197,7 +197,7 @@ public static class TextureArrayTools
         return result;
     }
 
-    private static TextureArray Make(TextureArray like, int width, int height, PixelFormat format, bool linear) =>
+    private static TextureArray Make(TextureArray like, int width, int height, ImageFormat format, bool linear) =>
         new(like.Name, width, height)
         {
             Format = format,
@@ -208,7 +208,7 @@ public static class TextureArrayTools
         };
 
     /// <summary>A new array of the given size, format and flag holding every layer of the source, converted one by one.</summary>
-    private static TextureArray Clone(TextureArray texArr, int width, int height, PixelFormat format, bool linear)
+    private static TextureArray Clone(TextureArray texArr, int width, int height, ImageFormat format, bool linear)
     {
         var result = Make(texArr, width, height, format, linear);
         bool same = width == texArr.Width && height == texArr.Height;

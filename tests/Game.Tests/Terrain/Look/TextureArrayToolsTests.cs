@@ -126,10 +126,10 @@ public class TextureArrayToolsTests
         Assert.Equal((3, 4, 8, "Grass maps"), (resized.Depth, resized.Width, resized.Height, resized.Name));
         Assert.Equal([1, 2, 3], Reds(resized));
 
-        var red = TextureArrayTools.FormattedClone(array, PixelFormat.R8);
-        Assert.Equal(PixelFormat.R8, red.Format);
+        var red = TextureArrayTools.FormattedClone(array, ImageFormat.R8);
+        Assert.Equal(ImageFormat.R8, red.Format);
         Assert.Equal([3, 0, 0, 255], red.GetLayer(2).Take(4));
-        var rgb = TextureArrayTools.FormattedClone(array, PixelFormat.RGB24);
+        var rgb = TextureArrayTools.FormattedClone(array, ImageFormat.RGB24);
         Assert.Equal([3, 10, 20, 255], rgb.GetLayer(2).Take(4));
 
         var linear = TextureArrayTools.LinearClone(array, true);
@@ -147,9 +147,9 @@ public class TextureArrayToolsTests
         decorator.Resize(4, 4);
         Assert.NotSame(array, decorator.texArr);
         Assert.Equal((2, 4), (decorator.texArr.Depth, decorator.texArr.Width));
-        decorator.Format(PixelFormat.RG16);
+        decorator.Format(ImageFormat.RG16);
         decorator.Linear(true);
-        Assert.Equal((PixelFormat.RG16, true), (decorator.texArr.Format, decorator.texArr.Linear));
+        Assert.Equal((ImageFormat.RG16, true), (decorator.texArr.Format, decorator.texArr.Linear));
         var before = decorator.texArr;
         decorator.ReadWrite(true);
         Assert.NotSame(before, decorator.texArr);
