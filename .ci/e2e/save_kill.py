@@ -110,11 +110,19 @@ def check_load(log, expected, label):
         fail(f"{label}: loaded\n  {kept(loads[0])}\nbut the last completed save was\n  {kept(expected)}")
 
 
-def play_and_stop(kill_delay):
+def second_instance_refused():
+    second = subprocess.run(["dotnet", DLL, "--data-dir", DATA, "--frames", "1"], capture_output=True, text=True, timeout=60)
+    if second.returncode != 1 or "another copy of the game" not in second.stderr:
+        fail(f"a second game on the same data folder was not refused: exit {second.returncode}, {second.stderr.strip()}")
+
+
+def play_and_stop(kill_delay, try_second=False):
     """Loads, digs, then asks the game to close; with a delay, kills it -9 that long into its closing save."""
     proc, log = start()
     if not wait_for(log, r"Fire input to changed terrain", 120, proc):
         fail(f"the dig did not happen ({log})")
+    if try_second:
+        second_instance_refused()
     proc.send_signal(signal.SIGTERM)
     if kill_delay is not None:
         time.sleep(kill_delay)
@@ -132,8 +140,13 @@ mounted = False
 if os.geteuid() == 0 and subprocess.run(["mount", "-t", "tmpfs", "-o", "size=160m", "tmpfs", DATA]).returncode == 0:
     mounted = True
 try:
-    # A first completed save.
-    log = play_and_stop(None)
+    # An option never takes the next option as its value.
+    usage = subprocess.run(["dotnet", DLL, "--data-dir", "--frames", "5"], capture_output=True, text=True, timeout=60, cwd=WORK)
+    if usage.returncode != 2 or os.path.exists(os.path.join(WORK, "--frames")):
+        fail(f"'--data-dir --frames 5' was not refused: exit {usage.returncode}")
+
+    # A first completed save, while a second copy of the game is turned away from the same folder.
+    log = play_and_stop(None, try_second=True)
     saves = lines(log, "State: After save: ")
     last = saves[-1] if saves else None
     if last is None or "Saved before closing." not in open(log, encoding="utf-8").read():
