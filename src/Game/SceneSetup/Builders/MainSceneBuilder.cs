@@ -77,6 +77,7 @@ public static class MainSceneBuilder
         Quillon.Stowline.InventorySceneBuilder.Build(scene, hub, services.Storage);
         ToolsSetup.Build(scene, hub, terrain, services.Storage);
         StatsHud.Build(scene, gameManager);
+        FrontendSceneBuilder.Build(scene, hub);
         StatsLinks.Wire(hub);
         PersistenceSceneBuilder.Build(scene, hub, gameManager, terrain, services.StartMode);
         yield return 0.7f;
