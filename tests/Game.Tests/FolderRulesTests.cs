@@ -15,9 +15,6 @@ public sealed class FolderRulesTests
 {
     private static readonly Lazy<GameSources> Sources = new(GameSources.Load);
 
-    // The save steps still name the terrain and the inventory until their savers move next to what they save.
-    private const string MovingOut = "Core/Persistence";
-
     [Fact]
     public void Every_file_names_only_types_its_folder_may_use()
     {
@@ -85,7 +82,7 @@ public sealed class FolderRulesTests
         Parallel.ForEach(sources.Files, file =>
         {
             var row = FolderRules.RowOf(file.Folder);
-            if (row is null || IsHubFile(file) || file.Folder == MovingOut)
+            if (row is null || IsHubFile(file))
             {
                 return;
             }

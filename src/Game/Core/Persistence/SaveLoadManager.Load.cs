@@ -1,6 +1,5 @@
 using System.Collections;
 using Brimvale.Engine.Diagnostics;
-using Quillon.Stowline;
 
 namespace Brimvale;
 
@@ -67,14 +66,17 @@ public sealed partial class SaveLoadManager
         yield return Step(EventNames.UnsubscribeClusters, () => EventHandler.ExecuteEvent(EventNames.UnsubscribeClusters), 0f);
         yield return Step("island", () => LoadIsland(mode));
 
-        yield return Step("buildings", () => LoadBuildings(mode), SharedWait);
+        foreach (var step in LoadBuildingSteps(mode))
+        {
+            yield return step;
+        }
 
         var savers = hub?.collectionsSaverLoader ?? [];
         yield return Step("delivery storage", () => LoadCollection(hub?.storeCollectionSaveLoader, mode), savers.Length == 0 ? 0f : SharedWait);
         for (var i = 0; i < savers.Length; i++)
         {
             var saver = savers[i];
-            yield return Step("collection " + CollectionName(saver), () => LoadCollection(saver, mode), i == savers.Length - 1 ? 0f : SharedWait);
+            yield return Step("collection " + saver.CollectionName, () => LoadCollection(saver, mode), i == savers.Length - 1 ? 0f : SharedWait);
         }
         yield return Step("stats", () => LoadStats(mode), SharedWait);
 
@@ -95,9 +97,7 @@ public sealed partial class SaveLoadManager
         yield return Step("starting items", LoadInitialCharacterInventory, 0f);
     }
 
-    private static string CollectionName(CollectionSaverLoaderBase saver) => saver.collection?.collectionName ?? saver.Name;
-
-    private void LoadCollection(CollectionSaverLoaderBase? saver, string mode)
+    private static void LoadCollection(ICollectionSaverLoader? saver, string mode)
     {
         if (saver is not null && !saver.Load(mode))
         {
@@ -123,9 +123,9 @@ public sealed partial class SaveLoadManager
         {
             foreach (var saver in hub.collectionsSaverLoader)
             {
-                saver.collection?.Clear(true);
+                saver.ClearCollection();
             }
-            hub.storeCollectionSaveLoader?.collection?.Clear(true);
+            hub.storeCollectionSaveLoader?.ClearCollection();
         }
         EventHandler.ExecuteEvent(EventNames.ResetCollections);
     }

@@ -1,5 +1,4 @@
 using Brimvale.Engine.Diagnostics;
-using Quillon.Stowline;
 
 namespace Brimvale;
 
@@ -29,28 +28,7 @@ public sealed partial class SaveLoadManager
     }
 
     // Building framework: placed parts stop testing their stability while the world is reset.
-    private static void IgnorePhysicsOfPlacedParts()
-    {
-    }
-
-    // Building storage: until it exists a building file is neither read nor written, and so never lost.
-    private void LoadBuildings(string mode)
-    {
-        if (BuildingPath(mode) is { } path && File.Exists(path))
-        {
-            Log.WriteOnce(LogLevel.Info, LogCategory, "buildings-" + mode, $"The building file '{path}' is kept for when buildings can be placed again.");
-        }
-    }
-
-    private static void SaveBuildings(string mode) => _ = mode;
-
-    private void DeleteBuildings(string mode)
-    {
-        if (BuildingPath(mode) is { } path && File.Exists(path))
-        {
-            File.Delete(path);
-        }
-    }
+    private void IgnorePhysicsOfPlacedParts() => buildingWorld?.IgnorePhysicsOfPlacedParts();
 
     // Character manager: the camera's stored pose of the mode, or nothing when none is stored (the camera
     // then stays at its default point).
@@ -109,21 +87,5 @@ public sealed partial class SaveLoadManager
 
     private static void GetHardcoreItems() => GrantStartingKit();
 
-    private static void GrantStartingKit()
-    {
-        if (InventoryManager.Instance is not { database: { } db } inventory)
-        {
-            return;
-        }
-        foreach (var (key, stacks) in StartingItems.Kit)
-        {
-            if (db.Get(key) is not { } item)
-            {
-                Log.Warn(LogCategory, $"The starting item '{key}' is not in the item database.");
-                continue;
-            }
-            var target = item is MdlCustomItemTypeX ? null : Hub?.playerInventoryUi;
-            inventory.AddStackOfItems(target, item, stacks);
-        }
-    }
+    private static void GrantStartingKit() => Hub?.GrantStartingKit();
 }

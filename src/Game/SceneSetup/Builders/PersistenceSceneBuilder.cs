@@ -20,7 +20,7 @@ public static class PersistenceSceneBuilder
     {
         hub.AddComponent<UtilityManager>();
         var saveLoad = hub.AddComponent<SaveLoadManager>();
-        saveLoad.glebmark = terrain;
+        saveLoad.islandWorld = new IslandWorld(terrain);
         if (terrain is not null)
         {
             saveLoad.WorldHoldsShippedIsland();
