@@ -23,6 +23,9 @@ public static class FrontendSceneBuilder
     /// <summary>Name of the language window's object.</summary>
     public const string LanguageWindowName = "Language Window";
 
+    /// <summary>Name of the language window's panel, the part that shows and hides.</summary>
+    public const string LanguagePanelName = "Language Panel";
+
     /// <summary>Builds the front end on <paramref name="hub"/>.</summary>
     public static void Build(Scene scene, SceneObject hub)
     {
@@ -75,7 +78,7 @@ public static class FrontendSceneBuilder
     {
         var root = UiFactory.CreateElement(parent, name, new Vector2(780, 116));
         Place(root, anchor, offset);
-        var panel = UiFactory.CreatePanel(root, "Panel", new Vector2(780, 116));
+        var panel = UiFactory.CreatePanel(root, name + " Panel", new Vector2(780, 116));
         panel.RectTransform.Stretch();
         panel.SceneObject.AddComponent<CanvasGroup>();
         var stripe = UiFactory.CreateImage(panel.RectTransform, "Accent", accent, new Vector2(6, 96), 3);
@@ -87,7 +90,7 @@ public static class FrontendSceneBuilder
         var window = root.SceneObject.AddComponent<UIWindow>();
         window.panel = panel.SceneObject;
         var animator = root.SceneObject.AddComponent<Animator>();
-        animator.Controller = WindowAnimation.Create("Panel");
+        animator.Controller = WindowAnimation.Create(name + " Panel");
         window.ResetWindow();
         return (window, text, icon);
     }
@@ -123,7 +126,7 @@ public static class FrontendSceneBuilder
         background.SceneObject.GetComponent<Image>()!.Color = new Color(0, 0, 0, 0.55f);
 
         var root = UiFactory.CreateElement(parent, LanguageWindowName, new Vector2(600, 470));
-        var panel = UiFactory.CreatePanel(root, "Panel", new Vector2(600, 470));
+        var panel = UiFactory.CreatePanel(root, LanguagePanelName, new Vector2(600, 470));
         panel.RectTransform.Stretch();
         panel.SceneObject.AddComponent<CanvasGroup>();
         var title = UiFactory.CreateText(panel.RectTransform, "Title", string.Empty, 28, TextAnchor.MiddleCenter, new Vector2(560, 44));
@@ -145,7 +148,7 @@ public static class FrontendSceneBuilder
         window.backgroundIsCloseBtn = true;
         window.registerWindowOnShow = true;
         window.useAnalyticsEvent = true;
-        root.SceneObject.AddComponent<Animator>().Controller = WindowAnimation.Create("Panel");
+        root.SceneObject.AddComponent<Animator>().Controller = WindowAnimation.Create(LanguagePanelName);
         window.ResetWindow();
 
         foreach (var lang in GameLanguages.All)
