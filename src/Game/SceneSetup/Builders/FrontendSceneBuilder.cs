@@ -32,8 +32,7 @@ public static class FrontendSceneBuilder
         hub.AddComponent<MenuManager>();
         var sound = hub.AddComponent<SoundManager>();
         SoundLibrary.Assign(sound);
-        sound.introTrack = MusicLibrary.IntroTrack;
-        sound.musicTracks = MusicLibrary.MusicTracks;
+        hub.AddComponent<MusicLoader>().soundManager = sound;
 
         var language = hub.AddComponent<LanguageManager>();
         language.characters = new HubCharacterPortrait();
