@@ -30,6 +30,15 @@ public sealed class FrontendSceneBuilderTests
         Assert.True(background.GetComponent<Image>()!.Color.A > 0.5f, "the background dims the world");
         Assert.Equal(MenuManager.PausedTimeScale, host.Scene.Time.TimeScale);
 
+        // A press on the dimmed world closes the window; the flag opens it again.
+        Click(host, new Vector2(40, 680));
+        Assert.False(window.isVisible);
+        host.Step(30);
+        Assert.Equal(1f, host.Scene.Time.TimeScale);
+        Click(host, flag);
+        host.Step(30);
+        Assert.True(window.isVisible);
+
         var tables = new TermTableLocalisation(new Dictionary<string, LanguageTable>(), "English");
         host.Scene.SetService<Brimvale.Engine.Services.ILocalisation>(tables);
         var japanese = host.Scene.Find(LanguageUi.KeyPrefix + "Japanese")!.GetComponent<RectTransform>()!;
@@ -41,9 +50,11 @@ public sealed class FrontendSceneBuilderTests
         Assert.Same(FrontendIcons.Flag("Japanese"), flagImage.Sprite);
     }
 
-    private static void Click(Brimvale.Testing.HeadlessHost host, RectTransform target)
+    private static void Click(Brimvale.Testing.HeadlessHost host, RectTransform target) => Click(host, target.ScreenCenter);
+
+    private static void Click(Brimvale.Testing.HeadlessHost host, Vector2 point)
     {
-        host.InputSource.MoveMouse(target.ScreenCenter);
+        host.InputSource.MoveMouse(point);
         host.Step();
         host.InputSource.ButtonDown(MouseButton.Left);
         host.Step();
