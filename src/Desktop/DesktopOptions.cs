@@ -11,6 +11,8 @@ internal sealed class DesktopOptions
           --frames N          run N frames, then quit
           --screenshot FILE   save a PNG of the last frame to FILE
           --script FILE       drive keyboard and mouse from a script (see docs/scripting.md); quits when it ends unless --frames is given
+          --fixed-step        deterministic run: every frame is 1/60 s of game time whatever the wall time, no frame cap,
+                              background work finished within the frame that needs it
           --mode NAME         start a game mode directly: creator, survivor or hardcore
           --scene NAME        start the scene NAME instead of the loader (TestScene: the renderer's showcase)
           -h, --help          show this help
@@ -27,6 +29,8 @@ internal sealed class DesktopOptions
     public string? Mode { get; private set; }
 
     public string? Scene { get; private set; }
+
+    public bool FixedStep { get; private set; }
 
     public bool Help { get; private set; }
 
@@ -49,6 +53,9 @@ internal sealed class DesktopOptions
             {
                 case "-h" or "--help":
                     o.Help = true;
+                    continue;
+                case "--fixed-step" when inline is null:
+                    o.FixedStep = true;
                     continue;
                 case "--data-dir" or "--frames" or "--screenshot" or "--script" or "--mode" or "--scene":
                     break;

@@ -12,6 +12,7 @@ using Brimvale.SceneSetup;
 
 const int ExitFailure = 1;
 const int ExitUsage = 2;
+const int ExitExpectationFailed = 3;
 
 var options = DesktopOptions.Parse(args, out var error);
 if (options is null)
@@ -74,7 +75,7 @@ catch (InvalidDataException e)
 GameServices services;
 try
 {
-    services = GameServices.CreateLocal(storage, new Preferences(storage.DataPath(GameServices.PreferencesFileName)), frameRate: new RaylibFrameRate(), startMode: GameModeNames.Parse(options.Mode));
+    services = GameServices.CreateLocal(storage, new Preferences(storage.DataPath(GameServices.PreferencesFileName)), frameRate: new RaylibFrameRate(uncapped: options.FixedStep), startMode: GameModeNames.Parse(options.Mode), deterministic: options.FixedStep);
 }
 catch (DataFileException e)
 {
@@ -93,7 +94,7 @@ scenes.SceneActivated += audio.Attach;
 RaylibHost host;
 try
 {
-    host = new RaylibHost(scenes);
+    host = new RaylibHost(scenes, new RaylibHostOptions { FixedStep = options.FixedStep });
 }
 catch (InvalidOperationException e)
 {
@@ -112,27 +113,42 @@ using (host)
     host.MaxFrames = options.Frames;
     host.FinalScreenshotPath = options.Screenshot;
     var failedShots = 0;
+    ScriptRunner? runner = null;
     if (script is not null)
     {
         var scriptInput = new ScriptInputSource();
         host.InputSource = new MergedInputSource(host.Devices, scriptInput);
-        var runner = new ScriptRunner(script, scriptInput, path => host.RequestScreenshot(path, ok => failedShots += ok ? 0 : 1));
+        var probes = new ScriptProbes { State = () => GameManager.Instance is { } hub ? GameStateDump.Values(hub) : null };
+        runner = new ScriptRunner(script, scriptInput, path => host.RequestScreenshot(path, ok => failedShots += ok ? 0 : 1), probes);
         host.FrameStarting += delta =>
         {
             runner.Advance(delta);
-            if (runner.IsFinished && options.Frames is null)
+            // A failed expectation ends the run at once, timed or not; its last frame is still drawn and shot.
+            if (runner.IsFinished && (options.Frames is null || runner.Failure is not null))
             {
                 host.Quit();
             }
         };
     }
-    host.Run();
+    using (runner)
+    {
+        host.Run();
+    }
+    if (script is not null && GameManager.Instance is { } endHub)
+    {
+        Log.Info("State", "At the end of the script: " + GameStateDump.Describe(endHub));
+    }
     // Closing the window (or the end of a timed run) keeps what was played since the last save.
     if (GameManager.Instance?.saveLoadManager?.SaveGameProgressNow() == true)
     {
         Log.Info("Desktop", "Saved before closing.");
     }
     Log.Info("Desktop", $"Stopped after {host.FrameCount} frames");
+    if (runner?.Failure is { } failure)
+    {
+        Console.Error.WriteLine($"brimvale: {failure}");
+        return ExitExpectationFailed;
+    }
     if (host.FinalScreenshotSaved == false || failedShots > 0)
     {
         Console.Error.WriteLine("brimvale: a screenshot could not be saved.");

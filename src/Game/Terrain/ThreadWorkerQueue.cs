@@ -13,6 +13,9 @@ public sealed class ThreadWorkerQueue
 {
     private const int LogCapacity = 2000;
 
+    // A job that keeps asking for work must not hold a frame for ever.
+    private const int MaxFinishRounds = 100000;
+
     private readonly List<ThreadWorker> _jobs = [];
     private readonly ConcurrentQueue<(ThreadWorker job, int run)> _failures = new();
     private readonly Queue<ThreadWorker.LogEntity> _log = new();
@@ -135,6 +138,46 @@ public sealed class ThreadWorkerQueue
         {
             multithreading = saved;
             oneThreadPerFrame = savedOne;
+            maxApplyTime = savedTime;
+        }
+    }
+
+    /// <summary>
+    /// A frame of a deterministic run: calculations still go to worker threads, but the frame waits for them
+    /// (at most <paramref name="bound"/> in all) and applies every result without a time budget, round after
+    /// round, until no job can move on. So what the frame shows does not depend on how fast the machine is.
+    /// False when the bound ran out with calculations still going.
+    /// </summary>
+    public bool FinishNow(TimeSpan bound)
+    {
+        float savedTime = maxApplyTime;
+        maxApplyTime = float.MaxValue;
+        var deadline = Stopwatch.GetTimestamp() + (long)(bound.TotalSeconds * Stopwatch.Frequency);
+        try
+        {
+            for (int round = 0; round < MaxFinishRounds; round++)
+            {
+                Refresh();
+                bool progressed = StartedThisFrame + StepsThisFrame > 0;
+                if (AnyCalculating())
+                {
+                    var left = TimeSpan.FromSeconds((double)(deadline - Stopwatch.GetTimestamp()) / Stopwatch.Frequency);
+                    if (left <= TimeSpan.Zero || !SpinWait.SpinUntil(() => !AnyCalculating(), left))
+                    {
+                        Log.Warn("Terrain", $"Background terrain work took longer than {bound.TotalSeconds:0} s; this frame goes on without it.");
+                        return false;
+                    }
+                    continue;
+                }
+                if (!progressed)
+                {
+                    return true;
+                }
+            }
+            return true;
+        }
+        finally
+        {
             maxApplyTime = savedTime;
         }
     }

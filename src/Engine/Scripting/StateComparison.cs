@@ -1,0 +1,23 @@
+namespace Brimvale.Engine.Scripting;
+
+/// <summary>How <c>expect state</c> compares the game's value with the script's.</summary>
+public enum StateComparison
+{
+    /// <summary>The same text (numbers written the same way).</summary>
+    Equal,
+
+    /// <summary>Different text.</summary>
+    NotEqual,
+
+    /// <summary>Both numbers, the game's smaller.</summary>
+    Less,
+
+    /// <summary>Both numbers, the game's smaller or equal.</summary>
+    LessOrEqual,
+
+    /// <summary>Both numbers, the game's greater.</summary>
+    Greater,
+
+    /// <summary>Both numbers, the game's greater or equal.</summary>
+    GreaterOrEqual,
+}
