@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Brimvale;
 using Brimvale.Desktop;
 using Brimvale.Engine.Audio;
@@ -31,6 +32,9 @@ using var console = Log.AddSink(new ConsoleLogSink());
 Log.MinimumLevel = LogLevel.Info;
 
 InputScript? script = null;
+// A script's log expectations may look for lines written before it starts (the window, the load).
+var scriptLog = options.Script is null ? null : new CapturingLogSink();
+using var scriptLogRegistration = scriptLog is null ? null : Log.AddSink(scriptLog);
 if (options.Script is not null)
 {
     try
@@ -94,7 +98,14 @@ scenes.SceneActivated += audio.Attach;
 RaylibHost host;
 try
 {
-    host = new RaylibHost(scenes, new RaylibHostOptions { FixedStep = options.FixedStep });
+    host = new RaylibHost(scenes, new RaylibHostOptions
+    {
+        FixedStep = options.FixedStep,
+        Width = options.Width,
+        Height = options.Height,
+        // Fixed-step runs are tests, mostly on software drawing, where smoothing edges costs the most.
+        Multisample = !options.FixedStep,
+    });
 }
 catch (InvalidOperationException e)
 {
@@ -118,7 +129,7 @@ using (host)
     {
         var scriptInput = new ScriptInputSource();
         host.InputSource = new MergedInputSource(host.Devices, scriptInput);
-        var probes = new ScriptProbes { State = () => GameManager.Instance is { } hub ? GameStateDump.Values(hub) : null };
+        var probes = new ScriptProbes { State = () => GameManager.Instance is { } hub ? GameStateDump.Values(hub) : null, Log = scriptLog };
         runner = new ScriptRunner(script, scriptInput, path => host.RequestScreenshot(path, ok => failedShots += ok ? 0 : 1), probes);
         host.FrameStarting += delta =>
         {
@@ -130,6 +141,7 @@ using (host)
             }
         };
     }
+    var runStarted = Stopwatch.GetTimestamp();
     using (runner)
     {
         host.Run();
@@ -143,7 +155,8 @@ using (host)
     {
         Log.Info("Desktop", "Saved before closing.");
     }
-    Log.Info("Desktop", $"Stopped after {host.FrameCount} frames");
+    var wall = Stopwatch.GetElapsedTime(runStarted).TotalSeconds;
+    Log.Info("Desktop", $"Stopped after {host.FrameCount} frames in {wall:0.0} s of wall time ({host.FrameCount / Math.Max(wall, 1e-3):0.0} frames a second)");
     if (runner?.Failure is { } failure)
     {
         Console.Error.WriteLine($"brimvale: {failure}");

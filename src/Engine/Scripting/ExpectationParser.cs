@@ -5,7 +5,7 @@ namespace Brimvale.Engine.Scripting;
 /// <summary>Reads the <c>expect</c> lines of an input script (see docs/scripting.md).</summary>
 internal static class ExpectationParser
 {
-    private const string Usage = "expected: expect log TEXT | expect state KEY [= != < <= > >=] VALUE | expect ui NAME visible|hidden, each optionally followed by: within N frames|seconds";
+    private const string Usage = "expected: expect log TEXT | expect state KEY [= != < <= > >= contains] VALUE | expect ui NAME visible|hidden, each optionally followed by: within N frames|seconds";
 
     private static readonly Dictionary<string, StateComparison> Comparisons = new(StringComparer.Ordinal)
     {
@@ -16,6 +16,7 @@ internal static class ExpectationParser
         ["<="] = StateComparison.LessOrEqual,
         [">"] = StateComparison.Greater,
         [">="] = StateComparison.GreaterOrEqual,
+        ["contains"] = StateComparison.Contains,
     };
 
     /// <summary>Parses <paramref name="line"/>, whose first word is "expect".</summary>
@@ -51,7 +52,7 @@ internal static class ExpectationParser
             case "state":
                 if (body.Length < 2)
                 {
-                    throw new FormatException("expected: expect state KEY [= != < <= > >=] VALUE");
+                    throw new FormatException("expected: expect state KEY [= != < <= > >= contains] VALUE");
                 }
                 var comparison = StateComparison.Equal;
                 var valueStart = 1;
@@ -65,7 +66,7 @@ internal static class ExpectationParser
                     throw new FormatException($"expect state {body[0]} needs a value to compare with.");
                 }
                 var value = string.Join(' ', body[valueStart..]);
-                if (comparison is not (StateComparison.Equal or StateComparison.NotEqual) && !TryNumber(value, out _))
+                if (comparison is not (StateComparison.Equal or StateComparison.NotEqual or StateComparison.Contains) && !TryNumber(value, out _))
                 {
                     throw new FormatException($"'{value}' is not a number, so it cannot be compared with {body[1]}.");
                 }
@@ -74,13 +75,14 @@ internal static class ExpectationParser
                     Text = body[0], Value = value, Comparison = comparison, WithinFrames = frames, WithinSeconds = seconds,
                 };
             case "ui":
-                if (body.Length != 2 || body[1].ToLowerInvariant() is not ("visible" or "hidden"))
+                // Element names may hold spaces ("Inventory Window"): the last word is the state.
+                if (body.Length < 2 || body[^1].ToLowerInvariant() is not ("visible" or "hidden"))
                 {
                     throw new FormatException("expected: expect ui NAME visible|hidden");
                 }
                 return new ScriptCommand(ScriptCommandKind.ExpectUi, number)
                 {
-                    Text = body[0], Value = body[1].ToLowerInvariant(), WithinFrames = frames, WithinSeconds = seconds,
+                    Text = string.Join(' ', body[..^1]), Value = body[^1].ToLowerInvariant(), WithinFrames = frames, WithinSeconds = seconds,
                 };
             default:
                 throw new FormatException($"'{words[1]}' is not log, state or ui.");
@@ -94,7 +96,7 @@ internal static class ExpectationParser
     // A trailing "within N frames|seconds": its frames, seconds and how many words it took (0 when absent).
     private static (int Frames, double Seconds, int Words) Within(string[] words)
     {
-        if (words.Length < 6 || !words[^3].Equals("within", StringComparison.OrdinalIgnoreCase))
+        if (words.Length < 5 || !words[^3].Equals("within", StringComparison.OrdinalIgnoreCase))
         {
             return (0, 0, 0);
         }

@@ -106,8 +106,13 @@ public sealed class InputScript
                 return new ScriptCommand(ScriptCommandKind.Screenshot, number) { Text = path };
             case "expect":
                 return ExpectationParser.Parse(line, number);
+            case "log":
+                Expect(words, 2, "log state");
+                return words[1].Equals("state", StringComparison.OrdinalIgnoreCase)
+                    ? new ScriptCommand(ScriptCommandKind.LogState, number)
+                    : throw new FormatException("expected: log state");
             default:
-                throw new FormatException($"unknown command '{words[0]}' (expected wait, key, mouse, wheel, type, screenshot or expect).");
+                throw new FormatException($"unknown command '{words[0]}' (expected wait, key, mouse, wheel, type, screenshot, expect or log).");
         }
     }
 

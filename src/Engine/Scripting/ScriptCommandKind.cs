@@ -42,6 +42,9 @@ public enum ScriptCommandKind
     /// <summary>Save a picture of the window after this frame is drawn.</summary>
     Screenshot,
 
+    /// <summary>Write the game's state values to the log (to find what to expect).</summary>
+    LogState,
+
     /// <summary>Fail the run unless a log line containing the text is written (within a number of frames or seconds).</summary>
     ExpectLog,
 

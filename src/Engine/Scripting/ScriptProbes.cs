@@ -1,3 +1,4 @@
+using Brimvale.Engine.Diagnostics;
 using Brimvale.Engine.Scenes;
 
 namespace Brimvale.Engine.Scripting;
@@ -10,6 +11,12 @@ public sealed class ScriptProbes
     /// game supplies it, the engine knows no game state.
     /// </summary>
     public Func<IReadOnlyDictionary<string, string>?>? State { get; init; }
+
+    /// <summary>
+    /// The log lines <c>expect log</c> searches, when the host caught them from its start (null: the runner
+    /// catches what is written from its creation on).
+    /// </summary>
+    public CapturingLogSink? Log { get; init; }
 
     /// <summary>The scene whose interface <c>expect ui</c> looks at (the active one unless told).</summary>
     public Func<Scene?> Scene { get; init; } = static () => Scenes.Scene.Active;

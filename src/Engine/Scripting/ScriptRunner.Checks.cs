@@ -36,6 +36,7 @@ public sealed partial class ScriptRunner
         StateComparison.LessOrEqual => "<=",
         StateComparison.Greater => ">",
         StateComparison.GreaterOrEqual => ">=",
+        StateComparison.Contains => "contains",
         _ => "=",
     };
 
@@ -84,7 +85,8 @@ public sealed partial class ScriptRunner
             StateComparison.Less => numbers && a < e,
             StateComparison.LessOrEqual => numbers && a <= e,
             StateComparison.Greater => numbers && a > e,
-            _ => numbers && a >= e,
+            StateComparison.GreaterOrEqual => numbers && a >= e,
+            _ => actual.Contains(expected, StringComparison.Ordinal),
         };
     }
 

@@ -32,7 +32,8 @@ public sealed partial class ScriptRunner : IDisposable
         Input = input;
         Screenshot = screenshot;
         _probes = probes ?? new ScriptProbes();
-        if (script.Commands.Any(c => c.Kind == ScriptCommandKind.ExpectLog))
+        _log = _probes.Log;
+        if (_log is null && script.Commands.Any(c => c.Kind == ScriptCommandKind.ExpectLog))
         {
             _log = new CapturingLogSink();
             _logRegistration = Log.AddSink(_log);
@@ -155,6 +156,11 @@ public sealed partial class ScriptRunner : IDisposable
             case ScriptCommandKind.Screenshot:
                 Log.Info("Script", $"{_script.SourceName}:{c.Line}: screenshot to {c.Text} at frame {Frame}");
                 Screenshot(c.Text);
+                break;
+            case ScriptCommandKind.LogState:
+                var state = _probes.State?.Invoke();
+                Log.Info("Script", $"{_script.SourceName}:{c.Line}: state at frame {Frame}: " +
+                    (state is null ? "no game running" : string.Join(" ", state.Select(kv => $"{kv.Key}={kv.Value}"))));
                 break;
             case ScriptCommandKind.ExpectLog or ScriptCommandKind.ExpectState or ScriptCommandKind.ExpectUi:
                 return !Begin(c);

@@ -3,7 +3,7 @@ namespace Brimvale.Engine.Scripting;
 /// <summary>How <c>expect state</c> compares the game's value with the script's.</summary>
 public enum StateComparison
 {
-    /// <summary>The same text (numbers written the same way).</summary>
+    /// <summary>The same number when both are numbers, else the same text.</summary>
     Equal,
 
     /// <summary>Different text.</summary>
@@ -20,4 +20,7 @@ public enum StateComparison
 
     /// <summary>Both numbers, the game's greater or equal.</summary>
     GreaterOrEqual,
+
+    /// <summary>The game's text contains the script's (a name in a list).</summary>
+    Contains,
 }

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text;
+using Carrowby.Ambulo;
 using Quillon.Stowline;
 
 namespace Brimvale.SceneSetup;
@@ -60,7 +61,8 @@ public static class GameStateDump
     /// The same state as named values, for scripts' <c>expect state</c>: mode, clock, day, time, health,
     /// energy, water, level, experience, cash, coins, every non-empty slot as COLLECTION[i] (IDxCOUNT, with
     /// /dDURABILITY when durable), every currency held as COLLECTION$ID, and count.ID, the items of that id
-    /// carried in all collections together.
+    /// carried in all collections together; with a player in the scene also player.x, player.y, player.z (its
+    /// feet), player.grounded (true or false) and player.abilities (the running ones by name, or none).
     /// </summary>
     public static IReadOnlyDictionary<string, string> Values(GameManager hub)
     {
@@ -105,6 +107,18 @@ public static class GameStateDump
         foreach (var (id, count) in counts)
         {
             values[string.Create(inv, $"count.{id}")] = count.ToString(inv);
+        }
+        if (hub.Scene?.Find(PlayerCharacter.Name) is { } player)
+        {
+            var p = player.Transform.Position;
+            values["player.x"] = p.X.ToString("0.##", inv);
+            values["player.y"] = p.Y.ToString("0.##", inv);
+            values["player.z"] = p.Z.ToString("0.##", inv);
+            if (player.GetComponent<RigidbodyCharacterController>() is { } controller)
+            {
+                values["player.grounded"] = controller.Grounded ? "true" : "false";
+                values["player.abilities"] = controller.ActiveAbilities.Count == 0 ? "none" : string.Join(",", controller.ActiveAbilities.Select(a => a.GetType().Name));
+            }
         }
         return values;
     }
