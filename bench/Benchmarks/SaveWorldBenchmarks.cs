@@ -42,9 +42,9 @@ public class SaveWorldBenchmarks
         DirectModeStart.StartGame(GameMode.SurvivorMode);
         _host.StepUntil(() => hub.gameStarted, 5000);
         Fill(hub);
-        _savers = hub.collectionsSaverLoader;
+        _savers = [.. hub.collectionsSaverLoader.Cast<PlayerCollectionSaverLoader>()];
         _texts = [.. _savers.Select(s => s.serializer.SerializeCollection(CollectionSaverLoaderBase.FromCollection(s.collection!)))];
-        _island = _saveLoad.World.ToByteArray(false);
+        _island = _saveLoad.islandWorld!.ToIslandBytes();
         _islandPath = _saveLoad.IslandPath(Mode)!;
         Console.WriteLine($"// island {_island.Length} bytes; collection texts {_texts.Sum(t => t.Length)} characters; items {hub.playerItemsCollections.Sum(c => c.Count())}");
     }
@@ -54,7 +54,7 @@ public class SaveWorldBenchmarks
 
     /// <summary>The island step's work on the main thread: the world's bytes.</summary>
     [Benchmark]
-    public int IslandBytes() => _saveLoad.World.ToByteArray(false).Length;
+    public int IslandBytes() => _saveLoad.islandWorld!.ToIslandBytes().Length;
 
     /// <summary>The island step's work off the main thread: the file replaced atomically, flushed to disk.</summary>
     [Benchmark]

@@ -68,7 +68,14 @@ internal sealed class DesktopOptions
                     error = arg.StartsWith('-') ? $"unknown option '{arg}'" : $"unexpected argument '{arg}'";
                     return null;
             }
-            var value = inline ?? (i + 1 < args.Count ? args[++i] : null);
+            // An option never takes the next option as its value ("--data-dir --frames 5" is a missing folder,
+            // not a folder called "--frames"); a value that starts with '-' can be given as --option=value.
+            var next = i + 1 < args.Count && !LooksLikeOption(args[i + 1]) ? args[i + 1] : null;
+            var value = inline ?? next;
+            if (inline is null && next is not null)
+            {
+                i++;
+            }
             if (string.IsNullOrWhiteSpace(value))
             {
                 error = $"option '{arg}' needs a value";
@@ -125,4 +132,6 @@ internal sealed class DesktopOptions
         }
         return o;
     }
+
+    private static bool LooksLikeOption(string arg) => arg.Length > 1 && arg[0] == '-';
 }

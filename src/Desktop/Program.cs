@@ -65,6 +65,13 @@ catch (Exception e) when (e is IOException or UnauthorizedAccessException or Arg
 }
 Log.Info("Desktop", $"Data in {storage.DataRoot}, assets from {storage.AssetsRoot}");
 
+using var folderLock = DataFolderLock.TryTake(storage.DataRoot, out var lockProblem);
+if (folderLock is null)
+{
+    Console.Error.WriteLine($"brimvale: {lockProblem}.");
+    return ExitFailure;
+}
+
 InputBindings bindings;
 try
 {
@@ -112,6 +119,21 @@ catch (InvalidOperationException e)
     Console.Error.WriteLine($"brimvale: {e.Message}");
     return ExitFailure;
 }
+
+// A signal to stop (the terminal's Ctrl+C, a session ending, a service manager) is treated like closing the
+// window, so the closing save runs. A second one while that is still going stops at once.
+var stopSignals = 0;
+void OnStopSignal(System.Runtime.InteropServices.PosixSignalContext context)
+{
+    if (Interlocked.Increment(ref stopSignals) == 1)
+    {
+        context.Cancel = true;
+        Log.Info("Desktop", $"{context.Signal} received; closing as if the window were closed.");
+        host.RequestClose();
+    }
+}
+using var onTerm = System.Runtime.InteropServices.PosixSignalRegistration.Create(System.Runtime.InteropServices.PosixSignal.SIGTERM, OnStopSignal);
+using var onInt = System.Runtime.InteropServices.PosixSignalRegistration.Create(System.Runtime.InteropServices.PosixSignal.SIGINT, OnStopSignal);
 
 using (host)
 {

@@ -23,6 +23,7 @@ public sealed class RaylibHost : IDisposable
     private readonly bool _fixedStep;
     private bool? _cursorPolicy;
     private bool _quit;
+    private volatile bool _closeRequested;
     private bool _disposed;
 
     /// <summary>Opens the window.</summary>
@@ -129,6 +130,12 @@ public sealed class RaylibHost : IDisposable
     /// <summary>Ends the loop after the frame in progress has been drawn (and its final screenshot taken).</summary>
     public void Quit() => _quit = true;
 
+    /// <summary>
+    /// Ends the loop before the next frame as if the window had been closed (<see cref="Closing"/> is raised).
+    /// Safe to call from any thread, so a signal handler can ask for an orderly stop.
+    /// </summary>
+    public void RequestClose() => _closeRequested = true;
+
     /// <summary>Saves a PNG of the frame being made, once it is drawn; <paramref name="done"/> learns whether it was written.</summary>
     public void RequestScreenshot(string path, Action<bool>? done = null) => _screenshots.Request(path, done);
 
@@ -139,7 +146,7 @@ public sealed class RaylibHost : IDisposable
         var first = true;
         while (true)
         {
-            if (Raylib_cs.Raylib.WindowShouldClose())
+            if (_closeRequested || Raylib_cs.Raylib.WindowShouldClose())
             {
                 Closing?.Invoke();
                 break;

@@ -1,7 +1,4 @@
-using System.Globalization;
 using System.Numerics;
-using System.Text.Json;
-using System.Text.Json.Nodes;
 using Brimvale.Engine.Diagnostics;
 
 namespace Brimvale.Engine.Storage;
@@ -9,11 +6,11 @@ namespace Brimvale.Engine.Storage;
 /// <summary>
 /// The persistent key/value store for settings and small game state. Values are int, float, bool, string,
 /// 64-bit integer or vector. Changes stay in memory until <see cref="Flush"/>, which writes the one file
-/// atomically. A damaged file is kept aside, reported once, and the store starts empty. Main thread only.
+/// atomically and keeps the generation it replaces beside it. A damaged file is kept aside and reported
+/// once; the store then starts from that previous generation, or empty. Main thread only.
 /// </summary>
-public sealed class Preferences
+public sealed partial class Preferences
 {
-    private const int FormatVersion = 1;
     private readonly Dictionary<string, Entry> _values = new(StringComparer.Ordinal);
 
     /// <summary>Opens the store backed by <paramref name="filePath"/>, reading it when it exists.</summary>
@@ -150,33 +147,6 @@ public sealed class Preferences
         }
     }
 
-    /// <summary>Writes the store to disk now (atomically) when anything changed.</summary>
-    public void Flush()
-    {
-        if (!IsDirty)
-        {
-            return;
-        }
-        var root = new JsonObject { ["version"] = FormatVersion };
-        var values = new JsonObject();
-        foreach (var (key, e) in _values.OrderBy(p => p.Key, StringComparer.Ordinal))
-        {
-            values[key] = e.Kind switch
-            {
-                Kind.Int => new JsonObject { ["i"] = (int)e.Long },
-                Kind.Long => new JsonObject { ["l"] = e.Long.ToString(CultureInfo.InvariantCulture) },
-                Kind.Float => new JsonObject { ["f"] = (float)e.Double },
-                Kind.Bool => new JsonObject { ["b"] = e.Long != 0 },
-                Kind.String => new JsonObject { ["s"] = e.Text },
-                Kind.Vector => new JsonObject { ["v"] = new JsonArray(e.Vector.X, e.Vector.Y, e.Vector.Z) },
-                _ => throw new InvalidOperationException(),
-            };
-        }
-        root["values"] = values;
-        AtomicFile.WriteAllText(FilePath, root.ToJsonString(new JsonSerializerOptions { WriteIndented = true }));
-        IsDirty = false;
-    }
-
     private void Put(string key, Entry entry)
     {
         if (_values.TryGetValue(key, out var old) && old.Equals(entry))
@@ -185,58 +155,6 @@ public sealed class Preferences
         }
         _values[key] = entry;
         IsDirty = true;
-    }
-
-    private void Load()
-    {
-        if (!File.Exists(FilePath))
-        {
-            return;
-        }
-        try
-        {
-            var node = JsonNode.Parse(File.ReadAllText(FilePath)) as JsonObject
-                ?? throw new FormatException("the top level is not an object");
-            var values = node["values"] as JsonObject ?? throw new FormatException("'values' is missing");
-            var loaded = new Dictionary<string, Entry>(StringComparer.Ordinal);
-            foreach (var (key, value) in values)
-            {
-                loaded[key] = ParseEntry(key, value as JsonObject ?? throw new FormatException($"'{key}' is not an object"));
-            }
-            foreach (var (k, v) in loaded)
-            {
-                _values[k] = v;
-            }
-        }
-        catch (Exception e) when (e is JsonException or FormatException or InvalidOperationException or IOException)
-        {
-            _values.Clear();
-            AtomicFile.KeepAside(FilePath, e.Message);
-            Log.WriteOnce(LogLevel.Error, "Preferences", FilePath, $"The preferences file was damaged ({e.Message}); starting with empty preferences.");
-        }
-    }
-
-    private static Entry ParseEntry(string key, JsonObject o)
-    {
-        if (o.Count != 1)
-        {
-            throw new FormatException($"'{key}' must hold exactly one typed value");
-        }
-        var (tag, value) = o.First();
-        if (value is null)
-        {
-            throw new FormatException($"'{key}' has no value");
-        }
-        return tag switch
-        {
-            "i" => new Entry(Kind.Int, value.GetValue<int>(), 0, null, default),
-            "l" => new Entry(Kind.Long, long.Parse(value.GetValue<string>(), NumberStyles.Integer, CultureInfo.InvariantCulture), 0, null, default),
-            "f" => new Entry(Kind.Float, 0, value.GetValue<float>(), null, default),
-            "b" => new Entry(Kind.Bool, value.GetValue<bool>() ? 1 : 0, 0, null, default),
-            "s" => new Entry(Kind.String, 0, 0, value.GetValue<string>(), default),
-            "v" when value is JsonArray { Count: 3 } a => new Entry(Kind.Vector, 0, 0, null, new Vector3(a[0]!.GetValue<float>(), a[1]!.GetValue<float>(), a[2]!.GetValue<float>())),
-            _ => throw new FormatException($"'{key}' has an unknown value type '{tag}'"),
-        };
     }
 
     private enum Kind

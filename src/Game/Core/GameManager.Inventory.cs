@@ -1,3 +1,4 @@
+using Brimvale.Engine.Diagnostics;
 using Brimvale.Engine.Scenes;
 using Quillon.Stowline;
 
@@ -68,6 +69,28 @@ public sealed partial class GameManager
         }
         playerInventoryUi.useMoveWithoutDrag = isOn;
         playerInventoryUi.collectionToSentTo = isOn ? collection : null;
+    }
+
+    /// <summary>
+    /// Adds the starting kit to the player's collections: building parts where the inventory sorts them,
+    /// everything else into the inventory.
+    /// </summary>
+    public void GrantStartingKit()
+    {
+        if (InventoryManager.Instance is not { database: { } db } inventory)
+        {
+            return;
+        }
+        foreach (var (key, stacks) in StartingItems.Kit)
+        {
+            if (db.Get(key) is not { } item)
+            {
+                Log.Warn("SaveLoad", $"The starting item '{key}' is not in the item database.");
+                continue;
+            }
+            var target = item is MdlCustomItemTypeX ? null : playerInventoryUi;
+            inventory.AddStackOfItems(target, item, stacks);
+        }
     }
 
     private static SceneObject[] ObjectsOf(IEnumerable<ItemCollectionBase> collections) => [.. collections.Select(c => c.SceneObject)];

@@ -45,6 +45,15 @@ public sealed class StorageTests
     [InlineData("[1,2]")]
     [InlineData("{\"values\": {\"k\": {\"zz\": 1}}}")]
     [InlineData("{\"values\": {\"k\": {\"i\": \"text\"}}}")]
+    [InlineData("{\"values\": {\"k\": {\"v\": [1, null, 3]}}}")]
+    [InlineData("{\"values\": {\"k\": {\"i\": 1}, \"k\": {\"i\": 2}}}")]
+    [InlineData("{\"values\": {\"k\": {\"l\": \"99999999999999999999\"}}}")]
+    [InlineData("{\"values\": {\"k\": {\"f\": 1e400}}}")]
+    [InlineData("{\"values\": {\"k\": {\"v\": [0, -1e400, 0]}}}")]
+    [InlineData("{\"values\": {\"k\": {\"i\": 4294967296}}}")]
+    [InlineData("{\"values\": {\"k\": null}}")]
+    [InlineData("{\"values\": null}")]
+    [InlineData("")]
     public void ADamagedFileIsKeptAsideAndTheStoreStartsEmpty(string content)
     {
         using var root = new TempDataRoot();

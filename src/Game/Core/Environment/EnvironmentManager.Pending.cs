@@ -9,22 +9,13 @@ public sealed partial class EnvironmentManager
     {
     }
 
-    // Hub's follow camera: the shake that marks a loot reset.
-    private static void ShakeCamera(float amplitude, float duration)
-    {
-        _ = amplitude;
-        _ = duration;
-    }
-
     // Messages manager: the warning that the world's loot was renewed.
     private static void ShowQuantumShiftWarning()
     {
     }
 
     // Creature spawner: remove every spawned creature at once.
-    private static void DeSpawnImmediately()
-    {
-    }
+    private static void DeSpawnImmediately() => GameManager.Instance?.spawnSystem?.DeSpawnImmediately();
 
     // Tutorial: until it exists no tutorial is ever running.
     private static bool TutorialInProgress() => false;

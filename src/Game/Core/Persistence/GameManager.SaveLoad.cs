@@ -1,5 +1,3 @@
-using Quillon.Stowline;
-
 namespace Brimvale;
 
 public sealed partial class GameManager
@@ -8,8 +6,8 @@ public sealed partial class GameManager
     public UtilityManager? utilityManager;
 
     /// <summary>The savers of the player's collections, in the order the save and load sequences take them.</summary>
-    public PlayerCollectionSaverLoader[] collectionsSaverLoader = [];
+    public ICollectionSaverLoader[] collectionsSaverLoader = [];
 
     /// <summary>The saver of the store's delivery storage, once the store exists.</summary>
-    public PlayerCollectionSaverLoader? storeCollectionSaveLoader;
+    public ICollectionSaverLoader? storeCollectionSaveLoader;
 }

@@ -1,12 +1,10 @@
-using Quillon.Stowline;
-
 namespace Brimvale;
 
 /// <summary>What a placed storage container keeps of its object's state between launches.</summary>
 public interface IStorageControllerState
 {
-    /// <summary>The container's own collection, emptied when the world's collections are reset.</summary>
-    ItemCollectionBase? storageCollection { get; }
+    /// <summary>Empties the container's own collection (the world's collections are being reset).</summary>
+    void ClearStorageCollection();
 
     /// <summary>Restores the stored contents.</summary>
     void LoadStorage();

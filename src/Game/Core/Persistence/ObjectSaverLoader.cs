@@ -24,7 +24,7 @@ public sealed class ObjectSaverLoader : Behaviour, IObjectIdentifier
     public IStorageControllerState? storageController;
     public IVegetationFarmingState? vegetationFarming;
     public IColorCustomisationState? colorCustomisation;
-    public LootableObject? lootableObject;
+    public ILootableObjectState? lootableObject;
     public IMapObjectState? mapObject;
     public IVehicleManagerState? vehicleManager;
 
@@ -129,7 +129,7 @@ public sealed class ObjectSaverLoader : Behaviour, IObjectIdentifier
     public void ResetVehicles() => Forward(vehicleManager, "truck", v => v.ResetTruck());
 
     /// <summary>Answers "ResetCollections": a storage container's collection is emptied.</summary>
-    public void ResetCollections() => Forward(storageController, "storage", s => s.storageCollection?.Clear(true));
+    public void ResetCollections() => Forward(storageController, "storage", s => s.ClearStorageCollection());
 
     /// <summary>Answers "ResetLoot": a lootable object is filled afresh.</summary>
     public void ResetLoot() => Forward(lootableObject, "loot", l => l.ResetLootableObject());
@@ -148,7 +148,7 @@ public sealed class ObjectSaverLoader : Behaviour, IObjectIdentifier
         storageController ??= GetComponent<IStorageControllerState>();
         vegetationFarming ??= GetComponent<IVegetationFarmingState>();
         colorCustomisation ??= GetComponent<IColorCustomisationState>();
-        lootableObject ??= GetComponent<LootableObject>();
+        lootableObject ??= GetComponent<ILootableObjectState>();
         mapObject ??= GetComponent<IMapObjectState>();
         vehicleManager ??= GetComponent<IVehicleManagerState>();
         Register();

@@ -1,6 +1,5 @@
 using Brimvale.Engine.Diagnostics;
 using Brimvale.Engine.Storage;
-using Glebmark5;
 
 namespace Brimvale;
 
@@ -29,7 +28,11 @@ public sealed partial class SaveLoadManager
     // is moved aside first (and reported), so the next save writes a fresh file beside it.
     private void LoadIsland(string mode)
     {
-        var world = World;
+        if (islandWorld is not { } world)
+        {
+            Log.WriteOnce(LogLevel.Warning, LogCategory, "no-island", "There is no island world to read the island file into.");
+            return;
+        }
         var path = IslandPath(mode);
         var shippedAlready = _worldIsShippedIsland;
         _worldIsShippedIsland = false;
@@ -37,13 +40,13 @@ public sealed partial class SaveLoadManager
         {
             try
             {
-                world.FromByteArray(File.ReadAllBytes(path));
+                world.FromIslandBytes(File.ReadAllBytes(path));
                 _islandKeptInPlace.Remove(mode);
-                Log.Info(LogCategory, $"Island of {mode} read from '{path}' ({world.areas.Count} areas).");
-                RebuildTerrain();
+                Log.Info(LogCategory, $"Island of {mode} read from '{path}' ({world.AreaCount} areas).");
+                world.Rebuild();
                 return;
             }
-            catch (Exception e) when (e is IslandFileException or IOException or UnauthorizedAccessException)
+            catch (Exception e) when (e is InvalidDataException or IOException or UnauthorizedAccessException)
             {
                 KeepIslandAside(mode, path, e.Message);
             }
@@ -54,7 +57,7 @@ public sealed partial class SaveLoadManager
             return;
         }
         LoadShippedIsland(world);
-        RebuildTerrain();
+        world.Rebuild();
     }
 
     /// <summary>The terrain was just built from the shipped island and nothing has changed it since.</summary>
@@ -72,17 +75,15 @@ public sealed partial class SaveLoadManager
         ReportDamagedPiece($"island file '{path}'", $"'{keptAs}'");
     }
 
-    private void LoadShippedIsland(Data world)
+    private void LoadShippedIsland(IIslandWorld world)
     {
         if (Storage is not { } storage)
         {
             throw new InvalidOperationException("there is no assets folder to read the shipped island from");
         }
-        world.FromByteArray(IslandPackage.ReadDefaultIsland(storage.AssetsRoot));
-        Log.Info(LogCategory, $"The shipped island was loaded ({world.areas.Count} areas).");
+        world.LoadShippedIsland(storage.AssetsRoot);
+        Log.Info(LogCategory, $"The shipped island was loaded ({world.AreaCount} areas).");
     }
-
-    private void RebuildTerrain() => glebmark?.Rebuild();
 
     // The bytes are taken now, on the main thread, so the file holds exactly this frame's world; writing them
     // (a large file, flushed to disk) happens off the main thread.
@@ -92,8 +93,13 @@ public sealed partial class SaveLoadManager
         {
             throw new IOException("the damaged island file could not be moved aside, so it is not overwritten");
         }
+        if (islandWorld is not { } world)
+        {
+            Log.WriteOnce(LogLevel.Warning, LogCategory, "no-island", "There is no island world to write an island file from.");
+            return null;
+        }
         var path = IslandPath(mode) ?? throw new InvalidOperationException("there is no data folder to save the island in");
-        var bytes = World.ToByteArray(false);
+        var bytes = world.ToIslandBytes();
         var writer = IslandWriter;
         return () => writer(path, bytes);
     }

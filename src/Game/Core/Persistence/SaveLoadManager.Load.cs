@@ -1,6 +1,5 @@
 using System.Collections;
 using Brimvale.Engine.Diagnostics;
-using Quillon.Stowline;
 
 namespace Brimvale;
 
@@ -74,7 +73,7 @@ public sealed partial class SaveLoadManager
         for (var i = 0; i < savers.Length; i++)
         {
             var saver = savers[i];
-            yield return Step("collection " + CollectionName(saver), () => LoadCollection(saver, mode), i == savers.Length - 1 ? 0f : SharedWait);
+            yield return Step("collection " + saver.CollectionName, () => LoadCollection(saver, mode), i == savers.Length - 1 ? 0f : SharedWait);
         }
         yield return Step("stats", () => LoadStats(mode), SharedWait);
 
@@ -95,9 +94,7 @@ public sealed partial class SaveLoadManager
         yield return Step("starting items", LoadInitialCharacterInventory, 0f);
     }
 
-    private static string CollectionName(CollectionSaverLoaderBase saver) => saver.collection?.collectionName ?? saver.Name;
-
-    private void LoadCollection(CollectionSaverLoaderBase? saver, string mode)
+    private static void LoadCollection(ICollectionSaverLoader? saver, string mode)
     {
         if (saver is not null && !saver.Load(mode))
         {
@@ -123,9 +120,9 @@ public sealed partial class SaveLoadManager
         {
             foreach (var saver in hub.collectionsSaverLoader)
             {
-                saver.collection?.Clear(true);
+                saver.ClearCollection();
             }
-            hub.storeCollectionSaveLoader?.collection?.Clear(true);
+            hub.storeCollectionSaveLoader?.ClearCollection();
         }
         EventHandler.ExecuteEvent(EventNames.ResetCollections);
     }

@@ -1,5 +1,4 @@
 using Brimvale.Engine.Diagnostics;
-using Quillon.Stowline;
 
 namespace Brimvale;
 
@@ -109,21 +108,5 @@ public sealed partial class SaveLoadManager
 
     private static void GetHardcoreItems() => GrantStartingKit();
 
-    private static void GrantStartingKit()
-    {
-        if (InventoryManager.Instance is not { database: { } db } inventory)
-        {
-            return;
-        }
-        foreach (var (key, stacks) in StartingItems.Kit)
-        {
-            if (db.Get(key) is not { } item)
-            {
-                Log.Warn(LogCategory, $"The starting item '{key}' is not in the item database.");
-                continue;
-            }
-            var target = item is MdlCustomItemTypeX ? null : Hub?.playerInventoryUi;
-            inventory.AddStackOfItems(target, item, stacks);
-        }
-    }
+    private static void GrantStartingKit() => Hub?.GrantStartingKit();
 }

@@ -1,5 +1,4 @@
 using Brimvale.Engine.Diagnostics;
-using Quillon.Stowline;
 
 namespace Brimvale;
 
@@ -97,7 +96,7 @@ public sealed partial class SaveLoadManager
         var savers = hub?.collectionsSaverLoader ?? [];
         foreach (var saver in savers)
         {
-            yield return Step("collection " + CollectionName(saver), () => SaveCollection(saver, mode), SharedWait);
+            yield return Step("collection " + saver.CollectionName, () => SaveCollection(saver, mode), SharedWait);
         }
 
         yield return Step("delivery storage", () => SaveCollection(hub?.storeCollectionSaveLoader, mode), 0f);
@@ -111,7 +110,7 @@ public sealed partial class SaveLoadManager
         yield return Step("write preferences", WritePreferences, 0f);
     }
 
-    private static void SaveCollection(CollectionSaverLoaderBase? saver, string mode)
+    private static void SaveCollection(ICollectionSaverLoader? saver, string mode)
     {
         if (saver is not null && !saver.Save(mode))
         {

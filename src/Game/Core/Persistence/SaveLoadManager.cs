@@ -3,7 +3,6 @@ using Brimvale.Engine.Diagnostics;
 using Brimvale.Engine.Routines;
 using Brimvale.Engine.Scenes;
 using Brimvale.Engine.Storage;
-using Glebmark5;
 
 namespace Brimvale;
 
@@ -27,8 +26,8 @@ public sealed partial class SaveLoadManager : Behaviour
     public SceneObject? saveAnim;
     public SceneObject? loadAnim;
 
-    /// <summary>The terrain whose world the island file holds; without one the world is kept here alone.</summary>
-    public Glebmark? glebmark;
+    /// <summary>The world the island file holds (the terrain's); without one no island is read or written.</summary>
+    public IIslandWorld? islandWorld;
 
     public IHudWindow? notEnoughSpace;
 
@@ -66,7 +65,6 @@ public sealed partial class SaveLoadManager : Behaviour
     private SequenceRun? _save;
     private bool _clearing;
     private bool _saveAgain;
-    private Data? _ownWorld;
     private readonly List<string> _damagedPieces = [];
 
     /// <summary>Raised when a load has finished (the game counts as started).</summary>
@@ -98,9 +96,6 @@ public sealed partial class SaveLoadManager : Behaviour
 
     /// <summary>Pieces of saved worlds found unreadable since the game started, each with where it was kept.</summary>
     public IReadOnlyList<string> DamagedPieces => _damagedPieces;
-
-    /// <summary>The world the island file is read into and written from: the terrain's, or the manager's own.</summary>
-    public Data World => glebmark?.data ?? (_ownWorld ??= new Data { generator = OpenSeaGenerator.Instance });
 
     /// <summary>True while a running save writes the preferences store once at its end, so savers leave the flush to it.</summary>
     internal bool FlushDeferred => _save is not null;

@@ -164,7 +164,7 @@ public sealed class ObjectSaverLoaderTests : IDisposable
 
     private sealed class FakeStorage : Recorder, IStorageControllerState
     {
-        public Quillon.Stowline.ItemCollectionBase? storageCollection => null;
+        public void ClearStorageCollection() => Record(nameof(ClearStorageCollection));
 
         public void LoadStorage() => Record(nameof(LoadStorage));
 

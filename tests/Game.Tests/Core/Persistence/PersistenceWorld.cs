@@ -55,7 +55,7 @@ internal sealed class PersistenceWorld : IDisposable
 
     public ItemCollectionBase Inventory => Hub.playerInventoryCollection ?? throw new InvalidOperationException("The hub has no inventory.");
 
-    public Data World => SaveLoad.World;
+    public Data World => ((IslandWorld)SaveLoad.islandWorld!).data;
 
     public List<SequenceReport> Loads { get; } = [];
 

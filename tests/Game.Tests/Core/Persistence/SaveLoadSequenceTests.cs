@@ -18,7 +18,7 @@ public sealed class SaveLoadSequenceTests : IDisposable
         {
             EventHandler.RegisterEvent(name, () => events.Add((name, _w.Host.Scene.Time.FrameCount, _w.Host.Scene.Time.UnscaledTimeSinceStart)));
         }
-        var collections = _w.Hub.collectionsSaverLoader.Select(s => "collection " + s.collection!.collectionName).ToArray();
+        var collections = _w.Hub.collectionsSaverLoader.Select(s => "collection " + s.CollectionName).ToArray();
         Assert.Equal(19, collections.Length);
 
         _w.Start();
@@ -178,7 +178,7 @@ public sealed class SaveLoadSequenceTests : IDisposable
     [Fact]
     public void Clearing_a_mode_leaves_the_other_modes_the_shared_collections_and_the_money_alone()
     {
-        var shared = _w.Hub.collectionsSaverLoader.Single(s => s.collection!.collectionName == "BuildRoads");
+        var shared = _w.Hub.collectionsSaverLoader.Single(s => s.CollectionName == "BuildRoads");
         shared.activeInAllGameModes = true;
         _w.Start(GameMode.CreatorMode);
         _w.Save();

@@ -16,7 +16,7 @@ public sealed class ShippedWorldTests
         Brimvale.SceneSetup.DirectModeStart.StartGame(GameMode.CreatorMode);
         world.Host.StepUntil(() => world.Hub.gameStarted, 2000);
 
-        Assert.Equal(18, saveLoad.World.areas.Count);
+        Assert.Equal(18, saveLoad.islandWorld!.AreaCount);
         Assert.True(world.Logged("The shipped island was loaded (18 areas)."));
         saveLoad.SaveGameProgress();
         world.Host.StepUntil(() => !saveLoad.IsSaving, 2000);

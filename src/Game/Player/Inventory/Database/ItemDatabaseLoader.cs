@@ -129,7 +129,12 @@ internal static partial class ItemDatabaseLoader
     {
         try
         {
-            return JsonSerializer.Deserialize<T>(json, Options) ?? throw new ItemDatabaseException(fileName, ["the file is empty"]);
+            var dto = JsonSerializer.Deserialize<T>(json, Options) ?? throw new ItemDatabaseException(fileName, ["the file is empty"]);
+            if (NullContent.Find(dto) is { } where)
+            {
+                throw new ItemDatabaseException(fileName, [$"{where}: must not be null"]);
+            }
+            return dto;
         }
         catch (JsonException e)
         {

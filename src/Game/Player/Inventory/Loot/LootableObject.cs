@@ -1,3 +1,4 @@
+using Brimvale;
 using Brimvale.Engine.Physics;
 using Brimvale.Engine.Scenes;
 using Brimvale.Engine.Time;
@@ -13,7 +14,7 @@ namespace Quillon.Stowline;
 /// While its loot window is open the object's contents are the window's: a save in that time stores
 /// what the window holds, and a loot reset waits until the window closes.
 /// </remarks>
-public sealed class LootableObject : Behaviour, IItemContainer
+public sealed class LootableObject : Behaviour, IItemContainer, ILootableObjectState
 {
     private InventoryItemBase?[] _items = [];
     private bool _resetPending;
