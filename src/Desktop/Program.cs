@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Reflection;
 using Brimvale;
 using Brimvale.Desktop;
 using Brimvale.Engine.Audio;
@@ -27,9 +28,15 @@ if (options.Help)
     Console.WriteLine(DesktopOptions.Usage);
     return 0;
 }
+if (options.Version)
+{
+    Console.WriteLine($"brimvale {typeof(DesktopOptions).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion ?? "unknown"}");
+    return 0;
+}
 
 using var console = Log.AddSink(new ConsoleLogSink());
 Log.MinimumLevel = LogLevel.Info;
+using var logFile = DesktopLog.OpenFile();
 
 InputScript? script = null;
 // A script's log expectations may look for lines written before it starts (the window, the load).
@@ -75,7 +82,7 @@ if (folderLock is null)
 InputBindings bindings;
 try
 {
-    bindings = InputBindings.Load(storage.AssetPath(InputBindings.FileName));
+    bindings = InputBindings.Load(storage.AssetPath(InputBindings.FileName)).WithUserFile(storage.DataPath(InputBindings.UserFileName));
 }
 catch (InvalidDataException e)
 {
@@ -98,6 +105,11 @@ var scenes = new SceneManager();
 scenes.SceneActivated += scene => VirtualInput.Install(scene, bindings);
 TestScene.Register(scenes);
 GameScenes.Register(scenes, services);
+if (options.Scene is not null && !scenes.IsRegistered(options.Scene))
+{
+    Console.Error.WriteLine($"brimvale: there is no scene called '{options.Scene}'.");
+    return ExitUsage;
+}
 using var audioBackend = new RaylibAudioBackend();
 var audio = new AudioSystem(audioBackend);
 scenes.SceneActivated += audio.Attach;
@@ -137,11 +149,12 @@ using var onInt = System.Runtime.InteropServices.PosixSignalRegistration.Create(
 
 using (host)
 {
-    if (options.Scene is not null && !scenes.IsRegistered(options.Scene))
-    {
-        Console.Error.WriteLine($"brimvale: there is no scene called '{options.Scene}'.");
-        return ExitUsage;
-    }
+    IReadOnlyList<KeyHelpLine> windowKeys =
+    [
+        new(KeyHelpLines.Describe(new InputControl(host.StatsKey ?? Key.None, null)), "show or hide the frame-rate readout"),
+        new($"{KeyHelpLines.Describe(new InputControl(host.FullscreenKey ?? Key.None, null))}, Alt + Enter", "switch between the window and full screen"),
+    ];
+    scenes.SceneActivated += scene => FrontendSetup.Install(scene, windowKeys);
     scenes.LoadNow(options.Scene ?? GameScenes.LoaderSceneName);
     host.MaxFrames = options.Frames;
     host.FinalScreenshotPath = options.Screenshot;

@@ -16,6 +16,9 @@ public sealed class ThreadWorkerQueue
     // A job that keeps asking for work must not hold a frame for ever.
     private const int MaxFinishRounds = 100000;
 
+    // Calculations started at once by a frame of a deterministic run, on any machine.
+    private const int DeterministicRoundWidth = 8;
+
     private readonly List<ThreadWorker> _jobs = [];
     private readonly ConcurrentQueue<(ThreadWorker job, int run)> _failures = new();
     private readonly Queue<ThreadWorker.LogEntity> _log = new();
@@ -88,31 +91,14 @@ public sealed class ThreadWorkerQueue
     /// <summary>One frame of the queue. Main thread only.</summary>
     public void Refresh()
     {
-        mainThread ??= Thread.CurrentThread;
-        isPlaymode = true;
-        if (autoMaxThreads)
-        {
-            // A one-core machine would get zero workers and never mesh anything.
-            maxThreads = Math.Max(1, Environment.ProcessorCount - 1);
-        }
-        if (!on)
+        if (!BeginRefresh())
         {
             return;
         }
-        StartedThisFrame = 0;
-        StepsThisFrame = 0;
-        RaiseFailures();
         UpdateThreads();
         RaiseFailures();
         UpdateApply();
-        RaiseFailures();
-        for (int i = _jobs.Count - 1; i >= 0; i--)
-        {
-            if (_jobs[i].TryLeaveQueue())
-            {
-                _jobs.RemoveAt(i);
-            }
-        }
+        EndRefresh();
     }
 
     /// <summary>Runs every job to the end now, calculating on the main thread (loading screens, tests).</summary>
@@ -151,25 +137,35 @@ public sealed class ThreadWorkerQueue
     public bool FinishNow(TimeSpan bound)
     {
         float savedTime = maxApplyTime;
+        int savedThreads = maxThreads;
+        bool savedAuto = autoMaxThreads;
         maxApplyTime = float.MaxValue;
+        // Rounds as wide on every machine, so the order results are applied in never depends on the cores.
+        autoMaxThreads = false;
+        maxThreads = DeterministicRoundWidth;
         var deadline = Stopwatch.GetTimestamp() + (long)(bound.TotalSeconds * Stopwatch.Frequency);
         try
         {
             for (int round = 0; round < MaxFinishRounds; round++)
             {
-                Refresh();
-                bool progressed = StartedThisFrame + StepsThisFrame > 0;
-                if (AnyCalculating())
+                if (!BeginRefresh())
                 {
-                    var left = TimeSpan.FromSeconds((double)(deadline - Stopwatch.GetTimestamp()) / Stopwatch.Frequency);
-                    if (left <= TimeSpan.Zero || !SpinWait.SpinUntil(() => !AnyCalculating(), left))
-                    {
-                        Log.Warn("Terrain", $"Background terrain work took longer than {bound.TotalSeconds:0} s; this frame goes on without it.");
-                        return false;
-                    }
-                    continue;
+                    return true;
                 }
-                if (!progressed)
+                UpdateThreads();
+                // Every calculation of the round ends before any result is applied: which results a
+                // round applies must not depend on which thread happened to finish first.
+                var left = TimeSpan.FromSeconds((double)(deadline - Stopwatch.GetTimestamp()) / Stopwatch.Frequency);
+                if (AnyCalculating() && (left <= TimeSpan.Zero || !SpinWait.SpinUntil(() => !AnyCalculating(), left)))
+                {
+                    Log.Warn("Terrain", $"Background terrain work took longer than {bound.TotalSeconds:0} s; this frame goes on without it.");
+                    EndRefresh();
+                    return false;
+                }
+                RaiseFailures();
+                UpdateApply();
+                EndRefresh();
+                if (StartedThisFrame + StepsThisFrame == 0)
                 {
                     return true;
                 }
@@ -179,6 +175,8 @@ public sealed class ThreadWorkerQueue
         finally
         {
             maxApplyTime = savedTime;
+            maxThreads = savedThreads;
+            autoMaxThreads = savedAuto;
         }
     }
 
@@ -222,6 +220,38 @@ public sealed class ThreadWorkerQueue
                 _log.Dequeue();
             }
             _log.Enqueue(new ThreadWorker.LogEntity(job.name, message, job.stage, ThreadWorker.LogEntity.ConditionMet.Null));
+        }
+    }
+
+    // The start of a refresh; false when the queue is switched off.
+    private bool BeginRefresh()
+    {
+        mainThread ??= Thread.CurrentThread;
+        isPlaymode = true;
+        if (autoMaxThreads)
+        {
+            // A one-core machine would get zero workers and never mesh anything.
+            maxThreads = Math.Max(1, Environment.ProcessorCount - 1);
+        }
+        if (!on)
+        {
+            return false;
+        }
+        StartedThisFrame = 0;
+        StepsThisFrame = 0;
+        RaiseFailures();
+        return true;
+    }
+
+    private void EndRefresh()
+    {
+        RaiseFailures();
+        for (int i = _jobs.Count - 1; i >= 0; i--)
+        {
+            if (_jobs[i].TryLeaveQueue())
+            {
+                _jobs.RemoveAt(i);
+            }
         }
     }
 
