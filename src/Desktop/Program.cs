@@ -163,7 +163,7 @@ using (host)
     if (script is not null)
     {
         var scriptInput = new ScriptInputSource();
-        host.InputSource = new MergedInputSource(host.Devices, scriptInput);
+        host.InputSource = new MergedInputSource(host.Devices, scriptInput, scriptOnly: options.FixedStep);
         var probes = new ScriptProbes { State = () => GameManager.Instance is { } hub ? GameStateDump.Values(hub) : null, Log = scriptLog };
         runner = new ScriptRunner(script, scriptInput, path => host.RequestScreenshot(path, ok => failedShots += ok ? 0 : 1), probes);
         host.FrameStarting += delta =>
