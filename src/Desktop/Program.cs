@@ -186,9 +186,18 @@ using (host)
         Log.Info("State", "At the end of the script: " + GameStateDump.Describe(endHub));
     }
     // Closing the window (or the end of a timed run) keeps what was played since the last save.
-    if (GameManager.Instance?.saveLoadManager?.SaveGameProgressNow() == true)
+    if (GameManager.Instance?.saveLoadManager is { } saveLoad)
     {
-        Log.Info("Desktop", "Saved before closing.");
+        var saved = saveLoad.SaveGameProgressNow();
+        var line = saveLoad.ClosingLine(saved);
+        if (saved && saveLoad.LastSave is { FailedSteps.Count: > 0 })
+        {
+            Log.Error("Desktop", line);
+        }
+        else
+        {
+            Log.Info("Desktop", line);
+        }
     }
     var wall = Stopwatch.GetElapsedTime(runStarted).TotalSeconds;
     Log.Info("Desktop", $"Stopped after {host.FrameCount} frames in {wall:0.0} s of wall time ({host.FrameCount / Math.Max(wall, 1e-3):0.0} frames a second)");
