@@ -112,6 +112,29 @@ public sealed partial class ChunkMesh
             float len = n.Length();
             n = len > 1e-12f ? n / len : Vector3.UnitY;
         }
+        // Midpoints and centres light as the corners around them do. Their own normals follow the one or two
+        // faces they sit on, and on a gentle slope of voxel steps those alternate: every step would show as a
+        // bright or dark ridge. The corners, averaged over all their faces, carry the slope instead.
+        for (int face = 0; face < faceCount; face++)
+        {
+            int b = face * 4;
+            var n0 = At(normal, At(corner, b));
+            var n1 = At(normal, At(corner, b + 1));
+            var n2 = At(normal, At(corner, b + 2));
+            var n3 = At(normal, At(corner, b + 3));
+            At(normal, At(mid, b)) = Unit(n0 + n1);
+            At(normal, At(mid, b + 1)) = Unit(n1 + n2);
+            At(normal, At(mid, b + 2)) = Unit(n2 + n3);
+            At(normal, At(mid, b + 3)) = Unit(n3 + n0);
+            At(normal, At(centres, face)) = Unit(n0 + n1 + n2 + n3);
+        }
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static Vector3 Unit(Vector3 v)
+    {
+        float len = v.Length();
+        return len > 1e-12f ? v / len : Vector3.UnitY;
     }
 
     /// <summary>The two detailed triangles of a face edge, from the centre to corner a, midpoint m and corner n.</summary>
@@ -183,6 +206,24 @@ public sealed partial class ChunkMesh
             At(counts, At(mid, b + 2)) += one;
             At(counts, At(mid, b + 3)) += one;
             At(counts, At(_center, f)) += one;
+        }
+        // Midpoints and centres take the blend of the corners around them instead of their own faces' types,
+        // so that where two types meet the blend runs across the whole face rather than stepping at its
+        // middle: a border that follows block edges reads as a soft line, not a stair. Corners, and so the
+        // coarse mesh and the seams between chunks, keep their own counts. No lane overflows: a corner
+        // counts at most 24 faces, four of them 96.
+        for (int f = 0; f < faceCount; f++)
+        {
+            int b = f * 4;
+            ulong k0 = At(counts, At(corner, b));
+            ulong k1 = At(counts, At(corner, b + 1));
+            ulong k2 = At(counts, At(corner, b + 2));
+            ulong k3 = At(counts, At(corner, b + 3));
+            At(counts, At(mid, b)) = k0 + k1;
+            At(counts, At(mid, b + 1)) = k1 + k2;
+            At(counts, At(mid, b + 2)) = k2 + k3;
+            At(counts, At(mid, b + 3)) = k3 + k0;
+            At(counts, At(_center, f)) = k0 + k1 + k2 + k3;
         }
     }
 
