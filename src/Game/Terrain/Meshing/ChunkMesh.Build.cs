@@ -93,17 +93,36 @@ public sealed partial class ChunkMesh
             AddEdgeNormals(normal, ref centre, a3, m3, a0, d3, At(pos, m3) - pc, d0);
             At(normal, c) = centre;
         }
+        // Each smoothing pass turns every corner halfway toward the mean of the corners it shares an edge
+        // with: the voxel steps of a gentle slope then light as one slope rather than a row of ridges. A
+        // pass reaches one corner farther, which the face margin allows for.
+        var sum = _sum;
+        var count = _count;
         for (int pass = 0; pass < smooth; pass++)
         {
-            Array.Clear(_sum, 0, cornerCount);
+            for (int v = 0; v < cornerCount; v++)
+            {
+                At(normal, v) = Unit(At(normal, v));
+            }
+            Array.Clear(sum, 0, cornerCount);
+            Array.Clear(count, 0, cornerCount);
             int slots = faceCount * 4;
             for (int s = 0; s < slots; s++)
             {
-                _sum[_corner[s]] += _normal[_mid[s]];
+                int a = At(corner, s);
+                int b = At(corner, (s & 3) == 3 ? s - 3 : s + 1);
+                At(sum, a) += At(normal, b);
+                At(sum, b) += At(normal, a);
+                At(count, a)++;
+                At(count, b)++;
             }
             for (int v = 0; v < cornerCount; v++)
             {
-                _normal[v] += _sum[v];
+                int n = At(count, v);
+                if (n > 0)
+                {
+                    At(normal, v) += At(sum, v) / n;
+                }
             }
         }
         for (int v = 0; v < vertCount; v++)

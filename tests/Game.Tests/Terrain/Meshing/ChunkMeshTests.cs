@@ -237,6 +237,38 @@ public class ChunkMeshTests
         Assert.True(Spread(result.hi) <= Spread(result.lo) + 0.5, $"detailed {Spread(result.hi):F1}° against coarse {Spread(result.lo):F1}°");
     }
 
+    [Theory]
+    [InlineData("hills", 0)]
+    [InlineData("hills", 1)]
+    [InlineData("hills", 2)]
+    [InlineData("caves", 1)]
+    public void Neighbouring_chunks_light_their_shared_border_alike_with_any_smoothing(string kind, int smooth)
+    {
+        var data = kind == "hills" ? MeshFixtures.Hills() : MeshFixtures.Caves();
+        var east = new CoordRect(30, 0, 30, 30);
+        var a = ChunkMesh.Calculate(MeshFixtures.Box(data, Chunk00, normalsSmooth: smooth), Chunk00, 2, 1.95f, smooth);
+        var b = ChunkMesh.Calculate(MeshFixtures.Box(data, east, normalsSmooth: smooth), east, 2, 1.95f, smooth);
+
+        // The coarse meshes' vertices on the line x = 30, by position (the east chunk's are 30 blocks further on).
+        static Dictionary<Vector3, Vector3> OnLine(MeshWrapper lo, float x, float shift) =>
+            lo.verts.Select((v, i) => (v, i)).Where(p => MathF.Abs(p.v.X - x) < 0.2f && p.v.Z is > 0.5f and < 29.5f)
+                .GroupBy(p => new Vector3(MathF.Round((p.v.X + shift) * 1000), MathF.Round(p.v.Y * 1000), MathF.Round(p.v.Z * 1000)))
+                .Where(g => g.Count() == 1)
+                .ToDictionary(g => g.Key, g => lo.normals[g.First().i]);
+        var left = OnLine(a.lo, 30, 0);
+        var right = OnLine(b.lo, 0, 30);
+        int compared = 0;
+        foreach (var (at, normal) in left)
+        {
+            if (right.TryGetValue(at, out var other))
+            {
+                Assert.True(Vector3.Distance(normal, other) < 1e-4f, $"{at / 1000}: {normal} against {other}");
+                compared++;
+            }
+        }
+        Assert.True(compared > 15, $"only {compared} shared border vertices");
+    }
+
     [Fact]
     public void Caves_under_overhangs_are_closed_from_below()
     {
