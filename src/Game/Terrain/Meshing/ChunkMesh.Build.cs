@@ -206,12 +206,12 @@ public sealed partial class ChunkMesh
         {
             channelOf[palette[c]] = (byte)c;
         }
-        // A vertex's weight of a channel is the share of its faces of that channel: count them, eight
+        // A corner's weight of a channel is the share of its faces of that channel: count them, eight
         // counters of a byte to a vertex (no more than 24 faces ever meet at a point).
         var counts = _channelCounts;
         var corner = _corner;
         var mid = _mid;
-        Array.Clear(counts, 0, vertCount);
+        Array.Clear(counts, 0, cornerCount);
         for (int f = 0; f < faceCount; f++)
         {
             ulong one = 1UL << (channelOf[At(_faceType, f)] * 8);
@@ -220,11 +220,6 @@ public sealed partial class ChunkMesh
             At(counts, At(corner, b + 1)) += one;
             At(counts, At(corner, b + 2)) += one;
             At(counts, At(corner, b + 3)) += one;
-            At(counts, At(mid, b)) += one;
-            At(counts, At(mid, b + 1)) += one;
-            At(counts, At(mid, b + 2)) += one;
-            At(counts, At(mid, b + 3)) += one;
-            At(counts, At(_center, f)) += one;
         }
         // Midpoints and centres take the blend of the corners around them instead of their own faces' types,
         // so that where two types meet the blend runs across the whole face rather than stepping at its
