@@ -10,11 +10,11 @@ namespace Quillon.Stowline;
 /// <summary>
 /// One drawn cell of a collection window: it paints the slot's item (its drawn icon, stack and wear, a frame
 /// when it is worn) and turns the mouse into the collection's operations through the shared gestures: a
-/// double click uses the item, a Shift click splits the stack in half, a right click opens the item's
-/// dialog, dragging onto another cell moves, merges, swaps or equips (with Shift held it splits onto the
-/// cell), and dragging out of every window drops the item (through its dialog when there is one).
+/// double click uses the item, a right click splits the stack in half, dragging onto another cell moves,
+/// merges, swaps or equips, and dragging out of every window drops the item (through its dialog, which
+/// asks how many, when there is one).
 /// </summary>
-public sealed class CollectionSlotView : Behaviour, IPointerClickHandler, IPointerDownHandler, IPointerUpHandler, IPointerEnterHandler, IPointerExitHandler, IBeginDragHandler, IDragHandler, IEndDragHandler
+public sealed class CollectionSlotView : Behaviour, IPointerDownHandler, IPointerUpHandler, IPointerEnterHandler, IPointerExitHandler, IBeginDragHandler, IDragHandler, IEndDragHandler
 {
     private static readonly Color Empty = UiStyle.Raised with { A = 0.7f };
 
@@ -42,7 +42,10 @@ public sealed class CollectionSlotView : Behaviour, IPointerClickHandler, IPoint
 
     private ICollectionItem? slot => collection is not null && index < collection.collectionSize ? collection[index] : null;
 
-    private InventoryPointer? pointer => InventoryPointer.For(Scene);
+    private InventoryPointer? pointer =>
+        InventoryPointer.For(Scene) ?? (SceneObject.GetComponent<RectTransform>()?.Canvas is { } canvas
+            ? InventoryPointer.Build(canvas, InventoryManager.Instance?.inventorySettings ?? new InventorySettingsDatabase())
+            : null);
 
     /// <summary>Builds the cell's parts for slot <paramref name="slot"/> of <paramref name="target"/>.</summary>
     public void Bind(ItemCollectionBase target, uint slot, float cellSize)
@@ -144,15 +147,6 @@ public sealed class CollectionSlotView : Behaviour, IPointerClickHandler, IPoint
         }
         var inside = Inside(eventData.Position, gestures.settings.onPointerUpInsidePadding);
         gestures.PointerUp(s, eventData.Button, eventData.System.Time, inside, p.drag.isDraggingItem || eventData.Dragging);
-    }
-
-    /// <summary>A right click opens the item's dialog (its actions and facts).</summary>
-    public void OnPointerClick(PointerEventData eventData)
-    {
-        if (eventData.Button == MouseButton.Right && shownItem is { } item && InventoryManager.Instance?.itemDialog is { } dialog)
-        {
-            dialog.ShowFor(item);
-        }
     }
 
     /// <inheritdoc />

@@ -26,7 +26,7 @@ public sealed class SlotGesturesTests
     }
 
     [Fact]
-    public void Shift_click_splits_a_stack_of_seven_into_four_and_three_and_a_stack_of_one_stays()
+    public void A_right_click_splits_a_stack_of_seven_into_four_and_three_and_a_stack_of_one_stays()
     {
         using var w = new InventoryTestWorld();
         var inv = w.Inventory(4);
@@ -34,10 +34,9 @@ public sealed class SlotGesturesTests
         inv.SetItem(2, w.Item(TestItemData.Plank, 1));
         var (g, first) = Gestures(w, inv, 0);
         var single = new CountingSlot(inv[2]);
-        _held.Add(Key.LeftShift);
 
-        Click(g, first, MouseButton.Left, 1.0);
-        Click(g, single, MouseButton.Left, 3.0);
+        Click(g, first, MouseButton.Right, 1.0);
+        Click(g, single, MouseButton.Right, 3.0);
 
         Assert.Equal([4u, 3u, 1u, 0u], InventoryTestWorld.Stacks(inv));
     }
@@ -51,10 +50,9 @@ public sealed class SlotGesturesTests
         var (g, slot) = Gestures(w, inv, 0);
 
         Click(g, slot, MouseButton.Left, 1.0);
-        _held.Add(Key.LeftShift);
         g.PointerEnter(slot);
-        g.PointerDown(slot, MouseButton.Left, 5.0);
-        g.PointerUp(slot, MouseButton.Left, 5.1, inside: false, dragging: false);
+        g.PointerDown(slot, MouseButton.Right, 5.0);
+        g.PointerUp(slot, MouseButton.Right, 5.1, inside: false, dragging: false);
 
         Assert.Equal([7u, 0u, 0u, 0u], InventoryTestWorld.Stacks(inv));
         Assert.Equal(0u, slot.uses);
