@@ -50,6 +50,7 @@ public static class InventorySceneBuilder
 
         var root = scene.CreateObject("Inventory");
         var player = PlayerCollectionsFactory.Build(scene, db, collectionsData, manager, root.Transform);
+        scene.SetService(player);
         var lootUi = PlayerCollectionsFactory.BuildLootUi(scene, manager, root.Transform);
         player.inventory.canSentToOtherCollection = true;
         player.buildingInventory.canSentToOtherCollection = true;
