@@ -128,8 +128,9 @@ public sealed class CraftWindowView : Behaviour
         At(view._cancel.RectTransform, new Vector2(detailX + 520, 36), Vector2.Zero);
 
         menu.Changed += view.MarkDirty;
-        menu.craftingWindow.OnShow += view.MarkDirty;
-        menu.craftingWindow.OnHide += view.MarkDirty;
+        // A hidden window runs no frames, so showing it cannot wait for its own repaint.
+        menu.craftingWindow.OnShow += view.Repaint;
+        menu.craftingWindow.OnHide += view.Repaint;
         view.Repaint();
         return view;
     }

@@ -23,7 +23,7 @@ public static class CraftingSceneBuilder
         ArgumentNullException.ThrowIfNull(scene);
         ArgumentNullException.ThrowIfNull(hub);
         ArgumentNullException.ThrowIfNull(storage);
-        if (scene.GetService<PlayerCollections>() is not { } player || InventoryManager.Instance is not { } manager)
+        if (scene.GetService<PlayerCollections>() is not { } player || hub.GetComponent<InventoryManager>() is not { } manager)
         {
             return null;
         }
@@ -48,10 +48,11 @@ public static class CraftingSceneBuilder
         CraftWindowView.Build(canvas, menu);
         BuildMenuView.Build(canvas, menu, player, manager.database);
         var received = UiFactory.CreateElement(canvas.RectTransform, "Received Items", new Vector2(180, 400));
-        received.AnchorMin = new Vector2(1, 1);
-        received.AnchorMax = new Vector2(1, 1);
+        // Low on the right edge, under the notices and clear of the windows' titles.
+        received.AnchorMin = new Vector2(1, 0);
+        received.AnchorMax = new Vector2(1, 0);
         received.Pivot = new Vector2(1, 1);
-        received.AnchoredPosition = new Vector2(-24, -220);
+        received.AnchoredPosition = new Vector2(-24, 400);
         received.SceneObject.AddComponent<InventoriesItemReceiverUI>().Listen(manager.GetLootToCollections());
         canvas.SceneObject.AddComponent<CraftingKeys>().menu = menu;
         return menu;

@@ -71,7 +71,8 @@ public sealed class ItemDialogView : Behaviour
         view._use = Labelled(p, "Use", "~Use", new Vector2(130, 42), target.OnUseClicked, new Vector2(24, 20));
         view._split = Labelled(p, "Split", "~Split", new Vector2(130, 42), target.OnSplitClicked, new Vector2(164, 20));
         Labelled(p, "Close", "~Close", new Vector2(130, 42), target.OnCloseClicked, new Vector2(306, 20));
-        target.Changed += view.MarkDirty;
+        // A hidden dialog runs no frames, so it repaints at once when it opens.
+        target.Changed += view.Repaint;
         view.Repaint();
         return view;
     }
@@ -131,7 +132,7 @@ public sealed class ItemDialogView : Behaviour
     {
         if (_dialog is not null)
         {
-            _dialog.Changed -= MarkDirty;
+            _dialog.Changed -= Repaint;
         }
     }
 
