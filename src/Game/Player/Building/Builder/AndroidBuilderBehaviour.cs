@@ -29,7 +29,9 @@ public sealed class AndroidBuilderBehaviour : BuilderBehaviour
     {
         base.UpdateModes();
         var input = VirtualInput.For(Scene);
-        if (input is null)
+        // While a window holds the pointer its clicks are the window's: a click that picks a building
+        // item must not also place the part.
+        if (input is null || (Scene?.GetService<InputState>() ?? InputState.Active).Cursor.IsFreeRequested)
         {
             return;
         }
