@@ -141,7 +141,7 @@ public partial class BuilderBehaviour
                 {
                     continue;
                 }
-                var to = socket.Transform.Position - origin;
+                var to = socket.Position - origin;
                 var d2 = to.LengthSquared();
                 if (d2 > reach2 || d2 < 1e-8f)
                 {
