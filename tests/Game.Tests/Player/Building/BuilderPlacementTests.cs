@@ -155,6 +155,20 @@ public sealed class BuilderPlacementTests
     }
 
     [Fact]
+    public void The_aim_at_a_part_passes_through_the_player_in_front_of_the_camera()
+    {
+        using var world = new BuildWorld();
+        var floor = world.Place(BrickBase, Vector3.Zero);
+        var player = world.Scene.CreateObject("Player");
+        player.Layer = BuildingLayers.Player;
+        player.Transform.Position = new Vector3(0, 2, -4);
+        player.AddComponent<Brimvale.Engine.Physics.BoxCollider>().Size = new Vector3(1, 2, 1);
+        world.Aim(new Vector3(0, 3, -8), new Vector3(0, 0.5f, 0));
+
+        Assert.Equal(floor, world.Builder.GetTargetedPart());
+    }
+
+    [Fact]
     public void A_moved_part_goes_to_its_new_place_and_leaves_the_old_one()
     {
         using var world = new BuildWorld();

@@ -41,7 +41,7 @@ public partial class BuilderBehaviour
             return null;
         }
         var (origin, direction) = GetRay();
-        if (direction == Vector3.Zero || !PhysicsWorld.For(scene).SphereCast(origin, 0.1f, direction, out var hit, ActionDistance, PhysicsWorld.AllLayers, QueryTriggers.Ignore))
+        if (direction == Vector3.Zero || !PhysicsWorld.For(scene).SphereCast(origin, 0.1f, direction, out var hit, ActionDistance, TargetLayers, QueryTriggers.Ignore))
         {
             return null;
         }
