@@ -7,12 +7,13 @@ internal sealed class DesktopOptions
 {
     public const string Usage = """
         Usage: brimvale [options]
-          --data-dir DIR      keep saves and settings in DIR (default $XDG_DATA_HOME/brimvale or ~/.local/share/brimvale)
+          --data-dir DIR      keep saves and settings in DIR (default: the user's data folder, on Linux $XDG_DATA_HOME/brimvale or ~/.local/share/brimvale)
           --frames N          run N frames, then quit
           --screenshot FILE   save a PNG of the last frame to FILE
           --script FILE       drive keyboard and mouse from a script (see docs/scripting.md); quits when it ends unless --frames is given
           --mode NAME         start a game mode directly: creator, survivor or hardcore
           --scene NAME        start the scene NAME instead of the loader (TestScene: the renderer's showcase)
+          --version           print the program's version
           -h, --help          show this help
         """;
 
@@ -29,6 +30,8 @@ internal sealed class DesktopOptions
     public string? Scene { get; private set; }
 
     public bool Help { get; private set; }
+
+    public bool Version { get; private set; }
 
     /// <summary>Parses the arguments; on failure <paramref name="error"/> says what is wrong.</summary>
     public static DesktopOptions? Parse(IReadOnlyList<string> args, out string? error)
@@ -49,6 +52,9 @@ internal sealed class DesktopOptions
             {
                 case "-h" or "--help":
                     o.Help = true;
+                    continue;
+                case "--version":
+                    o.Version = true;
                     continue;
                 case "--data-dir" or "--frames" or "--screenshot" or "--script" or "--mode" or "--scene":
                     break;

@@ -1,3 +1,4 @@
+using System.Reflection;
 using Brimvale;
 using Brimvale.Desktop;
 using Brimvale.Engine.Audio;
@@ -25,9 +26,15 @@ if (options.Help)
     Console.WriteLine(DesktopOptions.Usage);
     return 0;
 }
+if (options.Version)
+{
+    Console.WriteLine($"brimvale {typeof(DesktopOptions).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion ?? "unknown"}");
+    return 0;
+}
 
 using var console = Log.AddSink(new ConsoleLogSink());
 Log.MinimumLevel = LogLevel.Info;
+using var logFile = DesktopLog.OpenFile();
 
 InputScript? script = null;
 if (options.Script is not null)
@@ -70,7 +77,7 @@ if (folderLock is null)
 InputBindings bindings;
 try
 {
-    bindings = InputBindings.Load(storage.AssetPath(InputBindings.FileName));
+    bindings = InputBindings.Load(storage.AssetPath(InputBindings.FileName)).WithUserFile(storage.DataPath(InputBindings.UserFileName));
 }
 catch (InvalidDataException e)
 {
@@ -93,6 +100,11 @@ var scenes = new SceneManager();
 scenes.SceneActivated += scene => VirtualInput.Install(scene, bindings);
 TestScene.Register(scenes);
 GameScenes.Register(scenes, services);
+if (options.Scene is not null && !scenes.IsRegistered(options.Scene))
+{
+    Console.Error.WriteLine($"brimvale: there is no scene called '{options.Scene}'.");
+    return ExitUsage;
+}
 using var audioBackend = new RaylibAudioBackend();
 var audio = new AudioSystem(audioBackend);
 scenes.SceneActivated += audio.Attach;
@@ -125,11 +137,12 @@ using var onInt = System.Runtime.InteropServices.PosixSignalRegistration.Create(
 
 using (host)
 {
-    if (options.Scene is not null && !scenes.IsRegistered(options.Scene))
-    {
-        Console.Error.WriteLine($"brimvale: there is no scene called '{options.Scene}'.");
-        return ExitUsage;
-    }
+    IReadOnlyList<KeyHelpLine> windowKeys =
+    [
+        new(KeyHelpLines.Describe(new InputControl(host.StatsKey ?? Key.None, null)), "show or hide the frame-rate readout"),
+        new($"{KeyHelpLines.Describe(new InputControl(host.FullscreenKey ?? Key.None, null))}, Alt + Enter", "switch between the window and full screen"),
+    ];
+    scenes.SceneActivated += scene => FrontendSetup.Install(scene, windowKeys);
     scenes.LoadNow(options.Scene ?? GameScenes.LoaderSceneName);
     host.MaxFrames = options.Frames;
     host.FinalScreenshotPath = options.Screenshot;
@@ -150,9 +163,18 @@ using (host)
     }
     host.Run();
     // Closing the window (or the end of a timed run) keeps what was played since the last save.
-    if (GameManager.Instance?.saveLoadManager?.SaveGameProgressNow() == true)
+    if (GameManager.Instance?.saveLoadManager is { } saveLoad)
     {
-        Log.Info("Desktop", "Saved before closing.");
+        var saved = saveLoad.SaveGameProgressNow();
+        var line = saveLoad.ClosingLine(saved);
+        if (saved && saveLoad.LastSave is { FailedSteps.Count: > 0 })
+        {
+            Log.Error("Desktop", line);
+        }
+        else
+        {
+            Log.Info("Desktop", line);
+        }
     }
     Log.Info("Desktop", $"Stopped after {host.FrameCount} frames");
     if (host.FinalScreenshotSaved == false || failedShots > 0)

@@ -15,9 +15,7 @@ public sealed partial class EnvironmentManager
     }
 
     // Creature spawner: remove every spawned creature at once.
-    private static void DeSpawnImmediately()
-    {
-    }
+    private static void DeSpawnImmediately() => GameManager.Instance?.spawnSystem?.DeSpawnImmediately();
 
     // Tutorial: until it exists no tutorial is ever running.
     private static bool TutorialInProgress() => false;

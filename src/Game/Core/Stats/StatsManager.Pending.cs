@@ -39,10 +39,7 @@ public sealed partial class StatsManager
     }
 
     // Creature spawner, switched through the hub.
-    private static void ActivateSpawnSystem(bool active)
-    {
-        _ = active;
-    }
+    private static void ActivateSpawnSystem(bool active) => GameManager.Instance?.ActivateSpawnSystem(active);
 
     // Achievements manager: deed points and the level it shows.
     private static void AddAchievementPoint(string counter)

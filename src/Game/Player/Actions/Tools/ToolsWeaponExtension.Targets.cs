@@ -16,9 +16,18 @@ public sealed partial class ToolsWeaponExtension
         var obj = hit.SceneObject;
         var chunk = hit.Layer == LayerManager.Terrain ? Glebmark5.Chunk.Of(obj) : null;
         var stone = hit.Layer == LayerManager.Rocks ? obj.GetComponentInParent<StonesIdentifier>() : null;
-        // The world has no creatures and no choppable plants yet: such hits find nothing to act on, and a
-        // plant's layer still tells a tool of the wrong class so.
-        var actions = ToolDecision.Decide(toolClass, hit.Layer, hasCreature: false, hasPlant: false, chunk is not null, stone is not null);
+        var creature = hit.Layer == LayerManager.Enemy ? hit.Collider.SceneObject.GetComponentInParent<IWeaponTarget>() : null;
+        // The world has no choppable plants yet: such hits find nothing to act on, and a plant's layer still
+        // tells a tool of the wrong class so.
+        var actions = ToolDecision.Decide(toolClass, hit.Layer, creature is not null, hasPlant: false, chunk is not null, stone is not null);
+        if ((actions & ToolHitActions.DamageCreature) != 0)
+        {
+            HitCreature(creature!, obj);
+        }
+        if ((actions & ToolHitActions.Freeze) != 0)
+        {
+            GameManager.Instance?.statsManager?.OnFreezeReceived();
+        }
         if ((actions & ToolHitActions.WrongToolWarning) != 0)
         {
             ShowWrongToolWarning();
@@ -36,6 +45,17 @@ public sealed partial class ToolsWeaponExtension
             Mine(stone!, hit);
         }
     }
+
+    /// <summary>The weapon's number over the creature, then the hit, with the player (the tool's root) as the attacker.</summary>
+    private void HitCreature(IWeaponTarget creature, Engine.Scenes.SceneObject hitObject)
+    {
+        creature.ShowWeaponDamage(_damage, hitObject.Transform.Position - new System.Numerics.Vector3(0, 0.25f, 0));
+        creature.TakeWeaponHit(_damage, Transform.Root, WeaponRagdollForce);
+        LogDeed($"Hit {hitObject.Name} for {_damage}");
+    }
+
+    /// <summary>The force of a tool's killing blow.</summary>
+    public const int WeaponRagdollForce = 100;
 
     private void Dig(Glebmark5.Chunk chunk, RaycastHit hit)
     {

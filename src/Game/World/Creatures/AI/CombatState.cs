@@ -1,0 +1,8 @@
+namespace Brimvale;
+
+/// <summary>Whether a creature is fighting.</summary>
+public enum CombatState
+{
+    NotActive = 0,
+    Active = 1,
+}

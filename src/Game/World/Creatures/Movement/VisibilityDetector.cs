@@ -1,0 +1,60 @@
+using System.Collections;
+using Brimvale.Engine.Physics;
+using Brimvale.Engine.Rendering;
+using Brimvale.Engine.Routines;
+using Brimvale.Engine.Scenes;
+
+namespace Brimvale;
+
+/// <summary>Takes an unseen body out of the simulation: every 0.5 s its body is kinematic exactly while its renderer was not drawn.</summary>
+public sealed class VisibilityDetector : Behaviour
+{
+    /// <summary>Seconds of game time between two looks.</summary>
+    public const float PollSeconds = 0.5f;
+
+    public bool isVisible;
+    public MeshRenderer? bodyRenderer;
+    public bool disablePhysics;
+    private Rigidbody? _rigidbody;
+    private bool _startCheck;
+
+    protected override void OnCreated()
+    {
+        if (disablePhysics)
+        {
+            _rigidbody = GetComponent<Rigidbody>();
+            if (_rigidbody is not null)
+            {
+                _rigidbody.IsKinematic = true;
+            }
+        }
+    }
+
+    protected override void OnEnabled()
+    {
+        _startCheck = true;
+        StartRoutine(CheckEnum());
+    }
+
+    protected override void OnDisabled() => _startCheck = false;
+
+    private IEnumerator CheckEnum()
+    {
+        while (_startCheck)
+        {
+            Check();
+            yield return Wait.Seconds(PollSeconds);
+        }
+    }
+
+    /// <summary>One look: the renderer's visibility, and the body's kinematic switch when physics is to be off while unseen.</summary>
+    public void Check()
+    {
+        bool visible = bodyRenderer is { IsVisible: true };
+        if (disablePhysics && _rigidbody is not null && !visible)
+        {
+            _rigidbody.IsKinematic = true;
+        }
+        isVisible = visible;
+    }
+}
