@@ -129,7 +129,18 @@ public partial class BuilderBehaviour
         SocketBehaviour? best = null;
         var bestCos = cosLimit;
         var dir = Vector3.Normalize(direction);
-        foreach (var part in manager.Parts)
+        IEnumerable<PartBehaviour> candidates = manager.Parts;
+        if (RayDetection == RayDetection.Line)
+        {
+            // Only the sockets of the part the ray hits.
+            if (Scene is null || !PhysicsWorld.For(Scene).Raycast(origin, dir, out var hit, ActionDistance, SocketLayers, QueryTriggers.Ignore)
+                || hit.SceneObject.GetComponentInParent<PartBehaviour>() is not { } struck)
+            {
+                return null;
+            }
+            candidates = [struck];
+        }
+        foreach (var part in candidates)
         {
             if (!part.IsBuilt || part == CurrentEditionPreview)
             {
