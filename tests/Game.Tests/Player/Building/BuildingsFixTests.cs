@@ -2,7 +2,7 @@ using System.Numerics;
 using System.Text.Json.Nodes;
 using Brimvale.Tools.BuildingsFix;
 
-namespace Brimvale.Game.Tests.Tools;
+namespace Brimvale.Game.Tests.Player.Building;
 
 public sealed class BuildingsFixTests
 {
