@@ -1,4 +1,4 @@
-using Brimvale.Engine.Raylib.Rendering;
+using Brimvale.Engine.Rendering;
 
 namespace Brimvale.Engine.Raylib;
 
@@ -11,7 +11,7 @@ internal static class StatsOverlay
     public static void Draw(RenderStats stats)
     {
         var text = $"{Raylib_cs.Raylib.GetFPS()} fps  {stats.DrawCalls} draws  {stats.Triangles:N0} tris  " +
-            $"{stats.Renderers - stats.Culled}/{stats.Renderers} visible  {stats.ResidentMeshes} meshes  {stats.ResidentTextures} textures";
+            $"{stats.Drawn}/{stats.Considered} visible  {stats.ResidentMeshes} meshes  {stats.ResidentTextures} textures";
         var width = Raylib_cs.Raylib.MeasureText(text, 16);
         var top = Raylib_cs.Raylib.GetScreenHeight() - 32;
         Raylib_cs.Raylib.DrawRectangle(6, top, width + 12, 26, new Raylib_cs.Color(0, 0, 0, 150));
