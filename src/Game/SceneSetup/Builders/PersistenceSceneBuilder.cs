@@ -67,6 +67,7 @@ public static class PersistenceSceneBuilder
         Anchor(panel.RectTransform, new Vector2(1, 0), new Vector2(-24, 24));
         var text = UiFactory.CreateText(panel.RectTransform, "Label", label, 22f, TextAnchor.MiddleCenter);
         text.RectTransform.Stretch();
+        LocalisedText.Bind(text, "~" + label);
         panel.SceneObject.SetActive(false);
         return panel.SceneObject;
     }
@@ -78,6 +79,7 @@ public static class PersistenceSceneBuilder
         Anchor(text.RectTransform, new Vector2(0.5f, 1), new Vector2(0, -20));
         var window = new UiHudWindow(panel.SceneObject);
         var ok = UiFactory.CreateButton(panel.RectTransform, "OK", "OK", new Vector2(140, 44), window.Hide);
+        LocalisedText.BindLabel(ok, "~OK");
         Anchor(ok.SceneObject.GetComponent<RectTransform>()!, new Vector2(0.5f, 0), new Vector2(0, 20));
         panel.SceneObject.SetActive(false);
         return (window, new UiHudText(text));
