@@ -34,6 +34,8 @@ public sealed class FrontendSceneBuilderTests
         Click(host, new Vector2(40, 680));
         Assert.False(window.isVisible);
         host.Step(30);
+        Assert.False(window.panel.ActiveSelf);
+        Assert.False(background.ActiveSelf);
         Assert.Equal(1f, host.Scene.Time.TimeScale);
         Click(host, flag);
         host.Step(30);
