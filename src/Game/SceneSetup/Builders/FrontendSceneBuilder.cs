@@ -3,6 +3,7 @@ using Brimvale.Engine.Animation;
 using Brimvale.Engine.Rendering;
 using Brimvale.Engine.Scenes;
 using Brimvale.Engine.Services;
+using Brimvale.Engine.Text;
 using Brimvale.Engine.UI;
 using Quillon.General;
 using Quillon.Stowline;
@@ -160,9 +161,11 @@ public static class FrontendSceneBuilder
             });
             button.SceneObject.GetComponent<Image>()!.Color = UiStyle.Raised;
             // The label starts right of the flag.
-            if (button.SceneObject.Transform.Find("Label")?.SceneObject.GetComponent<RectTransform>() is { } label)
+            if (button.SceneObject.Transform.Find("Label")?.SceneObject is { } label)
             {
-                label.OffsetMin = new Vector2(64, 0);
+                label.GetComponent<RectTransform>()!.OffsetMin = new Vector2(64, 0);
+                // Each language's name is written in its own script, so in its own font.
+                label.GetComponent<Text>()!.Font = InterfaceFonts.Load(FontLibrary.Shared, GameManager.FontNameFor(lang.Name));
             }
             var flag = UiFactory.CreateImage(button.SceneObject.GetComponent<RectTransform>()!, "Flag", Color.White, new Vector2(48, 30), 3);
             flag.Sprite = FrontendIcons.Flag(lang.Name);
