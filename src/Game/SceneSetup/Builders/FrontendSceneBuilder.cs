@@ -151,6 +151,7 @@ public static class FrontendSceneBuilder
         root.SceneObject.AddComponent<Animator>().Controller = WindowAnimation.Create(LanguagePanelName);
         window.ResetWindow();
 
+        var labels = new List<(Text Label, string Language)>();
         foreach (var lang in GameLanguages.All)
         {
             var choice = lang.Name;
@@ -164,14 +165,22 @@ public static class FrontendSceneBuilder
             if (button.SceneObject.Transform.Find("Label")?.SceneObject is { } label)
             {
                 label.GetComponent<RectTransform>()!.OffsetMin = new Vector2(64, 0);
-                // Each language's name is written in its own script, so in its own font.
-                label.GetComponent<Text>()!.Font = InterfaceFonts.Load(FontLibrary.Shared, GameManager.FontNameFor(lang.Name));
+                labels.Add((label.GetComponent<Text>()!, lang.Name));
             }
             var flag = UiFactory.CreateImage(button.SceneObject.GetComponent<RectTransform>()!, "Flag", Color.White, new Vector2(48, 30), 3);
             flag.Sprite = FrontendIcons.Flag(lang.Name);
             flag.RaycastTarget = false;
             Place(flag.RectTransform, new Vector2(0, 0.5f), new Vector2(10, 0));
         }
+        // Each language's name is written in its own script, so in its own font; the fonts are found the
+        // first time the window opens rather than all at start.
+        window.show += () =>
+        {
+            foreach (var (label, name) in labels)
+            {
+                label.Font ??= InterfaceFonts.Load(FontLibrary.Shared, GameManager.FontNameFor(name));
+            }
+        };
         flagButton.OnClick.AddListener(window.Toggle);
     }
 
