@@ -24,7 +24,7 @@ public sealed class CraftWindowView : Behaviour
 
     private readonly Dictionary<string, Button> _tabs = [];
     private readonly List<(Image back, Image icon, Text count)> _required = [];
-    private readonly List<(Text label, Text value)> _facts = [];
+    private readonly List<(LocalisedText label, Text value)> _facts = [];
     private CraftBuildMenuManager? _menu;
     private RectTransform? _grid;
     private LayoutElement? _gridSize;
@@ -63,7 +63,7 @@ public sealed class CraftWindowView : Behaviour
         for (var i = 0; i < CraftBuildMenuManager.CraftTabs.Length; i++)
         {
             var tab = CraftBuildMenuManager.CraftTabs[i];
-            var term = "~" + TabName(tab);
+            var term = TabTerm(tab);
             var b = UiFactory.CreateButton(view._tabRows, "Tab " + tab, TabName(tab), new Vector2(135, 40), () => menu.OpenCraftTab(tab));
             LocalisedText.BindLabel(b, term);
             At(b.RectTransform, new Vector2((i % 9) * 139, -(i / 9) * 46), new Vector2(0, 1));
@@ -92,7 +92,7 @@ public sealed class CraftWindowView : Behaviour
             At(label.RectTransform, new Vector2(detailX + 140, -240 - (i * 28)), new Vector2(0, 1));
             var value = UiFactory.CreateText(p, "Fact Value " + i, string.Empty, 20, TextAnchor.MiddleRight, new Vector2(160, 28));
             At(value.RectTransform, new Vector2(detailX + 400, -240 - (i * 28)), new Vector2(0, 1));
-            view._facts.Add((label, value));
+            view._facts.Add((LocalisedText.Bind(label, string.Empty), value));
         }
         var needs = UiFactory.CreateText(p, "Needs", "Needs", 24, TextAnchor.MiddleLeft, new Vector2(300, 34));
         LocalisedText.Bind(needs, "~Needs");
@@ -138,6 +138,9 @@ public sealed class CraftWindowView : Behaviour
     /// <summary>The English name of a tab ("rusty_metal" reads "Rusty metal").</summary>
     public static string TabName(string tab) => char.ToUpperInvariant(tab[0]) + tab[1..].Replace('_', ' ');
 
+    /// <summary>The term of a tab's label.</summary>
+    public static string TabTerm(string tab) => "~" + TabName(tab);
+
     /// <summary>Repaints on the next frame.</summary>
     public void MarkDirty() => _dirty = true;
 
@@ -175,8 +178,8 @@ public sealed class CraftWindowView : Behaviour
             for (var i = 0; i < _facts.Count; i++)
             {
                 var has = i < facts.Count;
-                _facts[i].label.Value = has ? ItemDialogView.Label(facts[i].row) : string.Empty;
-                _facts[i].value.Value = has ? facts[i].value ?? string.Empty : string.Empty;
+                _facts[i].label.Term = has ? ItemInfoUi.LabelOf(facts[i].row) : string.Empty;
+                _facts[i].value.Value = has ? (facts[i].value ?? string.Empty).TrimStart('~') : string.Empty;
             }
         }
         else

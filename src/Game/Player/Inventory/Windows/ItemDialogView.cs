@@ -101,7 +101,7 @@ public sealed class ItemDialogView : Behaviour
         {
             var (label, value) = _rows[i];
             var line = i < d.info.Count ? d.info[i] : default;
-            label.Term = i < d.info.Count ? "~" + Label(line.row) : string.Empty;
+            label.Term = i < d.info.Count ? ItemInfoUi.LabelOf(line.row) : string.Empty;
             value.Value = line.value is { } v ? (v.StartsWith('~') ? v[1..] : v) : string.Empty;
         }
         _amount!.Value = d.amountText;
@@ -134,21 +134,6 @@ public sealed class ItemDialogView : Behaviour
         {
             _dialog.Changed -= Repaint;
         }
-    }
-
-    /// <summary>The English label of a row ("diggingSize" reads "Digging size").</summary>
-    public static string Label(string row)
-    {
-        var words = new System.Text.StringBuilder();
-        foreach (var c in row.Replace("Category", string.Empty, StringComparison.Ordinal).Replace("buildingPart", string.Empty, StringComparison.Ordinal))
-        {
-            if (char.IsUpper(c) && words.Length > 0)
-            {
-                words.Append(' ');
-            }
-            words.Append(words.Length == 0 ? char.ToUpperInvariant(c) : char.ToLowerInvariant(c));
-        }
-        return words.ToString();
     }
 
     private static Button Labelled(RectTransform parent, string name, string term, Vector2 size, Action onClick, Vector2 at)

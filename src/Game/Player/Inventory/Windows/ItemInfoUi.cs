@@ -10,6 +10,26 @@ namespace Quillon.Stowline;
 /// </summary>
 public static class ItemInfoUi
 {
+    /// <summary>The label term of each row (a row missing here shows only its value).</summary>
+    public static readonly IReadOnlyDictionary<string, string> Labels = new Dictionary<string, string>(StringComparer.Ordinal)
+    {
+        ["weaponCategory"] = "~Weapon", ["toolCategory"] = "~Tool", ["ammoCategory"] = "~Ammunition", ["suppliesCategory"] = "~Supplies",
+        ["buildingPartCategory"] = "~Building part", ["craftingMaterialsCategory"] = "~Crafting material",
+        ["durability"] = "~Durability", ["hitDistance"] = "~Hit distance", ["damage"] = "~Damage", ["diggingSize"] = "~Digging size",
+        ["diggingItems"] = "~Digging finds", ["choppingItems"] = "~Chopping finds", ["miningItems"] = "~Mining finds",
+        ["diggingCompatibility"] = "~Fits the terraformer", ["miningCompatibility"] = "~Fits the stonebreaker", ["plasmaCompatibility"] = "~Fits the freezer",
+        ["capacity"] = "~Capacity", ["health"] = "~Health", ["energy"] = "~Energy", ["water"] = "~Water", ["experience"] = "~Experience",
+        ["buildingPartBase"] = "~Base", ["buildingPartWall"] = "~Wall", ["buildingPartSlab"] = "~Slab", ["buildingPartSlope"] = "~Slope",
+        ["buildingPartStairs"] = "~Stairs", ["buildingPartFlooring"] = "~Flooring", ["buildingPartFurniture"] = "~Furniture",
+        ["buildingPartPlant"] = "~Plant", ["harvest"] = "~Harvest", ["washingMachine"] = "~Washing machine", ["wardrobe"] = "~Wardrobe",
+        ["bathroom"] = "~Bathroom", ["mediaTable"] = "~Media table", ["sitting"] = "~Seat", ["sleeping"] = "~Bed",
+        ["refrigerator"] = "~Refrigerator", ["storageCapacity"] = "~Storage capacity", ["crate"] = "~Crate", ["cooker"] = "~Cooker",
+        ["bookshelf"] = "~Bookshelf",
+    };
+
+    /// <summary>The label term of <paramref name="row"/>, or "" for a row shown by its value alone.</summary>
+    public static string LabelOf(string row) => Labels.GetValueOrDefault(row, string.Empty);
+
     /// <summary>The rows for <paramref name="item"/>, in the panel's order; <paramref name="economy"/> gives the tuning figures.</summary>
     public static List<ItemInfoLine> ShowItemInfo(InventoryItemBase item, EconomyManager? economy)
     {
