@@ -90,7 +90,7 @@ public sealed class CraftingDatabase
         return new CraftingDatabase(categories);
     }
 
-    private static List<ItemAmountRow> Rows(List<RowDto> rows, string at, string what, ItemDatabase database, List<string> problems)
+    private static List<ItemAmountRow> Rows(List<RecipeRowDto> rows, string at, string what, ItemDatabase database, List<string> problems)
     {
         var list = new List<ItemAmountRow>();
         foreach (var r in rows)
@@ -110,32 +110,32 @@ public sealed class CraftingDatabase
         return list;
     }
 
-    private sealed class FileDto
+    internal sealed class FileDto
     {
-        public int Version { get; init; }
-        public List<CategoryDto> Categories { get; init; } = [];
+        public int Version { get; set; }
+        public List<RecipeCategoryDto> Categories { get; set; } = [];
     }
 
-    private sealed class CategoryDto
+    internal sealed class RecipeCategoryDto
     {
-        public uint Id { get; init; }
-        public string Key { get; init; } = string.Empty;
-        public string Name { get; init; } = string.Empty;
-        public List<BlueprintDto> Blueprints { get; init; } = [];
+        public uint Id { get; set; }
+        public string Key { get; set; } = string.Empty;
+        public string Name { get; set; } = string.Empty;
+        public List<RecipeDto> Blueprints { get; set; } = [];
     }
 
-    private sealed class BlueprintDto
+    internal sealed class RecipeDto
     {
-        public uint Id { get; init; }
-        public List<RowDto> Results { get; init; } = [];
-        public List<RowDto> Inputs { get; init; } = [];
-        public float Time { get; init; } = 1;
-        public float Chance { get; init; } = 1;
+        public uint Id { get; set; }
+        public List<RecipeRowDto> Results { get; set; } = [];
+        public List<RecipeRowDto> Inputs { get; set; } = [];
+        public float Time { get; set; } = 1;
+        public float Chance { get; set; } = 1;
     }
 
-    private sealed class RowDto
+    internal sealed class RecipeRowDto
     {
-        public string Item { get; init; } = string.Empty;
-        public uint Amount { get; init; }
+        public string Item { get; set; } = string.Empty;
+        public uint Amount { get; set; }
     }
 }
