@@ -38,6 +38,7 @@ public sealed class CraftWindowView : Behaviour
     private Text? _status;
     private CraftingCategory? _gridFor;
     private bool _dirty = true;
+    private float _missingFlash;
 
     /// <summary>The recipe cells of the tab shown, in order.</summary>
     public IReadOnlyList<Button> recipeCells { get; private set; } = [];
@@ -128,6 +129,7 @@ public sealed class CraftWindowView : Behaviour
         At(view._cancel.RectTransform, new Vector2(detailX + 520, 36), Vector2.Zero);
 
         menu.Changed += view.MarkDirty;
+        menu.NoRequiredItem += _ => view._missingFlash = 0.6f;
         // A hidden window runs no frames, so showing it cannot wait for its own repaint.
         menu.craftingWindow.OnShow += view.Repaint;
         menu.craftingWindow.OnHide += view.Repaint;
@@ -216,6 +218,19 @@ public sealed class CraftWindowView : Behaviour
         if (_dirty)
         {
             Repaint();
+        }
+        if (_missingFlash > 0 && _menu is { } menu)
+        {
+            // The missing items pulse for a moment, so the player sees what the craft lacks.
+            _missingFlash -= Scene?.Time.UnscaledDeltaTime ?? 0;
+            var pulse = _missingFlash > 0 ? 0.4f + (0.5f * MathF.Abs(MathF.Sin(_missingFlash * 12))) : Missing.A;
+            for (var i = 0; i < _required.Count && i < menu.requiredSlots.Count; i++)
+            {
+                if (!menu.requiredSlots[i].available)
+                {
+                    _required[i].back.Color = Missing with { A = pulse };
+                }
+            }
         }
     }
 
