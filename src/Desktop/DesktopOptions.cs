@@ -7,12 +7,13 @@ internal sealed class DesktopOptions
 {
     public const string Usage = """
         Usage: brimvale [options]
-          --data-dir DIR      keep saves and settings in DIR (default $XDG_DATA_HOME/brimvale or ~/.local/share/brimvale)
+          --data-dir DIR      keep saves and settings in DIR (default: the user's data folder, on Linux $XDG_DATA_HOME/brimvale or ~/.local/share/brimvale)
           --frames N          run N frames, then quit
           --screenshot FILE   save a PNG of the last frame to FILE
           --script FILE       drive keyboard and mouse from a script (see docs/scripting.md); quits when it ends unless --frames is given
           --mode NAME         start a game mode directly: creator, survivor or hardcore
           --scene NAME        start the scene NAME instead of the loader (TestScene: the renderer's showcase)
+          --version           print the program's version
           -h, --help          show this help
         """;
 
@@ -29,6 +30,8 @@ internal sealed class DesktopOptions
     public string? Scene { get; private set; }
 
     public bool Help { get; private set; }
+
+    public bool Version { get; private set; }
 
     /// <summary>Parses the arguments; on failure <paramref name="error"/> says what is wrong.</summary>
     public static DesktopOptions? Parse(IReadOnlyList<string> args, out string? error)
@@ -50,13 +53,23 @@ internal sealed class DesktopOptions
                 case "-h" or "--help":
                     o.Help = true;
                     continue;
+                case "--version":
+                    o.Version = true;
+                    continue;
                 case "--data-dir" or "--frames" or "--screenshot" or "--script" or "--mode" or "--scene":
                     break;
                 default:
                     error = arg.StartsWith('-') ? $"unknown option '{arg}'" : $"unexpected argument '{arg}'";
                     return null;
             }
-            var value = inline ?? (i + 1 < args.Count ? args[++i] : null);
+            // An option never takes the next option as its value ("--data-dir --frames 5" is a missing folder,
+            // not a folder called "--frames"); a value that starts with '-' can be given as --option=value.
+            var next = i + 1 < args.Count && !LooksLikeOption(args[i + 1]) ? args[i + 1] : null;
+            var value = inline ?? next;
+            if (inline is null && next is not null)
+            {
+                i++;
+            }
             if (string.IsNullOrWhiteSpace(value))
             {
                 error = $"option '{arg}' needs a value";
@@ -101,4 +114,6 @@ internal sealed class DesktopOptions
         }
         return o;
     }
+
+    private static bool LooksLikeOption(string arg) => arg.Length > 1 && arg[0] == '-';
 }

@@ -1,3 +1,4 @@
+using System.Reflection;
 using Brimvale;
 using Brimvale.Desktop;
 using Brimvale.Engine.Audio;
@@ -25,9 +26,15 @@ if (options.Help)
     Console.WriteLine(DesktopOptions.Usage);
     return 0;
 }
+if (options.Version)
+{
+    Console.WriteLine($"brimvale {typeof(DesktopOptions).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion ?? "unknown"}");
+    return 0;
+}
 
 using var console = Log.AddSink(new ConsoleLogSink());
 Log.MinimumLevel = LogLevel.Info;
+using var logFile = DesktopLog.OpenFile();
 
 InputScript? script = null;
 if (options.Script is not null)
@@ -60,10 +67,17 @@ catch (Exception e) when (e is IOException or UnauthorizedAccessException or Arg
 }
 Log.Info("Desktop", $"Data in {storage.DataRoot}, assets from {storage.AssetsRoot}");
 
+using var folderLock = DataFolderLock.TryTake(storage.DataRoot, out var lockProblem);
+if (folderLock is null)
+{
+    Console.Error.WriteLine($"brimvale: {lockProblem}.");
+    return ExitFailure;
+}
+
 InputBindings bindings;
 try
 {
-    bindings = InputBindings.Load(storage.AssetPath(InputBindings.FileName));
+    bindings = InputBindings.Load(storage.AssetPath(InputBindings.FileName)).WithUserFile(storage.DataPath(InputBindings.UserFileName));
 }
 catch (InvalidDataException e)
 {
@@ -86,6 +100,11 @@ var scenes = new SceneManager();
 scenes.SceneActivated += scene => VirtualInput.Install(scene, bindings);
 TestScene.Register(scenes);
 GameScenes.Register(scenes, services);
+if (options.Scene is not null && !scenes.IsRegistered(options.Scene))
+{
+    Console.Error.WriteLine($"brimvale: there is no scene called '{options.Scene}'.");
+    return ExitUsage;
+}
 using var audioBackend = new RaylibAudioBackend();
 var audio = new AudioSystem(audioBackend);
 scenes.SceneActivated += audio.Attach;
@@ -101,13 +120,29 @@ catch (InvalidOperationException e)
     return ExitFailure;
 }
 
+// A signal to stop (the terminal's Ctrl+C, a session ending, a service manager) is treated like closing the
+// window, so the closing save runs. A second one while that is still going stops at once.
+var stopSignals = 0;
+void OnStopSignal(System.Runtime.InteropServices.PosixSignalContext context)
+{
+    if (Interlocked.Increment(ref stopSignals) == 1)
+    {
+        context.Cancel = true;
+        Log.Info("Desktop", $"{context.Signal} received; closing as if the window were closed.");
+        host.RequestClose();
+    }
+}
+using var onTerm = System.Runtime.InteropServices.PosixSignalRegistration.Create(System.Runtime.InteropServices.PosixSignal.SIGTERM, OnStopSignal);
+using var onInt = System.Runtime.InteropServices.PosixSignalRegistration.Create(System.Runtime.InteropServices.PosixSignal.SIGINT, OnStopSignal);
+
 using (host)
 {
-    if (options.Scene is not null && !scenes.IsRegistered(options.Scene))
-    {
-        Console.Error.WriteLine($"brimvale: there is no scene called '{options.Scene}'.");
-        return ExitUsage;
-    }
+    IReadOnlyList<KeyHelpLine> windowKeys =
+    [
+        new(KeyHelpLines.Describe(new InputControl(host.StatsKey ?? Key.None, null)), "show or hide the frame-rate readout"),
+        new($"{KeyHelpLines.Describe(new InputControl(host.FullscreenKey ?? Key.None, null))}, Alt + Enter", "switch between the window and full screen"),
+    ];
+    scenes.SceneActivated += scene => FrontendSetup.Install(scene, windowKeys);
     scenes.LoadNow(options.Scene ?? GameScenes.LoaderSceneName);
     host.MaxFrames = options.Frames;
     host.FinalScreenshotPath = options.Screenshot;

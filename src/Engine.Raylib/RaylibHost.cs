@@ -22,6 +22,7 @@ public sealed class RaylibHost : IDisposable
     private readonly UiRenderer _ui = new();
     private bool? _cursorPolicy;
     private bool _quit;
+    private volatile bool _closeRequested;
     private bool _disposed;
 
     /// <summary>Opens the window.</summary>
@@ -38,6 +39,12 @@ public sealed class RaylibHost : IDisposable
         if (options.Multisample)
         {
             flags |= ConfigFlags.Msaa4xHint;
+        }
+        // Vsync paces frames to the screen without tearing; the frame-rate cap below still holds where the
+        // driver ignores it (software GL, a virtual display).
+        if (options.VSync)
+        {
+            flags |= ConfigFlags.VSyncHint;
         }
         // Without a display the window library fails to start and then crashes the process; say why instead.
         if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
@@ -65,7 +72,7 @@ public sealed class RaylibHost : IDisposable
         {
             OnSceneActivated(current);
         }
-        Log.Info("Host", $"Window {options.Width}×{options.Height}, target {options.TargetFps} fps, GL {Rlgl.GetVersion()}");
+        Log.Info("Host", $"Window {options.Width}×{options.Height}, target {options.TargetFps} fps, vsync {(options.VSync ? "asked for" : "off")}, GL {Rlgl.GetVersion()}");
     }
 
     /// <summary>Raised before input is sampled, with the real seconds since the last frame.</summary>
@@ -111,17 +118,41 @@ public sealed class RaylibHost : IDisposable
     /// <summary>Whether the final screenshot was written (null when none was asked for or the loop has not ended).</summary>
     public bool? FinalScreenshotSaved { get; private set; }
 
-    /// <summary>Whether the frame-rate and renderer readout is drawn in the top left corner.</summary>
+    /// <summary>Whether the frame-rate and renderer readout is drawn in the bottom left corner (clear of the HUD's panels).</summary>
     public bool ShowStats { get; set; }
 
     /// <summary>The key that switches <see cref="ShowStats"/> (null for none).</summary>
     public Key? StatsKey { get; set; } = Key.F3;
+
+    /// <summary>The key that switches between the window and full screen (null for none); Alt+Enter does too.</summary>
+    public Key? FullscreenKey { get; set; } = Key.F11;
+
+    /// <summary>Whether the window covers the whole screen.</summary>
+    public bool IsFullscreen => Raylib_cs.Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
 
     /// <summary>Size of the drawable area in pixels.</summary>
     public (int Width, int Height) RenderSize => (Raylib_cs.Raylib.GetRenderWidth(), Raylib_cs.Raylib.GetRenderHeight());
 
     /// <summary>Ends the loop after the frame in progress has been drawn (and its final screenshot taken).</summary>
     public void Quit() => _quit = true;
+
+    /// <summary>
+    /// Switches between the window and full screen. Full screen is a borderless window at the screen's size:
+    /// the screen keeps its mode, so switching is quick and other windows stay where they were; leaving it
+    /// gives the window back its size and place.
+    /// </summary>
+    public void ToggleFullscreen()
+    {
+        Raylib_cs.Raylib.ToggleBorderlessWindowed();
+        var monitor = Raylib_cs.Raylib.GetCurrentMonitor();
+        Log.Info("Host", IsFullscreen ? $"Full screen, {Raylib_cs.Raylib.GetMonitorWidth(monitor)}×{Raylib_cs.Raylib.GetMonitorHeight(monitor)}" : "Windowed");
+    }
+
+    /// <summary>
+    /// Ends the loop before the next frame as if the window had been closed (<see cref="Closing"/> is raised).
+    /// Safe to call from any thread, so a signal handler can ask for an orderly stop.
+    /// </summary>
+    public void RequestClose() => _closeRequested = true;
 
     /// <summary>Saves a PNG of the frame being made, once it is drawn; <paramref name="done"/> learns whether it was written.</summary>
     public void RequestScreenshot(string path, Action<bool>? done = null) => _screenshots.Request(path, done);
@@ -133,7 +164,7 @@ public sealed class RaylibHost : IDisposable
         var first = true;
         while (true)
         {
-            if (Raylib_cs.Raylib.WindowShouldClose())
+            if (_closeRequested || Raylib_cs.Raylib.WindowShouldClose())
             {
                 Closing?.Invoke();
                 break;
@@ -149,6 +180,10 @@ public sealed class RaylibHost : IDisposable
             if (StatsKey is { } statsKey && Input.IsKeyPressed(statsKey))
             {
                 ShowStats = !ShowStats;
+            }
+            if (FullscreenKeyPressed())
+            {
+                ToggleFullscreen();
             }
             Scenes.RunFrame(delta);
             FrameCount++;
@@ -188,6 +223,10 @@ public sealed class RaylibHost : IDisposable
         _ui.Dispose();
         Raylib_cs.Raylib.CloseWindow();
     }
+
+    private bool FullscreenKeyPressed() =>
+        (FullscreenKey is { } key && Input.IsKeyPressed(key))
+        || (Input.IsKeyPressed(Key.Enter) && (Input.IsKeyDown(Key.LeftAlt) || Input.IsKeyDown(Key.RightAlt)));
 
     // The game states what it wants through InputState.Cursor (capture while playing, free while a window is
     // open); a change of that answer is applied here, so direct use of the cursor service still works between changes.

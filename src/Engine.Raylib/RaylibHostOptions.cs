@@ -18,6 +18,9 @@ public sealed class RaylibHostOptions
     /// <summary>Whether the window can be resized.</summary>
     public bool Resizable { get; init; } = true;
 
+    /// <summary>Ask for frames in step with the screen's refresh (the frame-rate cap stays as a fallback).</summary>
+    public bool VSync { get; init; } = true;
+
     /// <summary>Ask for 4× multisampling (smoother edges, slower on software GL).</summary>
     public bool Multisample { get; init; } = true;
 }

@@ -153,9 +153,7 @@ public sealed class SceneRenderer : IDisposable
             var started = Stopwatch.GetTimestamp();
             _collector.Collect(scene, camera, aspect, _renderFrame, markVisibility: i == 0);
             Stats.CollectMs += Stopwatch.GetElapsedTime(started).TotalMilliseconds;
-            Stats.Renderers += _renderFrame.Stats.Considered;
-            Stats.Culled += _renderFrame.Stats.Considered - _renderFrame.Stats.Drawn;
-            Stats.Batches += _renderFrame.Stats.Batches;
+            Stats.AddCollection(_renderFrame.Stats);
 
             var view = camera.ViewMatrix;
             var projection = ClipSpace.Perspective(camera.FieldOfView, aspect, camera.NearClip, camera.FarClip);

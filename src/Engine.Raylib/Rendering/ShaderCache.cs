@@ -9,13 +9,15 @@ namespace Brimvale.Engine.Raylib.Rendering;
 /// <summary>
 /// Compiles shaders by name and keyword set: the renderer's own (standard, unlit, water, sky, sprite) and the
 /// game's (<see cref="ShaderLibrary"/>). Each keyword becomes a <c>#define</c> line after the version line; the
-/// shared lighting functions are put in front of every lit fragment stage. A shader that does not compile is
+/// mesh and instance inputs are put in front of every mesh vertex stage, and the shared lighting functions in
+/// front of every lit fragment stage. A shader that does not compile is
 /// reported once and drawn with the standard one. Main thread only.
 /// </summary>
 internal sealed class ShaderCache : IDisposable
 {
     private readonly Dictionary<(string Shader, string Variant), ShaderProgram> _programs = [];
-    private readonly string _standardVs = Source("standard.vs.glsl");
+    private static readonly string MeshInputs = Source("mesh_inputs.vs.glsl");
+    private readonly string _standardVs = MeshInputs + Source("standard.vs.glsl");
     private readonly string _standardFs = Source("standard.fs.glsl");
     private readonly string _lighting = Source("lighting.glsl");
 
@@ -49,7 +51,7 @@ internal sealed class ShaderCache : IDisposable
         {
             ShaderLibrary.Standard => Compile(material.Shader, _standardVs, _lighting + _standardFs, keywords),
             ShaderLibrary.Unlit or ShaderLibrary.Particles => Compile(material.Shader, _standardVs, _lighting + _standardFs, [.. keywords, "UNLIT"]),
-            ShaderLibrary.Water => Compile(material.Shader, Source("water.vs.glsl"), _lighting + Source("water.fs.glsl"), keywords),
+            ShaderLibrary.Water => Compile(material.Shader, MeshInputs + Source("water.vs.glsl"), _lighting + Source("water.fs.glsl"), keywords),
             _ => CompileGame(material.Shader, keywords),
         };
         program = made ?? Standard;
@@ -76,7 +78,7 @@ internal sealed class ShaderCache : IDisposable
             Log.WriteOnce(LogLevel.Warning, "Renderer", "shader:" + name, $"Shader '{name}' is not known; it is drawn with the standard shader.");
             return null;
         }
-        return Compile(name, source.VertexSource ?? _standardVs, _lighting + source.FragmentSource, keywords);
+        return Compile(name, source.VertexSource is { } vertex ? MeshInputs + vertex : _standardVs, _lighting + source.FragmentSource, keywords);
     }
 
     private static ShaderProgram? Compile(string name, string vertex, string fragment, IReadOnlyCollection<string> keywords)

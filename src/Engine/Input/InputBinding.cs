@@ -6,7 +6,7 @@ namespace Brimvale.Engine.Input;
 /// <see cref="Mouse"/> axis reads mouse movement times <see cref="Scale"/> instead. For keys,
 /// <see cref="Sensitivity"/> and <see cref="Gravity"/> (units per second; 0 = at once) smooth the value
 /// towards the target and back to rest; <see cref="Snap"/> jumps to 0 when the direction reverses.
-/// Several entries may share a name; the strongest one wins.
+/// Several entries may share a name; the strongest one wins. <see cref="Help"/> says what it does, for the key help.
 /// </summary>
 public sealed record InputBinding(
     string Name,
@@ -18,4 +18,5 @@ public sealed record InputBinding(
     float Gravity = 0f,
     bool Snap = true,
     float DeadZone = 0f,
-    bool Invert = false);
+    bool Invert = false,
+    string? Help = null);

@@ -1,5 +1,7 @@
 using System.Globalization;
 using System.Text.Json;
+using Brimvale.Engine.Diagnostics;
+using Brimvale.Engine.Storage;
 
 namespace Brimvale.Engine.Input;
 
@@ -8,16 +10,22 @@ namespace Brimvale.Engine.Input;
 /// <see cref="FileName"/> under the assets folder. The file is a JSON object with an "axes" array; each
 /// entry has "name" and any of "positive" and "negative" (arrays of control names, see
 /// <see cref="InputControl.TryParse"/>), "mouse" ("X", "Y" or "Wheel"), "scale", "sensitivity", "gravity",
-/// "snap", "dead" and "invert". A bad file is rejected whole with an error naming the file and the entry.
+/// "snap", "dead", "invert" and "help" (what the key does, for the key help; entries without it are not
+/// listed there). A bad file is rejected whole with an error naming the file and the entry. A player's own
+/// <see cref="UserFileName"/> in the settings folder, written the same way, replaces the entries of the
+/// names it lists (<see cref="WithUserFile"/>).
 /// </summary>
 public sealed class InputBindings
 {
     /// <summary>Where the table lives, relative to the assets folder.</summary>
     public const string FileName = "Input/bindings.json";
 
+    /// <summary>The player's own bindings, relative to the settings (data) folder.</summary>
+    public const string UserFileName = "bindings.json";
+
     private static readonly HashSet<string> KnownFields = new(StringComparer.Ordinal)
     {
-        "name", "positive", "negative", "mouse", "scale", "sensitivity", "gravity", "snap", "dead", "invert", "comment",
+        "name", "positive", "negative", "mouse", "scale", "sensitivity", "gravity", "snap", "dead", "invert", "help", "comment",
     };
 
     private readonly Dictionary<string, List<InputBinding>> _byName;
@@ -65,6 +73,60 @@ public sealed class InputBindings
             throw new InvalidDataException($"{path}: the input bindings cannot be read: {e.Message}", e);
         }
         return Parse(json, path);
+    }
+
+    /// <summary>
+    /// This table with the player's file at <paramref name="userPath"/> laid over it: every name the file
+    /// lists gets the file's entries instead of these (keeping this table's help text when the file gives
+    /// none); other names stay. No file leaves the table as it is. A file that cannot be read, is not a valid
+    /// table or names an input this table does not have is moved aside and reported, and this table is used.
+    /// </summary>
+    public InputBindings WithUserFile(string userPath)
+    {
+        if (!File.Exists(userPath))
+        {
+            return this;
+        }
+        try
+        {
+            var merged = WithOverrides(Load(userPath), userPath);
+            Log.Info("Input", $"Key bindings of {userPath} are in use.");
+            return merged;
+        }
+        catch (InvalidDataException e)
+        {
+            Log.Error("Input", $"Your key bindings are not used: {e.Message}");
+            AtomicFile.KeepAside(userPath, "not a valid bindings table");
+            return this;
+        }
+    }
+
+    /// <summary>This table with the names of <paramref name="overrides"/> bound as it says; <paramref name="source"/> names it in errors.</summary>
+    /// <exception cref="InvalidDataException">An entry of <paramref name="overrides"/> names an input this table does not have.</exception>
+    public InputBindings WithOverrides(InputBindings overrides, string source)
+    {
+        foreach (var name in overrides.Names)
+        {
+            if (!Has(name))
+            {
+                throw new InvalidDataException($"{source}: \"{name}\" is not an input of the game (the names are those of {FileName}).");
+            }
+        }
+        var result = new List<InputBinding>();
+        foreach (var entry in Entries)
+        {
+            if (!overrides.Has(entry.Name))
+            {
+                result.Add(entry);
+            }
+            else if (ReferenceEquals(Get(entry.Name)[0], entry))
+            {
+                // The replacements take the place of the first shipped entry of their name, so the key help keeps its order.
+                var help = Get(entry.Name).Select(e => e.Help).FirstOrDefault(h => h is not null);
+                result.AddRange(overrides.Get(entry.Name).Select(e => e with { Help = e.Help ?? help }));
+            }
+        }
+        return new InputBindings(result);
     }
 
     /// <summary>Parses a table; <paramref name="source"/> names it in errors.</summary>
@@ -139,7 +201,21 @@ public sealed class InputBindings
             Number(item, "gravity", 0f, Where(name)),
             Flag(item, "snap", true, Where(name)),
             Math.Min(Number(item, "dead", 0f, Where(name)), 0.99f),
-            Flag(item, "invert", false, Where(name)));
+            Flag(item, "invert", false, Where(name)),
+            Text(item, "help", Where(name)));
+    }
+
+    private static string? Text(JsonElement item, string field, string where)
+    {
+        if (!item.TryGetProperty(field, out var v))
+        {
+            return null;
+        }
+        if (v.ValueKind != JsonValueKind.String || string.IsNullOrWhiteSpace(v.GetString()))
+        {
+            throw new InvalidDataException($"{where}: \"{field}\" must be a text, not {v.GetRawText()}.");
+        }
+        return v.GetString();
     }
 
     private static List<InputControl> Controls(JsonElement item, string field, string where)

@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime.CompilerServices;
 
 namespace Brimvale.Engine.Physics;
 
@@ -146,37 +145,6 @@ internal static partial class PhysicsGeometry
         var hit = origin + dir * t;
         normal = Vector3.Normalize(hit - ClosestOnSegment(hit, p0, p1));
         return true;
-    }
-
-    /// <summary>Ray against a triangle; only the front (clockwise, normal = (b−a)×(c−a)) unless two-sided.</summary>
-    [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    public static bool RayTriangle(in Vector3 origin, in Vector3 dir, in Vector3 a, in Vector3 b, in Vector3 c, bool twoSided, float maxT, out float t)
-    {
-        t = 0;
-        var e1 = b - a;
-        var e2 = c - a;
-        var p = Vector3.Cross(dir, e2);
-        var det = Vector3.Dot(e1, p);
-        // det = −dir·normal, so a front-facing hit has det > 0.
-        if (twoSided ? MathF.Abs(det) < 1e-12f : det < 1e-12f)
-        {
-            return false;
-        }
-        var inv = 1f / det;
-        var s = origin - a;
-        var u = Vector3.Dot(s, p) * inv;
-        if (u < 0 || u > 1)
-        {
-            return false;
-        }
-        var q = Vector3.Cross(s, e1);
-        var v = Vector3.Dot(dir, q) * inv;
-        if (v < 0 || u + v > 1)
-        {
-            return false;
-        }
-        t = Vector3.Dot(e2, q) * inv;
-        return t >= 0 && t <= maxT;
     }
 
     /// <summary>

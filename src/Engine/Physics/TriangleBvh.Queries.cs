@@ -90,7 +90,7 @@ internal sealed partial class TriangleBvh
                     ref readonly var tri = ref Triangles[i];
                     if (radius <= 0)
                     {
-                        if (PhysicsGeometry.RayTriangle(origin, dir, tri.A, tri.B, tri.C, twoSided, t, out var th) && (th < t || index < 0))
+                        if (RayTriangle.Hit(origin, dir, tri.A, tri.B, tri.C, twoSided, t, out var th) && (th < t || index < 0))
                         {
                             t = th;
                             index = i;

@@ -197,6 +197,22 @@ public sealed partial class ParticleSystem : Behaviour
     /// <summary>Removes every live particle.</summary>
     public void Clear() => _count = 0;
 
+    /// <summary>
+    /// Moves every live particle, and their bounds, by <paramref name="offset"/> without touching the cycle
+    /// (a world moved back toward the origin takes its world-space particles along). Main thread.
+    /// </summary>
+    public void OffsetParticles(Vector3 offset)
+    {
+        for (var i = 0; i < _count; i++)
+        {
+            _particles[i].Position += offset;
+        }
+        if (_count > 0)
+        {
+            _worldBounds = new Bounds(_worldBounds.Min + offset, _worldBounds.Max + offset);
+        }
+    }
+
     /// <summary>Emits <paramref name="count"/> particles now, playing or not.</summary>
     public void Emit(int count)
     {

@@ -12,8 +12,10 @@ namespace Brimvale.Engine.Rendering;
 /// <c>vec3 applyFog(vec3 color, vec3 worldPosition)</c>, with the uniforms <c>cameraPosition</c>,
 /// <c>sunDirection</c>, <c>sunColor</c>, <c>ambientColor</c>, <c>fogColor</c> and <c>time</c>. Material
 /// properties reach uniforms of the same name; texture arrays are <c>sampler2DArray</c>s. A custom vertex stage
-/// reads the mesh from attribute slots 0–5 (position, uv, normal, colour, tangent, uv2) and each copy from
-/// slots 6–9 (world matrix rows), 10 (tint) and 11–13 (normal matrix columns); it gets <c>clipFromWorld</c>.
+/// declares no inputs of its own: the renderer puts in front of it the mesh's <c>vertexPosition</c>,
+/// <c>vertexTexCoord</c>, <c>vertexNormal</c>, <c>vertexColor</c>, <c>vertexTangent</c>, <c>vertexTexCoord2</c>
+/// and each copy's <c>instanceRow0</c>–<c>3</c> (world matrix rows), <c>instanceTint</c> and
+/// <c>instanceNormal0</c>–<c>2</c> (normal matrix columns); it declares and gets <c>clipFromWorld</c>.
 /// </para>
 /// </summary>
 /// <param name="Name">The name materials use.</param>

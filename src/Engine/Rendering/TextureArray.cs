@@ -38,6 +38,12 @@ public sealed class TextureArray
     /// <summary>Whether mipmaps are generated on upload.</summary>
     public bool Mipmaps { get; set; } = true;
 
+    /// <summary>The channels the layers keep; set it before adding layers (layers added later are reduced to it).</summary>
+    public ImageFormat Format { get; init; } = ImageFormat.RGBA32;
+
+    /// <summary>True when the layers hold linear values (normal maps, masks) rather than colours.</summary>
+    public bool Linear { get; init; }
+
     /// <summary>Goes up on every change.</summary>
     public int Version { get; private set; }
 
@@ -63,7 +69,32 @@ public sealed class TextureArray
         {
             throw new ArgumentException($"Texture '{texture.Name}' is {texture.Width}×{texture.Height}; array '{Name}' holds {Width}×{Height} layers.", nameof(texture));
         }
-        _layers.Insert(Math.Clamp(index, 0, _layers.Count), (byte[])texture.Pixels.Clone());
+        _layers.Insert(Math.Clamp(index, 0, _layers.Count), Reduced(texture.Pixels));
+        Version++;
+    }
+
+    /// <summary>
+    /// Inserts a layer of raw RGBA bytes (<see cref="Width"/> × <see cref="Height"/> × 4 of them, copied) at
+    /// <paramref name="index"/>; past the end appends. The array must already have a size.
+    /// </summary>
+    public void InsertLayer(int index, ReadOnlySpan<byte> rgba)
+    {
+        if (Width <= 0 || Height <= 0 || rgba.Length != Width * Height * 4)
+        {
+            throw new ArgumentException($"A layer of array '{Name}' is {Width}×{Height} RGBA pixels; {rgba.Length} bytes were given.", nameof(rgba));
+        }
+        _layers.Insert(Math.Clamp(index, 0, _layers.Count), Reduced(rgba));
+        Version++;
+    }
+
+    /// <summary>Replaces layer <paramref name="index"/> with a copy of raw RGBA bytes of the array's size.</summary>
+    public void SetLayer(int index, ReadOnlySpan<byte> rgba)
+    {
+        if (rgba.Length != Width * Height * 4)
+        {
+            throw new ArgumentException($"A layer of array '{Name}' is {Width}×{Height} RGBA pixels; {rgba.Length} bytes were given.", nameof(rgba));
+        }
+        _layers[index] = Reduced(rgba);
         Version++;
     }
 
@@ -75,7 +106,7 @@ public sealed class TextureArray
         {
             throw new ArgumentException($"Texture '{texture.Name}' is {texture.Width}×{texture.Height}; array '{Name}' holds {Width}×{Height} layers.", nameof(texture));
         }
-        _layers[index] = (byte[])texture.Pixels.Clone();
+        _layers[index] = Reduced(texture.Pixels);
         Version++;
     }
 
@@ -104,4 +135,29 @@ public sealed class TextureArray
 
     /// <summary>Marks the layers changed after editing their bytes in place.</summary>
     public void Apply() => Version++;
+
+    /// <summary>A copy of RGBA bytes with the channels <paramref name="format"/> does not keep set as it reads them.</summary>
+    public static byte[] Reduce(ReadOnlySpan<byte> rgba, ImageFormat format)
+    {
+        var copy = rgba.ToArray();
+        if (format == ImageFormat.RGBA32)
+        {
+            return copy;
+        }
+        for (int i = 0; i + 3 < copy.Length; i += 4)
+        {
+            if (format == ImageFormat.R8)
+            {
+                copy[i + 1] = 0;
+            }
+            if (format != ImageFormat.RGB24)
+            {
+                copy[i + 2] = 0;
+            }
+            copy[i + 3] = 255;
+        }
+        return copy;
+    }
+
+    private byte[] Reduced(ReadOnlySpan<byte> rgba) => Reduce(rgba, Format);
 }

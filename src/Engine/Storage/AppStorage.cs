@@ -23,25 +23,13 @@ public sealed class AppStorage
     public string AssetsRoot { get; }
 
     /// <summary>
-    /// The default layout: data under --data-dir when given, else $XDG_DATA_HOME/brimvale, else
-    /// ~/.local/share/brimvale; assets from the "assets" folder next to the program, or the nearest one
-    /// above it (so a development build finds the repository's folder).
+    /// The default layout: data under --data-dir when given, else in the platform's per-user data folder
+    /// (<see cref="PlatformFolders.DataRoot()"/>); assets from the "assets" folder next to the program, or the
+    /// nearest one above it (so a development build finds the repository's folder).
     /// </summary>
     public static AppStorage CreateDefault(string? dataDirOverride = null)
     {
-        return new AppStorage(dataDirOverride ?? DefaultDataRoot(), FindAssetsRoot(AppContext.BaseDirectory));
-    }
-
-    /// <summary>The data root without an override.</summary>
-    public static string DefaultDataRoot()
-    {
-        var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
-        if (!string.IsNullOrWhiteSpace(xdg) && Path.IsPathRooted(xdg))
-        {
-            return Path.Combine(xdg, AppFolderName);
-        }
-        var home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
-        return Path.Combine(home, ".local", "share", AppFolderName);
+        return new AppStorage(dataDirOverride ?? PlatformFolders.DataRoot(), FindAssetsRoot(AppContext.BaseDirectory));
     }
 
     /// <summary>Finds the assets folder at or above <paramref name="start"/>.</summary>

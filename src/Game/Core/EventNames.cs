@@ -22,6 +22,9 @@ public static class EventNames
     /// <summary>Global, no arguments: the weapon hit something it cannot hurt.</summary>
     public const string KillWarning = "KillWarning";
 
+    /// <summary>Global, no arguments: a tool was fired and found nothing it could act on within its reach.</summary>
+    public const string NothingToHitWarning = "NothingToHitWarning";
+
     /// <summary>Global, no arguments: placing a building part was refused.</summary>
     public const string BuildWarning = "BuildWarning";
 

@@ -95,6 +95,7 @@ public sealed partial class GameManager : Behaviour
         economyManager = GetComponent<EconomyManager>();
         saveLoadManager = GetComponent<SaveLoadManager>();
         utilityManager = GetComponent<UtilityManager>();
+        CacheFrontend();
         UpdateSessionsCount();
         LoadCreativeSettings();
         environmentManager?.DeactivateEnvironment();

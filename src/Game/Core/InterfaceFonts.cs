@@ -17,8 +17,8 @@ public static class InterfaceFonts
         [GameManager.HiFont] = ["Noto Sans Devanagari", "Lohit Devanagari"],
         [GameManager.InFont] = ["Noto Sans", "DejaVu Sans", "Liberation Sans"],
         [GameManager.JpFont] = ["Noto Sans CJK JP", "Noto Sans JP", "IPAGothic", "Droid Sans Fallback"],
-        [GameManager.KoFont] = ["Noto Sans CJK KR", "Noto Sans KR", "NanumGothic", "UnDotum"],
-        [GameManager.ThFont] = ["Noto Sans Thai", "Loma", "Garuda"],
+        [GameManager.KoFont] = ["Noto Sans CJK KR", "Noto Sans KR", "NanumGothic", "UnDotum", "Droid Sans Fallback"],
+        [GameManager.ThFont] = ["Noto Sans Thai", "Noto Sans Thai UI", "Loma", "Garuda"],
     };
 
     /// <summary>The font called <paramref name="name"/> from <paramref name="library"/>, registering it first if needed.</summary>

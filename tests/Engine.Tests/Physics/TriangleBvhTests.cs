@@ -36,7 +36,7 @@ public sealed class TriangleBvhTests
                 var tri = copy[i];
                 var hit = radius > 0
                     ? PhysicsGeometry.SphereCastTriangle(origin, dir, radius, tri.A, tri.B, tri.C, twoSided, 100, out var t, out _, out _)
-                    : PhysicsGeometry.RayTriangle(origin, dir, tri.A, tri.B, tri.C, twoSided, 100, out t);
+                    : RayTriangle.Hit(origin, dir, tri.A, tri.B, tri.C, twoSided, 100, out t);
                 if (hit && t < expectedT)
                 {
                     expectedT = t;

@@ -181,6 +181,34 @@ public sealed class EventHandlerTests : IDisposable
     }
 
     [Fact]
+    public void A_registration_brings_its_handlers_back_after_each_clearing_until_it_is_stopped()
+    {
+        var owner = new object();
+        var hits = 0;
+        var registered = 0;
+        var registration = new ObjectEventRegistration(() =>
+        {
+            registered++;
+            EventHandler.RegisterEvent(owner, "hit", () => hits++);
+        });
+
+        registration.Start();
+        EventHandler.ClearObjectTable();
+        EventHandler.ExecuteEvent(owner, "hit");
+        Assert.Equal((2, 1), (registered, hits));
+
+        // Started again without a stop in between, a clearing still registers the handlers only once.
+        registration.Start();
+        EventHandler.ClearObjectTable();
+        Assert.Equal(4, registered);
+
+        registration.Stop();
+        EventHandler.ClearObjectTable();
+        EventHandler.ExecuteEvent(owner, "hit");
+        Assert.Equal((4, 1), (registered, hits));
+    }
+
+    [Fact]
     public void The_catalogue_names_are_unique()
     {
         Assert.Equal(EventNames.All.Count, EventNames.All.Distinct(StringComparer.Ordinal).Count());

@@ -1,21 +1,7 @@
 // Standard vertex stage: every mesh draw is instanced; each copy brings its world matrix (rows of the
 // System.Numerics matrix, so mat4(rows) * v is v × M), its normal matrix (the inverse transpose, worked out
 // once per copy on the CPU rather than per vertex) and a tint. "#version" and keyword defines are
-// prepended by the renderer. Attribute slots match VertexAttribute.cs.
-layout(location = 0) in vec3 vertexPosition;
-layout(location = 1) in vec2 vertexTexCoord;
-layout(location = 2) in vec3 vertexNormal;
-layout(location = 3) in vec4 vertexColor;
-layout(location = 4) in vec4 vertexTangent;
-layout(location = 5) in vec2 vertexTexCoord2;
-layout(location = 6) in vec4 instanceRow0;
-layout(location = 7) in vec4 instanceRow1;
-layout(location = 8) in vec4 instanceRow2;
-layout(location = 9) in vec4 instanceRow3;
-layout(location = 10) in vec4 instanceTint;
-layout(location = 11) in vec3 instanceNormal0;
-layout(location = 12) in vec3 instanceNormal1;
-layout(location = 13) in vec3 instanceNormal2;
+// prepended by the renderer, then the mesh and instance inputs of mesh_inputs.vs.glsl.
 
 uniform mat4 clipFromWorld;
 uniform float time;

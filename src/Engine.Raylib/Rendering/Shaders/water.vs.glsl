@@ -1,15 +1,6 @@
 // Water: the surface rises and falls with the same wave trains as WaterSurface.WaveHeightAt, and the
 // normal follows the slope. The vertex colour's alpha carries the depth below the surface (0 at the
-// shore, 1 for deep water); meshes without colours read as deep everywhere.
-layout(location = 0) in vec3 vertexPosition;
-layout(location = 1) in vec2 vertexTexCoord;
-layout(location = 2) in vec3 vertexNormal;
-layout(location = 3) in vec4 vertexColor;
-layout(location = 6) in vec4 instanceRow0;
-layout(location = 7) in vec4 instanceRow1;
-layout(location = 8) in vec4 instanceRow2;
-layout(location = 9) in vec4 instanceRow3;
-layout(location = 10) in vec4 instanceTint;
+// shore, 1 for deep water); meshes without colours read as deep everywhere. The mesh and instance inputs come from mesh_inputs.vs.glsl.
 
 uniform mat4 clipFromWorld;
 uniform float time;

@@ -59,6 +59,9 @@ public sealed partial class EnvironmentManager
         DeSpawnImmediately();
     }
 
+    // The hub's follow camera shakes to mark a loot reset; without a camera there is nothing to shake.
+    private static void ShakeCamera(float amplitude, float duration) => GameManager.Instance?.ShakeCamera(amplitude, duration);
+
     // A listener that fails must not stop the clock: the fault is logged and the tick goes on.
     private static void Raise(string eventName)
     {

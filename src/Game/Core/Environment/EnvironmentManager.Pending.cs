@@ -9,13 +9,6 @@ public sealed partial class EnvironmentManager
     {
     }
 
-    // Hub's follow camera: the shake that marks a loot reset.
-    private static void ShakeCamera(float amplitude, float duration)
-    {
-        _ = amplitude;
-        _ = duration;
-    }
-
     // Messages manager: the warning that the world's loot was renewed.
     private static void ShowQuantumShiftWarning()
     {

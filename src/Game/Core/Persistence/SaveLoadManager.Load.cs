@@ -66,7 +66,10 @@ public sealed partial class SaveLoadManager
         yield return Step(EventNames.UnsubscribeClusters, () => EventHandler.ExecuteEvent(EventNames.UnsubscribeClusters), 0f);
         yield return Step("island", () => LoadIsland(mode));
 
-        yield return Step("buildings", () => LoadBuildings(mode), SharedWait);
+        foreach (var step in LoadBuildingSteps(mode))
+        {
+            yield return step;
+        }
 
         var savers = hub?.collectionsSaverLoader ?? [];
         yield return Step("delivery storage", () => LoadCollection(hub?.storeCollectionSaveLoader, mode), savers.Length == 0 ? 0f : SharedWait);

@@ -28,28 +28,7 @@ public sealed partial class SaveLoadManager
     }
 
     // Building framework: placed parts stop testing their stability while the world is reset.
-    private static void IgnorePhysicsOfPlacedParts()
-    {
-    }
-
-    // Building storage: until it exists a building file is neither read nor written, and so never lost.
-    private void LoadBuildings(string mode)
-    {
-        if (BuildingPath(mode) is { } path && File.Exists(path))
-        {
-            Log.WriteOnce(LogLevel.Info, LogCategory, "buildings-" + mode, $"The building file '{path}' is kept for when buildings can be placed again.");
-        }
-    }
-
-    private static void SaveBuildings(string mode) => _ = mode;
-
-    private void DeleteBuildings(string mode)
-    {
-        if (BuildingPath(mode) is { } path && File.Exists(path))
-        {
-            File.Delete(path);
-        }
-    }
+    private void IgnorePhysicsOfPlacedParts() => buildingWorld?.IgnorePhysicsOfPlacedParts();
 
     // Character manager: the camera's stored pose of the mode, or nothing when none is stored (the camera
     // then stays at its default point).

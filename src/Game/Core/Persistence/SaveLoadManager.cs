@@ -29,6 +29,9 @@ public sealed partial class SaveLoadManager : Behaviour
     /// <summary>The world the island file holds (the terrain's); without one no island is read or written.</summary>
     public IIslandWorld? islandWorld;
 
+    /// <summary>The placed buildings (the building storage's); without them no building file is read or written.</summary>
+    public IBuildingWorld? buildingWorld;
+
     public IHudWindow? notEnoughSpace;
 
     /// <summary>Tells the player that a piece of the saved world could not be read and where it was kept.</summary>

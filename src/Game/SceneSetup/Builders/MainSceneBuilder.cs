@@ -4,6 +4,7 @@ using Brimvale.Engine.Rendering;
 using Brimvale.Engine.Scenes;
 using Carrowby.Ambulo;
 using Glebmark5;
+using Modulith.Runtimes;
 
 namespace Brimvale.SceneSetup;
 
@@ -79,7 +80,9 @@ public static class MainSceneBuilder
         CreaturesSetup.Build(scene, gameManager, terrain, services.Storage);
         StatsHud.Build(scene, gameManager);
         StatsLinks.Wire(hub);
-        PersistenceSceneBuilder.Build(scene, hub, gameManager, terrain, services.StartMode);
+        var building = BuildingSceneBuilder.Build(scene, services.Storage, camera);
+        var saveLoad = PersistenceSceneBuilder.Build(scene, hub, gameManager, terrain, services.StartMode);
+        saveLoad.buildingWorld = building?.GetComponent<BuildStorage>();
         yield return 0.7f;
 
         hub.SetActive(true);

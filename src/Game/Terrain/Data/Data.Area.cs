@@ -25,6 +25,12 @@ public sealed partial class Data
         /// </summary>
         public bool loaded;
 
+        /// <summary>
+        /// The world's generator made this area's content. Unless an edit pinned it since, saving leaves it
+        /// out: the generator makes it again, and a file full of open sea would only grow and stay resident.
+        /// </summary>
+        public bool generated;
+
         private volatile bool _ready = true;
         private volatile bool _removed;
         private CancellationTokenSource? _generation;
@@ -130,6 +136,7 @@ public sealed partial class Data
             {
                 return false;
             }
+            generated = true;
             _ready = true;
             return true;
         }
@@ -222,6 +229,7 @@ public sealed partial class Data
                 rect = rect,
                 pinned = pinned,
                 loaded = loaded,
+                generated = generated,
                 data = data,
                 lines = new Line[lines.Length],
                 objects = new OrderedDictionary<ulong, short>(objects),

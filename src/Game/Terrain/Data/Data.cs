@@ -144,8 +144,9 @@ public sealed partial class Data
 
     /// <summary>
     /// The highest column top over a rectangle, and the lowest open cell: the bottom of the lowest air layer
-    /// or the lowest top, whichever is lower, so that the floors of caves under overhangs are included.
-    /// With nothing found both are 0.
+    /// or the lowest top, whichever is lower, so that the floors of caves under overhangs are included. Empty
+    /// columns and missing areas are open from 0; <paramref name="ignoreEmptyColumns"/> keeps them out of
+    /// the top only. With nothing found both are 0.
     /// </summary>
     public void GetTopBottomPoints(CoordRect rect, out int topPoint, out int bottomPoint, bool ignoreEmptyColumns)
     {
@@ -161,17 +162,25 @@ public sealed partial class Data
                 }
                 if (area is null)
                 {
+                    // Nothing there reads as air from y = 0 up, so the walls beside it go down to 0.
+                    bottom = 0;
                     if (!ignoreEmptyColumns)
                     {
                         top = Math.Max(top, 0);
-                        bottom = 0;
                     }
                     continue;
                 }
                 var line = area.lines[x - area.rect.offset.x];
                 var column = line.columns[z - area.rect.offset.z];
-                if (column.count == 0 && ignoreEmptyColumns)
+                if (column.count == 0)
                 {
+                    // An empty column (a shaft dug to the bottom) is open from y = 0: it has no top to
+                    // offer, but the walls of its neighbours reach down to it.
+                    bottom = 0;
+                    if (!ignoreEmptyColumns)
+                    {
+                        top = Math.Max(top, 0);
+                    }
                     continue;
                 }
                 top = Math.Max(top, column.topLevel);

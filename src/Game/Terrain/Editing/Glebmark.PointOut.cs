@@ -109,7 +109,7 @@ public sealed partial class Glebmark
             var idx = mesh.Indices;
             for (int t = 0; t + 2 < idx.Length; t += 3)
             {
-                if (RayTriangle(lo, d, p[idx[t]], p[idx[t + 1]], p[idx[t + 2]], out float dist, out var n) && dist < best)
+                if (HitTriangle(lo, d, p[idx[t]], p[idx[t + 1]], p[idx[t + 2]], best, out float dist, out var n) && dist < best)
                 {
                     best = dist;
                     bestChunk = chunk;
@@ -162,38 +162,16 @@ public sealed partial class Glebmark
         return true;
     }
 
-    /// <summary>Both-sided ray–triangle test; the normal faces the ray's origin.</summary>
-    private static bool RayTriangle(Vector3 o, Vector3 d, Vector3 a, Vector3 b, Vector3 c, out float dist, out Vector3 normal)
+    // Both-sided, with the colliders' own test so aiming and the physics ray cast agree; a ray starting on a
+    // triangle does not hit it. The normal faces the ray's origin.
+    private static bool HitTriangle(Vector3 o, Vector3 d, Vector3 a, Vector3 b, Vector3 c, float maxT, out float dist, out Vector3 normal)
     {
-        dist = 0;
         normal = default;
-        var e1 = b - a;
-        var e2 = c - a;
-        var pv = Vector3.Cross(d, e2);
-        float det = Vector3.Dot(e1, pv);
-        if (MathF.Abs(det) < 1e-9f)
+        if (!RayTriangle.Hit(o, d, a, b, c, twoSided: true, maxT, out dist) || dist <= 0)
         {
             return false;
         }
-        float inv = 1f / det;
-        var tv = o - a;
-        float u = Vector3.Dot(tv, pv) * inv;
-        if (u < 0 || u > 1)
-        {
-            return false;
-        }
-        var qv = Vector3.Cross(tv, e1);
-        float v = Vector3.Dot(d, qv) * inv;
-        if (v < 0 || u + v > 1)
-        {
-            return false;
-        }
-        dist = Vector3.Dot(e2, qv) * inv;
-        if (dist <= 0)
-        {
-            return false;
-        }
-        normal = Vector3.Normalize(Vector3.Cross(e1, e2));
+        normal = Vector3.Normalize(Vector3.Cross(b - a, c - a));
         if (Vector3.Dot(normal, d) > 0)
         {
             normal = -normal;

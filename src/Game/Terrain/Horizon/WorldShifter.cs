@@ -49,7 +49,26 @@ public static class WorldShifter
         if (shift.LengthSquared() > 1)
         {
             ShiftObjects(scene, shift.X, shift.Y, excludeLayers);
+            ShiftParticles(scene, shift.X, shift.Y, excludeLayers);
             OnWorldShifted?.Invoke(shift);
+        }
+    }
+
+    /// <summary>
+    /// Moves the live particles of every world-space particle system whose layer is not in the mask by
+    /// (x, 0, z); local-space ones move with their objects. Particles step on the main thread only, so
+    /// there is no simulation to pause around the move.
+    /// </summary>
+    public static void ShiftParticles(Scene scene, float x, float z, int excludeLayers)
+    {
+        var offset = new Vector3(x, 0, z);
+        foreach (var system in scene.FindObjectsOfType<ParticleSystem>())
+        {
+            if (system.SimulationSpace == SimulationSpace.World && system.ParticleCount > 0
+                && (excludeLayers & (1 << system.SceneObject.Layer)) == 0)
+            {
+                system.OffsetParticles(offset);
+            }
         }
     }
 

@@ -4,14 +4,15 @@ public sealed partial class Data
 {
     /// <summary>
     /// The island file of every ready area (or of the pinned ones only), areas and objects in the order they
-    /// were read or created. Big-endian; lists end with 252; see <see cref="FromByteArray"/>.
+    /// were read or created. Areas the generator made and nothing edited are left out. Big-endian; lists end
+    /// with 252; see <see cref="FromByteArray"/>.
     /// </summary>
     public byte[] ToByteArray(bool pinnedOnly = false)
     {
         var list = new List<Area>(areas.Count);
         foreach (var area in areas.All())
         {
-            if (area.ready && (!pinnedOnly || area.pinned))
+            if (area.ready && (area.pinned || (!pinnedOnly && !area.generated)))
             {
                 list.Add(area);
             }

@@ -7,8 +7,9 @@ namespace Glebmark5;
 /// One background job: a prepare step (main thread), a calculate step (a worker thread of the pool, or the
 /// main thread), an apply step and an optional resumable step (main thread). A job lives in one
 /// <see cref="ThreadWorkerQueue"/>, which the terrain drives once a frame. Every stage change happens under
-/// <see cref="locker"/>. Starting a job whose calculation is running marks it for a restart, so a result made
-/// stale by an edit is computed again before it is applied; stopping it discards the result.
+/// <see cref="locker"/>. Starting a job again after its prepare step ran (waiting to calculate, calculating,
+/// or holding a result not yet applied) runs it again from the prepare step before anything is applied, so
+/// a result made stale by an edit never reaches the scene; stopping it discards the result.
 /// </summary>
 public sealed partial class ThreadWorker
 {
@@ -139,8 +140,14 @@ public sealed partial class ThreadWorker
                     SwitchStage(Stage.prepareEnqueued);
                     Enqueue();
                     break;
-                case Stage.prepareEnqueued or Stage.threadEnqueued or Stage.applyEnqueued or Stage.coroutineEnqueued:
+                case Stage.prepareEnqueued:
                     Record("Start: Running again (no action)");
+                    break;
+                case Stage.threadEnqueued or Stage.applyEnqueued or Stage.coroutineEnqueued:
+                    // The prepare step has already copied its input, so whatever asked for this start would
+                    // be missed by the result on its way: go back and copy again.
+                    Record("Start: Running again (prepare again)");
+                    SwitchStage(Stage.prepareEnqueued);
                     break;
                 case Stage.threadRunning:
                     Record("Start: Restart thread mode");

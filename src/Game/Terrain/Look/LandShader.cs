@@ -47,20 +47,6 @@ public static class LandShader
     // The palette of a chunk is the same at every vertex: it travels flat, because interpolating a 24-bit
     // integer held in a float can land one off and name the wrong type.
     private const string Vertex = """
-        layout(location = 0) in vec3 vertexPosition;
-        layout(location = 1) in vec2 vertexTexCoord;
-        layout(location = 2) in vec3 vertexNormal;
-        layout(location = 3) in vec4 vertexColor;
-        layout(location = 4) in vec4 vertexTangent;
-        layout(location = 5) in vec2 vertexTexCoord2;
-        layout(location = 6) in vec4 instanceRow0;
-        layout(location = 7) in vec4 instanceRow1;
-        layout(location = 8) in vec4 instanceRow2;
-        layout(location = 9) in vec4 instanceRow3;
-        layout(location = 11) in vec3 instanceNormal0;
-        layout(location = 12) in vec3 instanceNormal1;
-        layout(location = 13) in vec3 instanceNormal2;
-
         uniform mat4 clipFromWorld;
 
         out vec3 fragWorldPosition;

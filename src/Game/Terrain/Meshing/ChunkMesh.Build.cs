@@ -188,26 +188,56 @@ public sealed partial class ChunkMesh
 
     /// <summary>
     /// Pulls every vertex that lies on the chunk's border (judged by its place before relaxing) back along
-    /// its normal, so that the meeting line of two chunks hides inside the surface.
+    /// its normal, so that the meeting line of two chunks hides inside the surface. Border midpoints then go
+    /// back onto the straight line between their edge's two corners: a coarse neighbour meets the detailed
+    /// mesh along that line, and a midpoint off it would open a crack.
     /// </summary>
     public void OffsetBorderVerts(int chunkSize, float offset)
     {
-        if (chunkSize == _rect.size.x && chunkSize == _rect.size.z)
+        bool listed = chunkSize == _rect.size.x && chunkSize == _rect.size.z;
+        if (listed)
         {
             // The welding listed them.
             foreach (int v in _border)
             {
                 At(_pos, v) += At(_normal, v) * offset;
             }
-            return;
         }
-        var origin = originalVerts;
-        for (int v = 0; v < vertCount; v++)
+        else
         {
-            var o = origin[v];
-            if (o.X == 0 || o.Z == 0 || o.X == chunkSize || o.Z == chunkSize)
+            var origin = originalVerts;
+            for (int v = 0; v < vertCount; v++)
             {
-                At(_pos, v) += At(_normal, v) * offset;
+                var o = origin[v];
+                bool border = o.X == 0 || o.Z == 0 || o.X == chunkSize || o.Z == chunkSize;
+                At(_onBorder, v) = border;
+                if (border)
+                {
+                    At(_pos, v) += At(_normal, v) * offset;
+                }
+            }
+        }
+        var onBorder = _onBorder;
+        var corner = _corner;
+        var mid = _mid;
+        var pos = _pos;
+        int slots = faceCount * 4;
+        for (int s = 0; s < slots; s++)
+        {
+            int m = At(mid, s);
+            if (At(onBorder, m))
+            {
+                int next = (s & 3) == 3 ? s - 3 : s + 1;
+                At(pos, m) = (At(pos, At(corner, s)) + At(pos, At(corner, next))) * 0.5f;
+            }
+        }
+        if (!listed)
+        {
+            // The marks belong to the welding's list; leave them as it knows them.
+            Array.Clear(_onBorder, 0, vertCount);
+            foreach (int v in _border)
+            {
+                At(_onBorder, v) = true;
             }
         }
     }

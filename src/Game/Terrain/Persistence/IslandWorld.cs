@@ -30,6 +30,11 @@ public sealed class IslandWorld(Glebmark? terrain) : IIslandWorld
         {
             throw new InvalidDataException(e.Message, e);
         }
+        // Older saves wrote the open sea around the camera too; such areas need not stay resident.
+        if (data.ForgetGeneratedAreas() is > 0 and var forgotten)
+        {
+            Brimvale.Engine.Diagnostics.Log.Info("Terrain", $"{forgotten} areas of the island file hold only open sea; they are made afresh when needed.");
+        }
     }
 
     /// <inheritdoc />

@@ -14,6 +14,13 @@ public sealed class GrassTypeList
 
     public GrassType[] array = [];
     public bool textureArrays;
+
+    /// <summary>The types' maps as arrays, layer i for type i, kept in step by the list operations (texture-array mode).</summary>
+    public TextureArray? mainTexArray;
+
+    public TextureArray? bumpMapArray;
+    public TextureArray? specSmoothMapArray;
+    public TextureArray? sssVanishMapArray;
     public bool atlas;
     public Texture2D? mainTex;
     public Texture2D? bumpMap;
@@ -101,11 +108,60 @@ public sealed class GrassTypeList
         }
     }
 
-    public void AddLayer(int addPos) => array = ArrayTools.Insert(array, Math.Clamp(addPos, 0, array.Length), new GrassType { name = "Grass Block" });
+    public void AddLayer(int addPos) => AddLayer(addPos, Glebmark.current?.data);
 
-    public void RemoveLayer(int num) => array = ArrayTools.RemoveAt(array, num);
+    /// <summary>
+    /// Inserts a grass type, an empty layer in each texture array that has layers (an empty array has no size
+    /// to give one), and with <see cref="changeBlockData"/> moves the stored grass bytes from that index up.
+    /// </summary>
+    public void AddLayer(int addPos, Data? blockData)
+    {
+        addPos = Math.Clamp(addPos, 0, array.Length);
+        array = ArrayTools.Insert(array, addPos, new GrassType { name = "Grass Block" });
+        EachArray(a => a.Depth == 0 ? a : TextureArrayTools.Insert(a, addPos, null));
+        if (changeBlockData && blockData is not null && addPos < Data.constructorByte)
+        {
+            blockData.InsertGrassType((byte)addPos);
+        }
+    }
 
-    public void SwitchLayers(int num1, int num2) => ArrayTools.Switch(array, num1, num2);
+    public void RemoveLayer(int num) => RemoveLayer(num, Glebmark.current?.data);
+
+    /// <summary>Removes a grass type and its layers; with <see cref="changeBlockData"/> the stored grass bytes above it move down.</summary>
+    public void RemoveLayer(int num, Data? blockData)
+    {
+        array = ArrayTools.RemoveAt(array, num);
+        EachArray(a => TextureArrayTools.RemoveAt(a, num));
+        if (changeBlockData && blockData is not null && num >= 0 && num < Data.constructorByte)
+        {
+            blockData.RemoveGrassType((byte)num);
+        }
+    }
+
+    public void SwitchLayers(int num1, int num2) => SwitchLayers(num1, num2, Glebmark.current?.data);
+
+    /// <summary>Swaps two grass types and their layers; with <see cref="changeBlockData"/> the stored grass bytes too.</summary>
+    public void SwitchLayers(int num1, int num2, Data? blockData)
+    {
+        ArrayTools.Switch(array, num1, num2);
+        EachArray(a =>
+        {
+            TextureArrayTools.Switch(a, num1, num2);
+            return a;
+        });
+        if (changeBlockData && blockData is not null && num1 >= 0 && num2 >= 0 && num1 < Data.constructorByte && num2 < Data.constructorByte)
+        {
+            blockData.SwitchGrassType((byte)num1, (byte)num2);
+        }
+    }
+
+    private void EachArray(Func<TextureArray, TextureArray> change)
+    {
+        mainTexArray = mainTexArray is null ? null : change(mainTexArray);
+        bumpMapArray = bumpMapArray is null ? null : change(bumpMapArray);
+        specSmoothMapArray = specSmoothMapArray is null ? null : change(specSmoothMapArray);
+        sssVanishMapArray = sssVanishMapArray is null ? null : change(sssVanishMapArray);
+    }
 
     private void ClearLayerMaps(Material mat)
     {

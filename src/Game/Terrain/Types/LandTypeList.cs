@@ -28,6 +28,11 @@ public sealed class LandTypeList
     public TextureArray? mainTexArray;
 
     public TextureArray? bumpMapArray;
+
+    /// <summary>The inspector's handles on the two arrays.</summary>
+    public TextureArrayDecorator? mainTexArrDec;
+
+    public TextureArrayDecorator? bumpTexArrDec;
     public bool megaClusters;
     public bool anisotropicFiltration = true;
     public float tile = 0.1f;
@@ -136,9 +141,40 @@ public sealed class LandTypeList
         textureArrays = true;
     }
 
-    public void AddLayer(int addPos) => array = ArrayTools.Insert(array, Math.Clamp(addPos, 0, array.Length), new BlockType { name = "Land Block" });
+    public void AddLayer(int addPos) => AddLayer(addPos, Glebmark.current?.data);
 
-    public void RemoveLayer(int num) => array = ArrayTools.RemoveAt(array, num);
+    /// <summary>Inserts a land type; with <see cref="changeBlockData"/> the stored land types from that index up rise by one.</summary>
+    public void AddLayer(int addPos, Data? blockData)
+    {
+        addPos = Math.Clamp(addPos, 0, array.Length);
+        array = ArrayTools.Insert(array, addPos, new BlockType { name = "Land Block" });
+        if (changeBlockData && blockData is not null && addPos < Data.constructorByte)
+        {
+            blockData.InsertType((byte)addPos);
+        }
+    }
 
-    public void SwitchLayers(int num1, int num2) => ArrayTools.Switch(array, num1, num2);
+    public void RemoveLayer(int num) => RemoveLayer(num, Glebmark.current?.data);
+
+    /// <summary>Removes a land type; with <see cref="changeBlockData"/> the stored land types above it fall by one.</summary>
+    public void RemoveLayer(int num, Data? blockData)
+    {
+        array = ArrayTools.RemoveAt(array, num);
+        if (changeBlockData && blockData is not null && num >= 0 && num < Data.constructorByte)
+        {
+            blockData.RemoveType((byte)num);
+        }
+    }
+
+    public void SwitchLayers(int num1, int num2) => SwitchLayers(num1, num2, Glebmark.current?.data);
+
+    /// <summary>Swaps two land types; with <see cref="changeBlockData"/> the stored voxels of the two swap as well.</summary>
+    public void SwitchLayers(int num1, int num2, Data? blockData)
+    {
+        ArrayTools.Switch(array, num1, num2);
+        if (changeBlockData && blockData is not null && num1 >= 0 && num2 >= 0 && num1 < Data.constructorByte && num2 < Data.constructorByte)
+        {
+            blockData.SwitchType((byte)num1, (byte)num2);
+        }
+    }
 }

@@ -122,14 +122,19 @@ public sealed class EnvironmentCatchUpTests
         w.StoreClock(200_000, EnvironmentManager.GlobalLootReset, lootResetStart: 200_000);
         var resets = 0;
         Carrowby.Ambulo.EventHandler.RegisterEvent(EventNames.ResetLoot, () => resets++);
+        var camera = w.World.Host.Scene.CreateObject("Follow Camera").AddComponent<Carrowby.Ambulo.CameraController>();
+        w.Hub.cameraController = camera;
         w.Env.ActivateEnvironment();
         Assert.Equal(0, w.Env.lootResetTimer);
+        Assert.False(camera.IsShaking);
 
         w.Ticks(1);
 
         Assert.Equal(1, resets);
         Assert.Equal(w.Hub.globalSeconds, w.Env.LootResetStart);
         Assert.Equal(EnvironmentManager.GlobalLootReset, w.Env.lootResetTimer);
+        // The reset is marked by the follow camera's shake.
+        Assert.True(camera.ShakeTimeLeft > 2f, $"the camera shakes for {camera.ShakeTimeLeft} s");
         w.Ticks(3);
         Assert.Equal(1, resets);
     }

@@ -212,6 +212,74 @@ public class ChunkMeshTests
         Assert.Equal(900, result.indexToCoord.Count(c => c.dir == 0 && c.y == 16));
     }
 
+    public static TheoryData<string, int, int, int> Shafts => new()
+    {
+        // world, shaft corner x and z, shaft width
+        { "floor", 10, 12, 1 },
+        { "hills", 14, 14, 2 },
+        { "hills", 29, 5, 2 },
+        { "hills", 0, 0, 1 },
+        { "caves", 7, 20, 2 },
+    };
+
+    [Theory]
+    [MemberData(nameof(Shafts))]
+    public void Every_land_air_face_is_meshed_once_beside_a_shaft_dug_to_the_bottom(string kind, int x0, int z0, int width)
+    {
+        var data = kind switch
+        {
+            "floor" => MeshFixtures.Heights((_, _) => 20),
+            "hills" => MeshFixtures.Hills(),
+            _ => MeshFixtures.Caves(),
+        };
+        var shaft = new Matrix3<byte>(x0, 0, z0, width, 120, width);
+        shaft.Fill(Data.emptyByte);
+        data.SetMatrix(shaft);
+
+        var result = ChunkMesh.Calculate(MeshFixtures.Box(data, Chunk00), Chunk00, 2, 1.95f, 0);
+
+        var expected = FaceOracle.Faces(data, Chunk00);
+        // The shaft's walls reach the bottom row.
+        Assert.Contains(expected, c => c.y == 0 && c.dir >= 2);
+        Assert.Equal((0, 0), FaceOracle.Compare(expected, result.indexToCoord));
+    }
+
+    [Theory]
+    [InlineData("hills")]
+    [InlineData("caves")]
+    public void Border_midpoints_of_the_detailed_mesh_stay_on_the_coarse_edge_between_their_corners(string kind)
+    {
+        // A coarse neighbour draws the border edge straight from corner to corner; a midpoint off that line
+        // leaves a crack between a detailed chunk and a coarse one.
+        var data = kind == "hills" ? MeshFixtures.Hills() : MeshFixtures.Caves();
+        var mesher = new ChunkMesh();
+        mesher.CalculateFaces(MeshFixtures.Box(data, Chunk00)!, Chunk00);
+        mesher.RelaxMesh(2, 1.95f);
+        mesher.CalculateNormals(0);
+        mesher.OffsetBorderVerts(30, ChunkMesh.BorderOffset);
+        var origin = mesher.originalVerts;
+        var verts = mesher.verts;
+        int checkedMids = 0;
+        float worst = 0;
+        for (int f = 0; f < mesher.faceCount; f++)
+        {
+            var face = mesher.GetFace(f);
+            for (int e = 0; e < 4; e++)
+            {
+                var o = origin[face.sideNums[e]];
+                if (o.X is not (0 or 30) && o.Z is not (0 or 30))
+                {
+                    continue;
+                }
+                var line = (verts[face.cornerNums[e]] + verts[face.cornerNums[(e + 1) % 4]]) * 0.5f;
+                worst = MathF.Max(worst, Vector3.Distance(line, verts[face.sideNums[e]]));
+                checkedMids++;
+            }
+        }
+        Assert.True(checkedMids > 100, $"only {checkedMids} border midpoints");
+        Assert.True(worst < 1e-5f, $"a border midpoint is {worst} off its edge");
+    }
+
     /// <summary>For each vertex on the chunk's border, its final positions (several where sheets touch), sorted.</summary>
     private static Dictionary<Vector3, List<Vector3>> BorderVertices(Data data, CoordRect rect)
     {

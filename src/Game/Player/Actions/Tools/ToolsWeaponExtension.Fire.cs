@@ -43,6 +43,7 @@ public sealed partial class ToolsWeaponExtension
         var beamOrigin = beamRenderer?.Transform.Position ?? Transform.Position;
         if (!_hasHit)
         {
+            EventHandler.ExecuteEvent(EventNames.NothingToHitWarning);
             ShowBeam();
             if (!melee)
             {

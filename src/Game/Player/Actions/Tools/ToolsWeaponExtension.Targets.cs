@@ -32,6 +32,10 @@ public sealed partial class ToolsWeaponExtension
         {
             ShowWrongToolWarning();
         }
+        else if (actions == ToolHitActions.None)
+        {
+            EventHandler.ExecuteEvent(EventNames.NothingToHitWarning);
+        }
         if ((actions & ToolHitActions.Dig) != 0)
         {
             Dig(chunk!, hit);

@@ -76,7 +76,7 @@ public sealed partial class ToolsWeaponExtension : Behaviour
     private bool _hasHit;
     private RoutineHandle? _doFireEnum;
     private Action? _onFire;
-    private Action? _onTableCleared;
+    private ObjectEventRegistration? _registration;
 
     /// <summary>Where the dig-drop draws come from; tests put a seeded one here.</summary>
     internal Random random = new();
@@ -144,14 +144,12 @@ public sealed partial class ToolsWeaponExtension : Behaviour
             toolClass = item.toolClass;
         }
         _onFire = DoFire;
-        _onTableCleared = RegisterFire;
     }
 
     protected override void OnEnabled()
     {
-        RegisterFire();
         // The bus empties its per-object table when it is switched off or replaced; register again then.
-        EventHandler.RegisterEvent(EventNames.OnEventHandlerClear, _onTableCleared!);
+        (_registration ??= new ObjectEventRegistration(RegisterFire)).Start();
         HideBeam();
         InitTool();
     }
@@ -159,17 +157,14 @@ public sealed partial class ToolsWeaponExtension : Behaviour
     protected override void OnDisabled()
     {
         UnregisterFire();
-        EventHandler.UnregisterEvent(EventNames.OnEventHandlerClear, _onTableCleared!);
+        _registration?.Stop();
         HideBeam();
     }
 
     protected override void OnDestroyed()
     {
         UnregisterFire();
-        if (_onTableCleared is not null)
-        {
-            EventHandler.UnregisterEvent(EventNames.OnEventHandlerClear, _onTableCleared);
-        }
+        _registration?.Stop();
     }
 
     /// <summary>

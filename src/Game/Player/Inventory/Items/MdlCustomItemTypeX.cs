@@ -19,7 +19,7 @@ public class MdlCustomItemTypeX : InventoryItemBase
     public bool DestroyTool { get; set; }
 
     /// <summary>The part being placed from this item; null until used.</summary>
-    public BuildingPartData? CurrentPrefab { get; private set; }
+    public BuildingPartData? CurrentPrefab { get; internal set; }
 
     /// <summary>The builder, when the building framework is running.</summary>
     public static IBuildingItemBuilder? Builder { get; set; }

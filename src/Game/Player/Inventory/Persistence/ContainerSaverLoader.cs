@@ -1,6 +1,5 @@
 using Brimvale;
 using Brimvale.Engine.Diagnostics;
-using Brimvale.Engine.Storage;
 
 namespace Quillon.Stowline;
 
@@ -8,12 +7,11 @@ namespace Quillon.Stowline;
 /// Keeps an item container on the same object (a lootable object) in the preferences store, as a compact
 /// JSON text under <see cref="containerSaveName"/>, which the container's owner sets.
 /// </summary>
-public sealed class ContainerSaverLoader : CollectionSaverLoaderBase, IContainerSaverLoader
+public sealed class ContainerSaverLoader : PreferencesCollectionSaverLoader, IContainerSaverLoader
 {
     private const string LogCategory = "Inventory";
 
     private IItemContainer? _container;
-    private Preferences? _prefs;
 
     /// <summary>The name the container is stored under.</summary>
     public string containerSaveName { get; set; } = string.Empty;
@@ -23,34 +21,6 @@ public sealed class ContainerSaverLoader : CollectionSaverLoaderBase, IContainer
     {
         get => _container ??= IsAttached ? GetComponent<IItemContainer>() : null;
         set => _container = value;
-    }
-
-    /// <summary>The store used; the scene's unless one was given.</summary>
-    public Preferences? Prefs
-    {
-        get => _prefs ?? Scene?.GetService<Preferences>();
-        set => _prefs = value;
-    }
-
-    /// <summary>Stores a collection's text under its save name (a container saver may also carry a collection).</summary>
-    public override void SaveItems(string serialized, Action<bool> callback)
-    {
-        if (Prefs is not { } prefs)
-        {
-            callback(false);
-            return;
-        }
-        prefs.SetString(SaveName, serialized);
-        callback(PersistenceStore.TryFlush(prefs, LogCategory));
-    }
-
-    /// <summary>Hands over a collection's stored text, when there is one.</summary>
-    public override void LoadItems(Action<string> callback)
-    {
-        if (Prefs is { } prefs && prefs.HasKey(SaveName))
-        {
-            callback(prefs.GetString(SaveName));
-        }
     }
 
     /// <summary>Stores the container's items under <see cref="containerSaveName"/> and writes the store to disk.</summary>
@@ -93,15 +63,4 @@ public sealed class ContainerSaverLoader : CollectionSaverLoaderBase, IContainer
 
     /// <summary>Forgets what is stored under <see cref="containerSaveName"/>.</summary>
     public void DeleteContainer() => Prefs?.DeleteKey(containerSaveName);
-
-    /// <inheritdoc />
-    protected override void KeepAside(string text, string reason)
-    {
-        if (Prefs is not { } prefs)
-        {
-            return;
-        }
-        var keptAs = PersistenceStore.KeepTextAside(prefs, SaveName, text);
-        GameManager.Instance?.saveLoadManager?.ReportDamagedPiece($"collection '{SaveName}'", keptAs);
-    }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Brimvale.Engine.Diagnostics;
 using Brimvale.Engine.Storage;
 using Brimvale.Game.Tests.Player.Inventory;
 using Brimvale.Testing;
@@ -118,14 +119,22 @@ public sealed class CollectionSaverTests : IDisposable
         Assert.All(items.OfType<InventoryItemBase>(), i => Assert.True(i.IsInstanceObject));
     }
 
-    [Fact]
-    public void An_unreadable_text_is_kept_under_a_new_key_and_the_collection_stays_as_it_was()
+    // A container may carry a collection too; its saver keeps the collection's text the same way.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void An_unreadable_text_is_kept_under_a_new_key_and_logged_and_the_collection_stays_as_it_was(bool containerSaver)
     {
         var inv = _w.Inventory(3);
         inv.SetItem(1, _w.Item(TestItemData.Wood, 2));
         _prefs.SetString("survivorMode_Inventory", "{\"items\":[{\"itemID\":1,\"amount\":-3}]");
+        var log = new CapturingLogSink();
+        using var logged = Log.AddSink(log);
 
-        Assert.False(Saver(inv).Load(Mode));
+        CollectionSaverLoaderBase saver = containerSaver ? ContainerSaver(inv) : Saver(inv);
+        Assert.False(saver.Load(Mode));
+
+        Assert.Contains(log.Entries, e => e.Level == LogLevel.Error && e.Message.Contains("'survivorMode_Inventory' could not be read", StringComparison.Ordinal));
 
         Assert.Equal([0u, 2u, 0u], InventoryTestWorld.Stacks(inv));
         Assert.False(_prefs.HasKey("survivorMode_Inventory"));
@@ -188,6 +197,13 @@ public sealed class CollectionSaverTests : IDisposable
     private PlayerCollectionSaverLoader Saver(ItemCollectionBase c)
     {
         var saver = c.SceneObject.AddComponent<PlayerCollectionSaverLoader>();
+        saver.Prefs = _prefs;
+        return saver;
+    }
+
+    private ContainerSaverLoader ContainerSaver(ItemCollectionBase c)
+    {
+        var saver = c.SceneObject.AddComponent<ContainerSaverLoader>();
         saver.Prefs = _prefs;
         return saver;
     }

@@ -7,7 +7,7 @@ namespace Carrowby.Ambulo;
 public sealed class DamageVisualization : Ability
 {
     private Action<float, Vector3, Vector3>? _onDamage;
-    private Action? _onEventTableCleared;
+    private ObjectEventRegistration? _registration;
     private double _startedAt;
 
     /// <summary>Seconds the flinch lasts.</summary>
@@ -36,16 +36,14 @@ public sealed class DamageVisualization : Ability
     protected override void OnEnabled()
     {
         _onDamage ??= OnDamage;
-        _onEventTableCleared ??= Register;
-        EventHandler.RegisterEvent(EventNames.OnEventHandlerClear, _onEventTableCleared);
-        Register();
+        (_registration ??= new ObjectEventRegistration(Register)).Start();
     }
 
     /// <inheritdoc />
     protected override void OnDisabled()
     {
         base.OnDisabled();
-        EventHandler.UnregisterEvent(EventNames.OnEventHandlerClear, _onEventTableCleared!);
+        _registration?.Stop();
         EventHandler.UnregisterEvent(Character, EventNames.OnHealthDamageDetails, _onDamage!);
     }
 

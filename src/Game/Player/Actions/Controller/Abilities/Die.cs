@@ -14,7 +14,7 @@ public sealed class Die : Ability
 {
     private Action? _onDeath;
     private Action<Vector3, Vector3, SceneObject>? _onDeathDetails;
-    private Action? _onEventTableCleared;
+    private ObjectEventRegistration? _registration;
 
     /// <summary>Started and stopped by game code.</summary>
     public Die()
@@ -52,16 +52,14 @@ public sealed class Die : Ability
     {
         _onDeath ??= OnDeath;
         _onDeathDetails ??= OnDeathDetails;
-        _onEventTableCleared ??= Register;
-        EventHandler.RegisterEvent(EventNames.OnEventHandlerClear, _onEventTableCleared);
-        Register();
+        (_registration ??= new ObjectEventRegistration(Register)).Start();
     }
 
     /// <inheritdoc />
     protected override void OnDisabled()
     {
         base.OnDisabled();
-        EventHandler.UnregisterEvent(EventNames.OnEventHandlerClear, _onEventTableCleared!);
+        _registration?.Stop();
         Unregister();
     }
 

@@ -23,7 +23,7 @@ public sealed class ControllerHandler : Behaviour
     private RigidbodyCharacterController? _controller;
     private Inventory? _inventory;
     private Action<bool>? _onAllowInput;
-    private Action? _onEventTableCleared;
+    private ObjectEventRegistration? _registration;
     private bool _inputAllowed = true;
 
     /// <summary>The horizontal move axis.</summary>
@@ -80,15 +80,13 @@ public sealed class ControllerHandler : Behaviour
                 ReleaseHeldInputs();
             }
         };
-        _onEventTableCleared ??= Register;
-        EventHandler.RegisterEvent(EventNames.OnEventHandlerClear, _onEventTableCleared);
-        Register();
+        (_registration ??= new ObjectEventRegistration(Register)).Start();
     }
 
     /// <inheritdoc />
     protected override void OnDisabled()
     {
-        EventHandler.UnregisterEvent(EventNames.OnEventHandlerClear, _onEventTableCleared!);
+        _registration?.Stop();
         EventHandler.UnregisterEvent(SceneObject, EventNames.OnAllowGameplayInput, _onAllowInput!);
         ReleaseHeldInputs();
     }

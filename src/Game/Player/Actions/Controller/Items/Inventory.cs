@@ -20,7 +20,7 @@ public sealed partial class Inventory : Behaviour, Quillon.Stowline.IControllerI
     private RigidbodyCharacterController? _controller;
     private CharacterModel? _model;
     private Action? _onToggle;
-    private Action? _onEventTableCleared;
+    private ObjectEventRegistration? _registration;
 
     /// <summary>The item types this inventory can take by id.</summary>
     public ItemTypeCatalog Catalog { get; set; } = ItemTypeCatalog.Empty;
@@ -236,15 +236,13 @@ public sealed partial class Inventory : Behaviour, Quillon.Stowline.IControllerI
     protected override void OnEnabled()
     {
         _onToggle ??= OnAbilityToggleEquippedItem;
-        _onEventTableCleared ??= RegisterCharacterEvents;
-        EventHandler.RegisterEvent(EventNames.OnEventHandlerClear, _onEventTableCleared);
-        RegisterCharacterEvents();
+        (_registration ??= new ObjectEventRegistration(RegisterCharacterEvents)).Start();
     }
 
     /// <inheritdoc />
     protected override void OnDisabled()
     {
-        EventHandler.UnregisterEvent(EventNames.OnEventHandlerClear, _onEventTableCleared!);
+        _registration?.Stop();
         EventHandler.UnregisterEvent(SceneObject, EventNames.OnAbilityToggleEquippedItem, _onToggle!);
     }
 

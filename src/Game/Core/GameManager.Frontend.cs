@@ -1,0 +1,15 @@
+namespace Brimvale;
+
+public sealed partial class GameManager
+{
+    public SoundManager? soundManager;
+    public LanguageManager? languageManager;
+    public MenuManager? menuManager;
+
+    private void CacheFrontend()
+    {
+        soundManager = GetComponent<SoundManager>();
+        languageManager = GetComponent<LanguageManager>();
+        menuManager = GetComponent<MenuManager>();
+    }
+}

@@ -1,0 +1,18 @@
+namespace Modulith.Runtimes;
+
+/// <summary>
+/// The physics layers the building framework works with, by number. They are the game's layer table's
+/// numbers (the controller names the same ones); the framework keeps its own copy so that it needs nothing
+/// of the controller.
+/// </summary>
+public static class BuildingLayers
+{
+    /// <summary>Objects of no particular kind.</summary>
+    public const int Default = 0;
+
+    /// <summary>Placed building parts.</summary>
+    public const int Building = 9;
+
+    /// <summary>The voxel terrain.</summary>
+    public const int Terrain = 20;
+}

@@ -1,0 +1,35 @@
+namespace Modulith.Runtimes;
+
+/// <summary>The game's kind of a building part; furniture interactions read it too.</summary>
+public enum PartType
+{
+    None = 0,
+    Base = 1,
+    Wall = 2,
+    TriangleWall = 3,
+    Slab = 4,
+    TriangleSlab = 5,
+    Slope = 6,
+    Stairs = 7,
+    Flooring = 8,
+    Road = 9,
+    Plant = 10,
+    WashingMachine = 11,
+    Wardrobe = 12,
+    Toilet = 13,
+    MediaTable = 14,
+    Stool = 15,
+    Chair = 16,
+    Armchair = 17,
+    LuxChair = 18,
+    Sofa = 19,
+    SingleBed = 20,
+    DoubleBed = 21,
+    LuxBed = 22,
+    Sink = 23,
+    Refrigerator = 24,
+    Crate = 25,
+    Cooker = 26,
+    Table = 27,
+    Bookshelf = 28,
+}
