@@ -43,6 +43,7 @@ public static class CreaturesSetup
             FillLoot(refs, db);
         }
         BuildCombatText(scene);
+        CreatureTemplates.ApplyCollisionMatrix(Brimvale.Engine.Physics.PhysicsWorld.For(scene));
 
         float sea = terrain is null ? float.NaN : OpenSeaGenerator.SeaLevel;
         var spawnerObject = scene.CreateObject(SpawnerName);

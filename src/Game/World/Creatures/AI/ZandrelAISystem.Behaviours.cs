@@ -189,6 +189,8 @@ public sealed partial class ZandrelAISystem
     {
         var target = CurrentTarget!;
         var nav = navAgent;
+        // The mover's remaining distance counts one metre more than the gap, so it stops at the attack distance only when told one more.
+        float stop = AttackDistance + 1f;
         float distance = Horizontal(target.Position - Transform.Position).Length();
         if (distance > AttackDistance)
         {
@@ -197,7 +199,7 @@ public sealed partial class ZandrelAISystem
             if (nav is not null)
             {
                 nav.speed = runSpeed;
-                nav.stoppingDistance = AttackDistance;
+                nav.stoppingDistance = stop;
                 nav.SetDestination(target.Position);
             }
             AttackTimer = Math.Min(AttackTimer + dt, AttackSpeed * 0.5f);
@@ -206,7 +208,7 @@ public sealed partial class ZandrelAISystem
         Activity = CreatureActivity.Attack;
         if (nav is not null)
         {
-            nav.stoppingDistance = AttackDistance;
+            nav.stoppingDistance = stop;
             nav.SetDestination(target.Position);
         }
         AttackTimer += dt;

@@ -25,6 +25,16 @@ public static class CreatureTemplates
     /// <summary>How deep below the water's top fish swim.</summary>
     public const float FishDepth = 1.2f;
 
+    /// <summary>
+    /// Creatures do not touch one another: their bodies are moved by their movers, and without the pairs a crowd's
+    /// stuck sensors would otherwise report every neighbour each step.
+    /// </summary>
+    public static void ApplyCollisionMatrix(PhysicsWorld world)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        world.SetLayerCollision(LayerManager.Enemy, LayerManager.Enemy, false);
+    }
+
     /// <summary>Builds the switched-off template of <paramref name="kind"/>; <paramref name="dropItem"/> is its loot template.</summary>
     public static SceneObject Build(Scene scene, CreatureKind kind, SceneObject? dropItem, float seaLevel, int seed)
     {
@@ -60,6 +70,7 @@ public static class CreatureTemplates
         steering.feelerLength = 2f + size * 2f;
 
         var overlapObject = root.CreateChild("Overlap", Vector3.Zero);
+        overlapObject.Layer = LayerManager.Enemy;
         var sensor = overlapObject.AddComponent<SphereCollider>();
         sensor.IsTrigger = true;
         sensor.Radius = 0.12f * size;
