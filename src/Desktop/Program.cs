@@ -163,9 +163,18 @@ using (host)
     }
     host.Run();
     // Closing the window (or the end of a timed run) keeps what was played since the last save.
-    if (GameManager.Instance?.saveLoadManager?.SaveGameProgressNow() == true)
+    if (GameManager.Instance?.saveLoadManager is { } saveLoad)
     {
-        Log.Info("Desktop", "Saved before closing.");
+        var saved = saveLoad.SaveGameProgressNow();
+        var line = saveLoad.ClosingLine(saved);
+        if (saved && saveLoad.LastSave is { FailedSteps.Count: > 0 })
+        {
+            Log.Error("Desktop", line);
+        }
+        else
+        {
+            Log.Info("Desktop", line);
+        }
     }
     Log.Info("Desktop", $"Stopped after {host.FrameCount} frames");
     if (host.FinalScreenshotSaved == false || failedShots > 0)

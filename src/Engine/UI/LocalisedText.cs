@@ -27,6 +27,18 @@ public sealed class LocalisedText : Behaviour
     /// <summary>Upper-cases the translation in the language's own rules.</summary>
     public bool UpperCase { get; set; }
 
+    /// <summary>Makes <paramref name="text"/> show <paramref name="term"/> in the current language from now on.</summary>
+    public static LocalisedText Bind(Text text, string term)
+    {
+        var binding = text.SceneObject.GetComponent<LocalisedText>() ?? text.SceneObject.AddComponent<LocalisedText>();
+        binding.Term = term;
+        return binding;
+    }
+
+    /// <summary>Makes the label of <paramref name="button"/> (its child text) show <paramref name="term"/>.</summary>
+    public static LocalisedText? BindLabel(Button button, string term) =>
+        button.SceneObject.Transform.Children.Select(c => c.SceneObject.GetComponent<Text>()).FirstOrDefault(t => t is not null) is { } label ? Bind(label, term) : null;
+
     /// <summary>Writes the translation into the text now.</summary>
     public void Refresh()
     {

@@ -9,20 +9,20 @@ public static class GameLanguages
     /// <summary>Every shipped language.</summary>
     public static readonly IReadOnlyList<GameLanguage> All =
     [
-        new(English, "en", "en-US"),
-        new("French", "fr", "fr-FR"),
-        new("German", "de", "de-DE"),
-        new("Indonesian", "id", "id-ID"),
-        new("Italian", "it", "it-IT"),
-        new("Japanese", "ja", "ja-JP"),
-        new("Korean", "ko", "ko-KR"),
-        new("Portuguese (Brazil)", "pt", "pt-BR"),
-        new("Russian", "ru", "ru-RU"),
-        new("Spanish", "es", "es-ES"),
-        new("Thai", "th", "th-TH"),
-        new("Turkish", "tr", "tr-TR"),
-        new("Vietnamese", "vi", "vi-VN"),
-        new("Chinese (Simplified)", "cn", "zh-CN"),
+        new(English, "en", "en-US", "English"),
+        new("French", "fr", "fr-FR", "Français"),
+        new("German", "de", "de-DE", "Deutsch"),
+        new("Indonesian", "id", "id-ID", "Bahasa Indonesia"),
+        new("Italian", "it", "it-IT", "Italiano"),
+        new("Japanese", "ja", "ja-JP", "日本語"),
+        new("Korean", "ko", "ko-KR", "한국어"),
+        new("Portuguese (Brazil)", "pt", "pt-BR", "Português (Brasil)"),
+        new("Russian", "ru", "ru-RU", "Русский"),
+        new("Spanish", "es", "es-ES", "Español"),
+        new("Thai", "th", "th-TH", "ไทย"),
+        new("Turkish", "tr", "tr-TR", "Türkçe"),
+        new("Vietnamese", "vi", "vi-VN", "Tiếng Việt"),
+        new("Chinese (Simplified)", "cn", "zh-CN", "简体中文"),
     ];
 
     /// <summary>The language called <paramref name="name"/>, or null.</summary>

@@ -123,6 +123,7 @@ public sealed partial class LanguageManager : Behaviour
         {
             return false;
         }
+        Log.Info("Language", "The language is now " + language + ".");
         if (Scene?.GetService<Preferences>() is { } prefs)
         {
             prefs.Set(FrontendKeys.Language, language);

@@ -6,10 +6,13 @@ namespace Brimvale;
 /// The music: calm loops of soft pads, a round bass and plucked notes in a major key, composed from a chord
 /// progression and a seeded choice of melody notes, so each track is the same on every run. Each loop is a
 /// whole number of bars and its ringing notes wrap to the start, so it loops without a seam. Built once, on
-/// first use; streamed to the device.
+/// first use (off the main thread: see <see cref="MusicLoader"/>); streamed to the device.
 /// </summary>
 public static class MusicLibrary
 {
+    /// <summary>The peak level of every loop.</summary>
+    public const float Loudness = 0.7f;
+
     private static readonly int[] MajorScale = [0, 2, 4, 5, 7, 9, 11];
 
     private static readonly Lazy<AudioClip> Intro = new(() => Compose("Intro", root: 60, bpm: 72, seed: 1, [0, 5, 3, 4, 0, 5, 1, 4], melodyDensity: 0.35f));
@@ -68,7 +71,9 @@ public static class MusicLibrary
         var bassSamples = AudioSynth.Phrase(bass, bpm, totalBeats, Waveform.Sine, new Envelope(0.01f, 0.9f, 0.25f, 0.3f), 0.22f);
         var melodySamples = AudioSynth.Phrase(melody, bpm, totalBeats, Waveform.Triangle, new Envelope(0.003f, 0.45f, 0.0f, 0.2f), 0.14f);
         var mixed = AudioSynth.Mix((AudioSynth.LowPass(padSamples, 1800), 0, 1), (padSoft, 0, 1), (bassSamples, 0, 1), (AudioSynth.LowPass(melodySamples, 4000), 0, 1));
-        return new AudioClip(name, mixed, streamed: true);
+        // Every loop peaks at the same level, so the tracks sound equally loud.
+        var peak = mixed.Max(MathF.Abs);
+        return new AudioClip(name, peak > 0 ? AudioSynth.Gain(mixed, Loudness / peak) : mixed, streamed: true);
     }
 
     private static int[] Triad(int root, int degree) => [ScaleNote(root, degree), ScaleNote(root, degree + 2), ScaleNote(root, degree + 4)];

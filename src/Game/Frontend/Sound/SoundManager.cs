@@ -53,6 +53,9 @@ public sealed partial class SoundManager : Behaviour
 
     private RoutineHandle? _launchRoutine;
 
+    /// <summary>True until the wait after launch has started the intro (or was cut short by other music).</summary>
+    public bool IsWaitingForLaunch => _launchRoutine is { IsRunning: true };
+
     /// <summary>
     /// Makes any missing source on a child object, sets the music source to ignore the listener volume,
     /// reads the stored volumes and starts the wait for the intro track.

@@ -34,7 +34,7 @@ public sealed class BackgroundController : Behaviour
     public void HideBackground() => StartFade(fadeIn: false);
 
     /// <inheritdoc />
-    protected override void OnCreated() => Prepare();
+    protected override void OnStarted() => Prepare();
 
     private void Prepare()
     {
@@ -80,6 +80,8 @@ public sealed class BackgroundController : Behaviour
             var next = fadeIn ? alpha + step : alpha - step;
             if (fadeIn && next > 1f)
             {
+                // Land on full cover: at a low frame rate the last step may stop well short of it.
+                SetAlpha(1f);
                 yield break;
             }
             if (!fadeIn && next < 0f)

@@ -71,7 +71,7 @@ public sealed class GameServices
 
     /// <summary>
     /// The desktop's services: remote configuration from the optional file in the data root, analytics to a
-    /// local log only when <paramref name="analyticsLog"/> is set, one fixed language, and the tuning table and
+    /// local log only when <paramref name="analyticsLog"/> is set, the term tables of the fourteen languages (starting in the stored one), and the tuning table and
     /// the controller's item table from the assets (a faulty table stops here with the file and entry named:
     /// <see cref="TuningDataException"/>, <see cref="DataFileException"/>); <paramref name="startMode"/> is
     /// the mode started at once, if any.
@@ -82,7 +82,8 @@ public sealed class GameServices
         var analytics = new LocalAnalytics(storage.DataPath(AnalyticsLogFileName), analyticsLog);
         var tuning = TuningDefinition.Load(storage.AssetPath(TuningDefinition.Folder, TuningDefinition.FileName));
         var items = Carrowby.Ambulo.ItemTypeCatalog.Load(storage.AssetPath(Carrowby.Ambulo.ItemTypeCatalog.FileName));
-        return new GameServices(storage, preferences, new LocalPlatformServices(analytics, remote), new FixedLocalisation(), tuning)
+        var localisation = new TermTableLocalisation(TermTableLocalisation.LoadTables(storage.AssetPath(LanguageTable.Folder)), preferences.Get(FrontendKeys.Language));
+        return new GameServices(storage, preferences, new LocalPlatformServices(analytics, remote), localisation, tuning)
         {
             FrameRate = frameRate,
             StandInCamera = true,

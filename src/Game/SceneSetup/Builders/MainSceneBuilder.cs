@@ -79,6 +79,7 @@ public static class MainSceneBuilder
         ToolsSetup.Build(scene, hub, terrain, services.Storage);
         CreaturesSetup.Build(scene, gameManager, terrain, services.Storage);
         StatsHud.Build(scene, gameManager);
+        FrontendSceneBuilder.Build(scene, hub);
         StatsLinks.Wire(hub);
         var building = BuildingSceneBuilder.Build(scene, services.Storage, camera);
         var saveLoad = PersistenceSceneBuilder.Build(scene, hub, gameManager, terrain, services.StartMode);

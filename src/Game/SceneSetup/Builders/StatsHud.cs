@@ -69,6 +69,10 @@ public static class StatsHud
         var row = UiFactory.CreateElement(panel, caption + " Row", new Vector2(460, 44));
         Corner(row, new Vector2(0, 1), new Vector2(20, -20 - (index * 52)));
         var label = UiFactory.CreateText(row, "Label", caption, 24, TextAnchor.MiddleLeft, new Vector2(110, 44));
+        if (!caption.StartsWith("Level", StringComparison.Ordinal))
+        {
+            LocalisedText.Bind(label, "~" + caption);
+        }
         Corner(label.RectTransform, new Vector2(0, 0.5f), Vector2.Zero);
         var back = UiFactory.CreateImage(row, "Bar", UiStyle.Raised, new Vector2(270, 30), 8);
         Corner(back.RectTransform, new Vector2(0, 0.5f), new Vector2(115, 0));
@@ -124,6 +128,7 @@ public static class StatsHud
     private static Text MoneyRow(RectTransform panel, string caption, Color color, int index)
     {
         var label = UiFactory.CreateText(panel, caption + " Label", caption, 24, TextAnchor.MiddleLeft, new Vector2(120, 40));
+        LocalisedText.Bind(label, "~" + caption);
         Corner(label.RectTransform, new Vector2(0, 1), new Vector2(20, -16 - (index * 44)));
         label.Color = color;
         var value = UiFactory.CreateText(panel, caption, "0", 28, TextAnchor.MiddleRight, new Vector2(150, 40));
@@ -144,6 +149,7 @@ public static class StatsHud
     {
         var x = 20 + (index * 190);
         var label = UiFactory.CreateText(panel, name + " Label", caption, 18, TextAnchor.MiddleLeft, new Vector2(180, 24));
+        LocalisedText.Bind(label, "~" + caption);
         Corner(label.RectTransform, new Vector2(0, 1), new Vector2(x, -10));
         label.Color = UiStyle.MutedText;
         var value = UiFactory.CreateText(panel, name, string.Empty, 24, TextAnchor.UpperLeft, new Vector2(180, 70));
@@ -154,7 +160,9 @@ public static class StatsHud
     private static StatBar BuildVehicleBar(RectTransform root)
     {
         var panel = Corner(UiFactory.CreatePanel(root, "Vehicle Health", new Vector2(420, 64)).RectTransform, new Vector2(0.5f, 0), new Vector2(0, 24));
-        UiFactory.CreateText(panel, "Label", "Vehicle", 22, TextAnchor.MiddleLeft, new Vector2(100, 64)).RectTransform.AnchoredPosition = new Vector2(-140, 0);
+        var vehicle = UiFactory.CreateText(panel, "Label", "Vehicle", 22, TextAnchor.MiddleLeft, new Vector2(100, 64));
+        vehicle.RectTransform.AnchoredPosition = new Vector2(-140, 0);
+        LocalisedText.Bind(vehicle, "~Vehicle");
         var back = UiFactory.CreateImage(panel, "Bar", UiStyle.Raised, new Vector2(220, 26), 8);
         back.RectTransform.AnchoredPosition = new Vector2(40, 0);
         var (fill, value, max) = BarBody(back.RectTransform, UiStyle.Success, 18, 8);
@@ -179,12 +187,18 @@ public static class StatsHud
     {
         var panel = UiFactory.CreatePanel(root, name, new Vector2(560, 280)).RectTransform;
         var heading = UiFactory.CreateText(panel, "Title", title, 36, TextAnchor.MiddleCenter, new Vector2(520, 50));
+        LocalisedText.Bind(heading, "~" + title);
         heading.RectTransform.AnchoredPosition = new Vector2(0, 90);
         heading.Color = UiStyle.Gold;
         bodyText = UiFactory.CreateText(panel, "Body", body, 26, TextAnchor.MiddleCenter, new Vector2(520, 110));
+        if (body.Length > 0)
+        {
+            LocalisedText.Bind(bodyText, "~" + body);
+        }
         bodyText.RectTransform.AnchoredPosition = new Vector2(0, 10);
         var window = new UiHudWindow(panel.SceneObject);
         var ok = UiFactory.CreateButton(panel, "OK", "OK", new Vector2(160, 52), window.Hide);
+        LocalisedText.BindLabel(ok, "~OK");
         ok.GetComponent<RectTransform>()!.AnchoredPosition = new Vector2(0, -90);
         panel.SceneObject.SetActive(false);
         return window;
@@ -197,13 +211,32 @@ public static class StatsHud
         return rect;
     }
 
-    /// <summary>The experience row's caption reads "Level n".</summary>
-    private sealed class LevelCaption(Text label) : IHudText
+    /// <summary>The word before the level number.</summary>
+    public const string LevelTerm = "~Level";
+
+    /// <summary>The experience row's caption reads "Level n" (the word in the current language).</summary>
+    private sealed class LevelCaption : IHudText
     {
+        private readonly Text _label;
+        private string _level = "1";
+
+        public LevelCaption(Text label)
+        {
+            _label = label;
+            if (label.Scene?.GetService<Brimvale.Engine.Services.ILocalisation>() is { } localisation)
+            {
+                localisation.LanguageChanged += () => Text = _level;
+            }
+        }
+
         public string Text
         {
-            get => label.Value;
-            set => label.Value = "Level " + value;
+            get => _label.Value;
+            set
+            {
+                _level = value;
+                _label.Value = (_label.Scene?.GetService<Brimvale.Engine.Services.ILocalisation>()?.Translate(LevelTerm) ?? "Level") + " " + value;
+            }
         }
     }
 }

@@ -149,5 +149,35 @@ public sealed class SoundManagerTests
         Assert.Same(C, rig.Sound.musicSoundSource.Clip);
     }
 
+    [Theory]
+    [InlineData(false, false)]
+    [InlineData(true, false)]
+    [InlineData(true, true)]
+    public void Music_composed_in_the_background_reaches_the_manager_and_the_intro_starts_once(bool afterLaunch, bool gameMusicStarted)
+    {
+        using var rig = new FrontendRig();
+        var gate = new ManualResetEventSlim(!afterLaunch);
+        var loader = rig.Hub.SceneObject.AddComponent<MusicLoader>();
+        loader.soundManager = rig.Sound;
+        loader.compose = () =>
+        {
+            gate.Wait();
+            return (C, [A, B]);
+        };
+        rig.Run(3);
+        if (gameMusicStarted)
+        {
+            rig.Sound.musicTracks = [B];
+            rig.Sound.StartGameMusic();
+        }
+        gate.Set();
+
+        rig.Host.StepUntil(() => !loader.Enabled, maxFrames: 100_000);
+        rig.Run(0.1);
+
+        Assert.Equal([A, B], rig.Sound.musicTracks);
+        Assert.Same(gameMusicStarted ? B : C, rig.Sound.musicSoundSource!.Clip);
+    }
+
     private static AudioClip Clip(string name, float seconds) => new(name, new float[(int)(seconds * AudioClip.DefaultSampleRate)]);
 }

@@ -89,6 +89,7 @@ public static class InventorySceneBuilder
         var canvas = UiFactory.CreateCanvas(scene, "Inventory Canvas", sortingOrder: 10);
         var inventoryView = Place(CollectionWindowView.Build(canvas.RectTransform, player.inventory, "~Inventory", player.inventory.Window, 64), new Vector2(0, 0.5f), new Vector2(30, 40));
         var sort = UiFactory.CreateButton(inventoryView.SceneObject.GetComponent<RectTransform>()!, "Sort", "Sort", new Vector2(96, 34), player.inventory.SortButtonClicked);
+        LocalisedText.BindLabel(sort, "~Sort");
         var sortRect = sort.SceneObject.GetComponent<RectTransform>()!;
         sortRect.AnchorMin = new Vector2(1, 1);
         sortRect.AnchorMax = new Vector2(1, 1);
@@ -99,11 +100,14 @@ public static class InventorySceneBuilder
         var lootView = Place(CollectionWindowView.Build(canvas.RectTransform, lootUi, "~Loot", lootUi.window, 64), new Vector2(0.5f, 0.5f), Vector2.Zero);
         var panel = lootView.SceneObject.GetComponent<RectTransform>()!;
         var takeAll = UiFactory.CreateButton(panel, "Take All", "Take all", new Vector2(150, 40), lootUi.TakeAll);
+        LocalisedText.BindLabel(takeAll, "~Take all");
         AnchorBottom(takeAll.SceneObject.GetComponent<RectTransform>()!, -80);
         var close = UiFactory.CreateButton(panel, "Close", "Close", new Vector2(150, 40), lootUi.CloseWindow);
+        LocalisedText.BindLabel(close, "~Close");
         AnchorBottom(close.SceneObject.GetComponent<RectTransform>()!, 80);
 
         var call = UiFactory.CreateButton(canvas.RectTransform, "Loot Call", "Loot", new Vector2(160, 56), () => lootUi.window?.Show());
+        LocalisedText.BindLabel(call, "~Loot");
         var callRect = call.SceneObject.GetComponent<RectTransform>()!;
         callRect.AnchoredPosition = new Vector2(0, -160);
         if (lootUi.callButton is { } callState)

@@ -34,6 +34,7 @@ public sealed class CollectionWindowView : Behaviour
         var height = (rows * cellSize) + ((rows - 1) * gap) + (2 * pad) + 44;
         var panel = UiFactory.CreatePanel(parent, target.collectionName + " Window", new Vector2(width, height));
         var label = UiFactory.CreateText(panel.RectTransform, "Title", DisplayText(title), 26, TextAnchor.MiddleLeft, new Vector2(width - (2 * pad), 36));
+        LocalisedText.Bind(label, title);
         label.RectTransform.AnchorMin = new Vector2(0, 1);
         label.RectTransform.AnchorMax = new Vector2(0, 1);
         label.RectTransform.Pivot = new Vector2(0, 1);
