@@ -11,8 +11,7 @@ namespace Brimvale.SceneSetup;
 /// <summary>
 /// Desktop keys for trying the tools: 1, 2 and 3 put a digging, a mining or a plasma pistol straight into
 /// the player character's hand with a supply of its ammunition, and F8 takes the player to the nearest
-/// stone formation, facing its rocks; F7 turns the player and the camera to the nearest living creature,
-/// a hostile one first; F6 takes the player to the edge of the nearest hostile zone, facing into it.
+/// stone formation, facing its rocks; F7 turns the player and the camera to the nearest living creature, F5 to the nearest drop lying in the world; F6 takes the player just inside the edge of the nearest hostile zone, facing its middle.
 /// </summary>
 public sealed class ToolHotkeys : Behaviour
 {
@@ -27,6 +26,9 @@ public sealed class ToolHotkeys : Behaviour
 
     /// <summary>The key that turns the player to face the nearest living creature.</summary>
     public Key toCreature = Key.F7;
+
+    /// <summary>The key that turns the player to face the nearest drop.</summary>
+    public Key toDrop = Key.F5;
 
     /// <summary>The key that takes the player to the nearest hostile zone.</summary>
     public Key toHostileZone = Key.F6;
@@ -55,6 +57,10 @@ public sealed class ToolHotkeys : Behaviour
         if (input.IsKeyPressed(toCreature))
         {
             FaceCreature(hub);
+        }
+        if (input.IsKeyPressed(toDrop))
+        {
+            FaceDrop(hub);
         }
         foreach (var (key, id) in tools)
         {
@@ -94,7 +100,7 @@ public sealed class ToolHotkeys : Behaviour
         var centre = zone.Transform.Position;
         var away = new Vector3(feet.X - centre.X, 0, feet.Z - centre.Z);
         away = away.LengthSquared() < 1e-4f ? Vector3.UnitX : Vector3.Normalize(away);
-        var spot = centre + away * (zone.zoneRadius + 6f);
+        var spot = centre + away * MathF.Max(zone.zoneRadius - 3f, 0f);
         data.GetTopTypePoint((int)spot.X, (int)spot.Z, out int top, out _);
         player.Transform.SetPositionAndRotation(new Vector3(MathF.Floor(spot.X) + 0.5f, top + 1.5f, MathF.Floor(spot.Z) + 0.5f),
             PlayerSpawn.Facing(MathF.Atan2(-away.X, -away.Z) * Brimvale.Engine.MathUtil.Rad2Deg));
@@ -123,8 +129,7 @@ public sealed class ToolHotkeys : Behaviour
                 {
                     continue;
                 }
-                // A hostile creature counts as if it stood much nearer.
-                float d = Vector3.Distance(creature.Transform.Position, feet) - (ai.BehaviorRef == CurrentBehavior.Aggressive ? 1000f : 0f);
+                float d = Vector3.Distance(creature.Transform.Position, feet);
                 if (d < best)
                 {
                     best = d;
@@ -136,19 +141,44 @@ public sealed class ToolHotkeys : Behaviour
         {
             return;
         }
-        var target = nearest.Transform.Position;
-        var to = target - feet;
+        Face(hub, player, nearest.Transform.Position, nearest.AICollider is BoxCollider box ? box.Center.Y : 0.5f);
+        Log.Info("Tools", $"Facing {nearest.SceneObject.Name} {best:0.#} m away");
+    }
+
+    private void FaceDrop(GameManager hub)
+    {
+        if (hub.currentCharacter is not { } player || Scene is not { } scene)
+        {
+            return;
+        }
+        var feet = player.Transform.Position;
+        var drop = scene.FindObjectsOfType<PickupTrigger>().Where(d => !d.SceneObject.IsDestroyed)
+            .OrderBy(d => Vector3.Distance(d.Transform.Position, feet)).FirstOrDefault();
+        if (drop is null)
+        {
+            return;
+        }
+        Face(hub, player, drop.Transform.Position, 0f);
+        Log.Info("Tools", $"Facing {drop.SceneObject.Name} {Vector3.Distance(drop.Transform.Position, feet):0.#} m away");
+    }
+
+    /// <summary>Turns the player towards <paramref name="target"/> and points the follow camera at the point <paramref name="height"/> above it.</summary>
+    private static void Face(GameManager hub, SceneObject player, Vector3 target, float height)
+    {
+        var to = target - player.Transform.Position;
         float yaw = MathF.Atan2(to.X, to.Z) * Brimvale.Engine.MathUtil.Rad2Deg;
         player.Transform.Rotation = PlayerSpawn.Facing(yaw);
-        if (hub.cameraController is { } camera)
+        if (hub.cameraController is not { } camera)
         {
-            camera.ImmediatePosition();
-            var aim = target + new Vector3(0, nearest.AICollider is BoxCollider box ? box.Center.Y : 0.5f, 0) - camera.Transform.Position;
-            float aimYaw = MathF.Atan2(aim.X, aim.Z) * Brimvale.Engine.MathUtil.Rad2Deg;
-            float aimPitch = MathF.Asin(Math.Clamp(-aim.Y / Math.Max(aim.Length(), 1e-4f), -1f, 1f)) * Brimvale.Engine.MathUtil.Rad2Deg;
-            camera.Rotate(Brimvale.Engine.MathUtil.DeltaAngle(camera.Yaw, aimYaw), aimPitch - camera.Pitch);
+            return;
         }
-        Log.Info("Tools", $"Facing {nearest.SceneObject.Name} {Vector3.Distance(target, feet):0.#} m away");
+        camera.ImmediatePosition();
+        // The follow camera looks through a point beside the character's shoulder, so aim from there.
+        var pivot = camera.Transform.Position + camera.Transform.Forward * camera.CurrentDistance;
+        var aim = target + new Vector3(0, height, 0) - pivot;
+        float aimYaw = MathF.Atan2(aim.X, aim.Z) * Brimvale.Engine.MathUtil.Rad2Deg;
+        float aimPitch = MathF.Asin(Math.Clamp(-aim.Y / Math.Max(aim.Length(), 1e-4f), -1f, 1f)) * Brimvale.Engine.MathUtil.Rad2Deg;
+        camera.Rotate(Brimvale.Engine.MathUtil.DeltaAngle(camera.Yaw, aimYaw), aimPitch - camera.Pitch);
     }
 
     private void GoToFormation(GameManager hub)
