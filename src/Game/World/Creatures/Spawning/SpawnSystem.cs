@@ -1,6 +1,7 @@
 using System.Numerics;
 using Brimvale.Engine.Diagnostics;
 using Brimvale.Engine.Scenes;
+using Brimvale.Engine.Time;
 
 namespace Brimvale;
 
@@ -96,6 +97,10 @@ public sealed partial class SpawnSystem : Behaviour
 
     protected override void OnStarted()
     {
+        if (Time.DeterministicRun)
+        {
+            random = DeterministicRandom.For(nameof(SpawnSystem), SceneObject.InstanceId);
+        }
         _transform = Transform;
         _cameraTransform = GameManager.Instance?.mainCamera?.Transform;
         StartRoutine(CreatePoolEnum());
