@@ -174,6 +174,7 @@ public sealed partial class ZandrelAISystem
 
     private void LoseTarget()
     {
+        Guard(false);
         CurrentTarget = null;
         TargetZandrel = null;
         TargetObstructed = false;
@@ -203,9 +204,12 @@ public sealed partial class ZandrelAISystem
                 nav.SetDestination(target.Position);
             }
             AttackTimer = Math.Min(AttackTimer + dt, AttackSpeed * 0.5f);
+            Guard(false);
             return;
         }
         Activity = CreatureActivity.Attack;
+        // Armoured fighters hold their guard up between blows and drop it to strike.
+        Guard(MitigationAmount > 0 && AttackTimer < AttackSpeed * 0.6f);
         if (nav is not null)
         {
             nav.stoppingDistance = stop;
@@ -221,6 +225,12 @@ public sealed partial class ZandrelAISystem
         Attacking = true;
         _attackPose = 0.4f;
         Strike(target);
+    }
+
+    private void Guard(bool up)
+    {
+        Animator.Blocking = up;
+        CurrentBlockingState = up ? BlockingState.Blocking : BlockingState.NotBlocking;
     }
 
     private void Strike(Transform target)
