@@ -47,12 +47,15 @@ public class BuildingLoadBenchmarks
         _host.Dispose();
     }
 
-    /// <summary>The whole load: every batch and the frame after it.</summary>
+    /// <summary>The whole load: the frame that reads the file, then every batch with its frame.</summary>
     [Benchmark]
     public int LoadOverFrames()
     {
+        var begin = Stopwatch.GetTimestamp();
         _storage.BeginLoad();
-        var frames = 0;
+        _host.Step();
+        _longestFrameMs = Math.Max(_longestFrameMs, Stopwatch.GetElapsedTime(begin).TotalMilliseconds);
+        var frames = 1;
         bool more;
         do
         {
