@@ -77,6 +77,7 @@ public static class MainSceneBuilder
         economy.debugAnalyticsEvents = services.DebugAnalyticsEvents;
         Quillon.Stowline.InventorySceneBuilder.Build(scene, hub, services.Storage);
         ToolsSetup.Build(scene, hub, terrain, services.Storage);
+        InteractionSetup.Build(scene, hub);
         StatsHud.Build(scene, gameManager);
         FrontendSceneBuilder.Build(scene, hub);
         StatsLinks.Wire(hub);

@@ -1,0 +1,25 @@
+using Brimvale.Engine.Scenes;
+using Quillon.Stowline;
+
+namespace Brimvale.SceneSetup;
+
+/// <summary>Adds the interaction manager to the hub with the items the hands take for building, reading and cooking, and its key.</summary>
+internal static class InteractionSetup
+{
+    public const string BuilderToolKey = "builder_tool";
+    public const string BookKey = "book";
+    public const string PanKey = "pan";
+
+    public static InteractionManager Build(Scene scene, SceneObject hub)
+    {
+        var manager = hub.AddComponent<InteractionManager>();
+        if (scene.GetService<ItemDatabase>() is { } database)
+        {
+            manager.builderTool = database.CreateItem(BuilderToolKey) as EquippableInventoryItem;
+            manager.book = database.CreateItem(BookKey) as EquippableInventoryItem;
+            manager.pan = database.CreateItem(PanKey) as EquippableInventoryItem;
+        }
+        hub.AddComponent<InteractionKeys>();
+        return manager;
+    }
+}
