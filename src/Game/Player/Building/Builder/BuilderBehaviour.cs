@@ -1,5 +1,5 @@
-using Brimvale;
 using System.Numerics;
+using Brimvale;
 using Brimvale.Engine.Audio;
 using Brimvale.Engine.Physics;
 using Brimvale.Engine.Rendering;
