@@ -1,9 +1,10 @@
 using Brimvale.Engine.Scenes;
+using Brimvale.Engine.UI;
 using Quillon.Stowline;
 
 namespace Brimvale.SceneSetup;
 
-/// <summary>Adds the interaction manager to the hub with the items the hands take for building, reading and cooking, and its key.</summary>
+/// <summary>Adds the interaction manager to the hub with the items the hands take for building, reading and cooking, and its key and its window.</summary>
 internal static class InteractionSetup
 {
     public const string BuilderToolKey = "builder_tool";
@@ -20,6 +21,8 @@ internal static class InteractionSetup
             manager.pan = database.CreateItem(PanKey) as EquippableInventoryItem;
         }
         hub.AddComponent<InteractionKeys>();
+        var canvas = UiFactory.CreateCanvas(scene, "Interaction Canvas", sortingOrder: 25);
+        InteractionWindow.Create(canvas.RectTransform, manager);
         return manager;
     }
 }

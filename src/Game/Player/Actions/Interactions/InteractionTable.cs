@@ -20,7 +20,7 @@ public static class InteractionTable
             InteractionType.None => InteractionData.None with { },
             InteractionType.Sleep => new InteractionData
             {
-                Type = type, TypeName = "_sleep", Reward = RewardType.Energy, Term = "sleep",
+                Type = type, TypeName = "_sleep", Reward = RewardType.Energy, Term = "~Sleep",
                 RewardAmount = part switch
                 {
                     PartType.SingleBed => economy.IntSingleBedEnergy(),
@@ -33,7 +33,7 @@ public static class InteractionTable
             },
             InteractionType.Sit => new InteractionData
             {
-                Type = type, TypeName = "_sit", Reward = RewardType.Energy, Term = "sit",
+                Type = type, TypeName = "_sit", Reward = RewardType.Energy, Term = "~Sit",
                 RewardAmount = part switch
                 {
                     PartType.Stool => economy.IntStoolEnergy(),
@@ -46,11 +46,11 @@ public static class InteractionTable
                 Limit = economy.IntSitMaxMinutes(), TimePassSpeed = 50,
                 SoundEffect = "sitSound", PlaySoundOnStop = true,
             },
-            InteractionType.Read => Timed(type, "_read", RewardType.Experience, "read", economy.IntBookshelfExperience(), economy.IntReadMaxMinutes(), "readSound", loop: false, onStop: false),
-            InteractionType.Drink => Timed(type, "_drink", RewardType.Water, "drink", economy.IntDrinkWater(), economy.IntDrinkMaxMinutes(), "drinkSound", loop: true, onStop: false),
-            InteractionType.UseToilet => Timed(type, "_useToilet", RewardType.Energy, "useToilet", economy.IntToiletEnergy(), economy.IntToiletMaxMinutes(), "useToiletSound", loop: false, onStop: false),
-            InteractionType.PlayGame => Timed(type, "_playGame", RewardType.Cash, "playGame", economy.IntPlayGameCash(), economy.IntPlayGameMaxMinutes(), "playGameSound", loop: false, onStop: true),
-            InteractionType.DoLaundry => Timed(type, "_doLaundry", RewardType.Energy, "laundry", 0, economy.IntLaundryMaxMinutes(), "laundrySound", loop: true, onStop: false),
+            InteractionType.Read => Timed(type, "_read", RewardType.Experience, "~Read", economy.IntBookshelfExperience(), economy.IntReadMaxMinutes(), "readSound", loop: false, onStop: false),
+            InteractionType.Drink => Timed(type, "_drink", RewardType.Water, "~Drink", economy.IntDrinkWater(), economy.IntDrinkMaxMinutes(), "drinkSound", loop: true, onStop: false),
+            InteractionType.UseToilet => Timed(type, "_useToilet", RewardType.Energy, "~Use the toilet", economy.IntToiletEnergy(), economy.IntToiletMaxMinutes(), "useToiletSound", loop: false, onStop: false),
+            InteractionType.PlayGame => Timed(type, "_playGame", RewardType.Cash, "~Play a game", economy.IntPlayGameCash(), economy.IntPlayGameMaxMinutes(), "playGameSound", loop: false, onStop: true),
+            InteractionType.DoLaundry => Timed(type, "_doLaundry", RewardType.Energy, "~Do the laundry", 0, economy.IntLaundryMaxMinutes(), "laundrySound", loop: true, onStop: false),
             InteractionType.ChangeClothes => Window(type, "_changeClothes", "changeClothesSound", loop: false),
             InteractionType.Cook => Window(type, "_cook", "cookSound", loop: true),
             InteractionType.OpenCrate => Window(type, "_openCrate", "openCrateSound", loop: false),
