@@ -19,8 +19,8 @@ public sealed class DoorEngine : Behaviour
     /// <summary>Seconds of one swing.</summary>
     public float swingSeconds = 0.6f;
 
-    /// <summary>The leaf that turns (its origin on the hinge); null for a door with nothing to move.</summary>
-    public Transform? leaf;
+    /// <summary>The leaves that turn (each with its origin on its hinge) and which way: 1 or −1. Empty for a door with nothing to move.</summary>
+    public List<(Transform Leaf, float Direction)> leaves = [];
 
     private bool _isOpened;
     private float _elapsed = float.PositiveInfinity;
@@ -39,7 +39,7 @@ public sealed class DoorEngine : Behaviour
     /// <summary>Called while a collider stays in the trigger.</summary>
     public void TriggerStay(Collider other)
     {
-        if (IsPlayer(other) && leaf is not null && !IsPlaying && !_isOpened)
+        if (IsPlayer(other) && leaves.Count > 0 && !IsPlaying && !_isOpened)
         {
             Play(true);
         }
@@ -48,7 +48,7 @@ public sealed class DoorEngine : Behaviour
     /// <summary>Called when a collider leaves the trigger.</summary>
     public void TriggerExit(Collider other)
     {
-        if (IsPlayer(other) && leaf is not null && !IsPlaying && _isOpened)
+        if (IsPlayer(other) && leaves.Count > 0 && !IsPlaying && _isOpened)
         {
             Play(false);
         }
@@ -57,14 +57,21 @@ public sealed class DoorEngine : Behaviour
     /// <summary>Moves the swing on by <paramref name="deltaTime"/> seconds.</summary>
     public void Step(float deltaTime)
     {
-        if (!IsPlaying || leaf is null)
+        if (!IsPlaying)
         {
             return;
         }
         _elapsed += deltaTime;
         var t = Math.Clamp(_elapsed / Math.Max(1e-3f, swingSeconds), 0f, 1f);
         var eased = t * t * (3f - (2f * t));
-        leaf.LocalRotation = MathUtil.FromEulerDegrees(new Vector3(0, _from + ((_to - _from) * eased), 0));
+        var angle = _from + ((_to - _from) * eased);
+        foreach (var (leaf, direction) in leaves)
+        {
+            if (!leaf.SceneObject.IsDestroyed)
+            {
+                leaf.LocalRotation = MathUtil.FromEulerDegrees(new Vector3(0, angle * direction, 0));
+            }
+        }
     }
 
     /// <inheritdoc />

@@ -372,7 +372,11 @@ public sealed partial class InteractionManager : Behaviour
         UpdateEquippedItems();
     }
 
-    private void OnPartPlaced(PartBehaviour part, SocketBehaviour? socket) => FurnitureInteractions.Attach(part);
+    private void OnPartPlaced(PartBehaviour part, SocketBehaviour? socket)
+    {
+        FurnitureInteractions.Attach(part);
+        DoorFittings.Attach(part);
+    }
 
     private static void ShowForcedAd() => Log.Debug(LogCategory, "Forced advertisement at \"interaction\" (none in this build).");
 }

@@ -14,7 +14,8 @@ public sealed class DoorEngineTests
     {
         var door = new SceneObject("door");
         _door = door.AddComponent<DoorEngine>();
-        _door.leaf = door.CreateChild("leaf").Transform;
+        _door.leaves.Add((door.CreateChild("left").Transform, 1f));
+        _door.leaves.Add((door.CreateChild("right").Transform, -1f));
         _door.swingSeconds = 0.5f;
         var player = new SceneObject("player") { Layer = LayerManager.Player };
         _player = player.AddComponent<BoxCollider>();
@@ -30,12 +31,13 @@ public sealed class DoorEngineTests
         _door.TriggerStay(_player);
         Assert.True(_door.IsOpened);
         _door.Step(0.6f);
-        Assert.Equal(95f, _door.leaf!.LocalEulerAngles.Y, 2);
+        Assert.Equal(95f, _door.leaves[0].Leaf.LocalEulerAngles.Y, 2);
+        Assert.Equal(265f, _door.leaves[1].Leaf.LocalEulerAngles.Y, 2);
         _door.TriggerStay(_player);
         _door.TriggerExit(_player);
         Assert.False(_door.IsOpened);
         _door.Step(0.6f);
-        Assert.Equal(0f, _door.leaf.LocalEulerAngles.Y, 2);
+        Assert.Equal(0f, _door.leaves[0].Leaf.LocalEulerAngles.Y, 2);
         Assert.Equal([true, false], swings);
     }
 
@@ -58,7 +60,7 @@ public sealed class DoorEngineTests
         _door.TriggerStay(_creature);
         Assert.False(_door.IsOpened);
 
-        _door.leaf = null;
+        _door.leaves.Clear();
         _door.TriggerStay(_player);
         Assert.False(_door.IsOpened);
     }
