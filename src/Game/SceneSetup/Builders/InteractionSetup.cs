@@ -19,6 +19,11 @@ internal static class InteractionSetup
             manager.builderTool = database.CreateItem(BuilderToolKey) as EquippableInventoryItem;
             manager.book = database.CreateItem(BookKey) as EquippableInventoryItem;
             manager.pan = database.CreateItem(PanKey) as EquippableInventoryItem;
+            // This copy only ever sits in the hands while building: taken off, it goes away rather than into the bag.
+            if (manager.builderTool is { } tool)
+            {
+                tool.isInteractionItem = true;
+            }
         }
         hub.AddComponent<InteractionKeys>();
         var canvas = UiFactory.CreateCanvas(scene, "Interaction Canvas", sortingOrder: 25);
