@@ -77,13 +77,13 @@ public static class MainSceneBuilder
         economy.debugAnalyticsEvents = services.DebugAnalyticsEvents;
         Quillon.Stowline.InventorySceneBuilder.Build(scene, hub, services.Storage);
         ToolsSetup.Build(scene, hub, terrain, services.Storage);
-        InteractionSetup.Build(scene, hub);
         StatsHud.Build(scene, gameManager);
         FrontendSceneBuilder.Build(scene, hub);
         StatsLinks.Wire(hub);
         var building = BuildingSceneBuilder.Build(scene, services.Storage, camera);
         var saveLoad = PersistenceSceneBuilder.Build(scene, hub, gameManager, terrain, services.StartMode);
         saveLoad.buildingWorld = building?.GetComponent<BuildStorage>();
+        InteractionSetup.Build(scene, hub);
         building?.SceneObject.AddComponent<BuildModeCancel>();
         yield return 0.7f;
 
