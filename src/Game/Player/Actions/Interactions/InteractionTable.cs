@@ -20,7 +20,10 @@ public static class InteractionTable
             InteractionType.None => InteractionData.None with { },
             InteractionType.Sleep => new InteractionData
             {
-                Type = type, TypeName = "_sleep", Reward = RewardType.Energy, Term = "~Sleep",
+                Type = type,
+                TypeName = "_sleep",
+                Reward = RewardType.Energy,
+                Term = "~Sleep",
                 RewardAmount = part switch
                 {
                     PartType.SingleBed => economy.IntSingleBedEnergy(),
@@ -28,12 +31,17 @@ public static class InteractionTable
                     PartType.LuxBed => economy.IntLuxBedEnergy(),
                     _ => 0,
                 },
-                Limit = economy.IntSleepMaxMinutes(), TimePassSpeed = 200,
-                SoundEffect = "sleepSound", PlaySoundOnStop = true,
+                Limit = economy.IntSleepMaxMinutes(),
+                TimePassSpeed = 200,
+                SoundEffect = "sleepSound",
+                PlaySoundOnStop = true,
             },
             InteractionType.Sit => new InteractionData
             {
-                Type = type, TypeName = "_sit", Reward = RewardType.Energy, Term = "~Sit",
+                Type = type,
+                TypeName = "_sit",
+                Reward = RewardType.Energy,
+                Term = "~Sit",
                 RewardAmount = part switch
                 {
                     PartType.Stool => economy.IntStoolEnergy(),
@@ -43,8 +51,10 @@ public static class InteractionTable
                     PartType.LuxChair => economy.IntLuxChairEnergy(),
                     _ => 0,
                 },
-                Limit = economy.IntSitMaxMinutes(), TimePassSpeed = 50,
-                SoundEffect = "sitSound", PlaySoundOnStop = true,
+                Limit = economy.IntSitMaxMinutes(),
+                TimePassSpeed = 50,
+                SoundEffect = "sitSound",
+                PlaySoundOnStop = true,
             },
             InteractionType.Read => Timed(type, "_read", RewardType.Experience, "~Read", economy.IntBookshelfExperience(), economy.IntReadMaxMinutes(), "readSound", loop: false, onStop: false),
             InteractionType.Drink => Timed(type, "_drink", RewardType.Water, "~Drink", economy.IntDrinkWater(), economy.IntDrinkMaxMinutes(), "drinkSound", loop: true, onStop: false),
@@ -66,12 +76,25 @@ public static class InteractionTable
 
     private static InteractionData Timed(InteractionType type, string name, RewardType reward, string term, int amount, int limit, string sound, bool loop, bool onStop) => new()
     {
-        Type = type, TypeName = name, Reward = reward, Term = term, RewardAmount = amount, Limit = limit,
-        TimePassSpeed = 50, SoundEffect = sound, SoundIsLoop = loop, PlaySoundOnStop = onStop,
+        Type = type,
+        TypeName = name,
+        Reward = reward,
+        Term = term,
+        RewardAmount = amount,
+        Limit = limit,
+        TimePassSpeed = 50,
+        SoundEffect = sound,
+        SoundIsLoop = loop,
+        PlaySoundOnStop = onStop,
     };
 
     private static InteractionData Window(InteractionType type, string name, string sound, bool loop) => new()
     {
-        Type = type, TypeName = name, TimePassSpeed = 10, SoundEffect = sound, SoundIsLoop = loop, PlaySoundOnStop = !loop,
+        Type = type,
+        TypeName = name,
+        TimePassSpeed = 10,
+        SoundEffect = sound,
+        SoundIsLoop = loop,
+        PlaySoundOnStop = !loop,
     };
 }
