@@ -70,6 +70,7 @@ public static class PartTemplates
                 meshes[key] = mesh;
             }
             var child = root.CreateChild("Appearance " + look);
+            AddLeaves(shape, kind, swap, child, part, opaque);
             child.Layer = BuildingLayers.Building;
             var renderer = child.AddComponent<MeshRenderer>();
             renderer.Mesh = mesh;
@@ -104,6 +105,34 @@ public static class PartTemplates
             }
         }
         return part;
+    }
+
+    /// <summary>The name of a door leaf's object; its origin is the hinge.</summary>
+    public const string LeafName = "Door Leaf";
+
+    // A door's leaves are objects of their own, hinged at their outer edge, so the door can swing them.
+    private static void AddLeaves(PartsTable.Shape shape, PartsTable.Kind kind, bool swap, SceneObject appearance, PartBehaviour part, Material opaque)
+    {
+        foreach (var side in new[] { "left", "right" })
+        {
+            var pieces = shape.Model.Where(p => p.Leaf == side).ToList();
+            if (pieces.Count == 0)
+            {
+                continue;
+            }
+            var minX = pieces.Min(p => p.At.X - (p.Size.X / 2));
+            var maxX = pieces.Max(p => p.At.X + (p.Size.X / 2));
+            var hinge = new Vector3(side == "left" ? minX : maxX, 0, pieces.Average(p => p.At.Z));
+            var leafShape = shape with { Name = shape.Name + " " + side + " leaf", Model = [.. pieces.Select(p => p with { At = p.At - hinge, Leaf = null })] };
+            var mesh = Model(leafShape, Color.FromHex(swap ? kind.Accent : kind.Main), Color.FromHex(swap ? kind.Main : kind.Accent));
+            var leaf = appearance.CreateChild(LeafName, hinge);
+            leaf.Layer = BuildingLayers.Building;
+            leaf.Name = LeafName + " " + side;
+            var renderer = leaf.AddComponent<MeshRenderer>();
+            renderer.Mesh = mesh;
+            renderer.Materials = [opaque];
+            part.Renderers.Add(renderer);
+        }
     }
 
     private static Bounds BoundsOf(IReadOnlyList<PartsTable.Box> boxes)
@@ -185,7 +214,7 @@ public static class PartTemplates
             b.UseSubMesh(pass ? 1 : 0);
             foreach (var p in shape.Model)
             {
-                if ((p.Paint == "glass") != pass)
+                if ((p.Paint == "glass") != pass || p.Leaf is not null)
                 {
                     continue;
                 }

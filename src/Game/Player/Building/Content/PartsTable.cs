@@ -21,7 +21,8 @@ public sealed class PartsTable
     /// <summary>The version of the file this reader understands.</summary>
     public const int Version = 1;
 
-    internal sealed record Primitive(string Shape, Vector3 Size, Vector3 At, Vector3 Rotation, string Paint);
+    /// <summary>One primitive of a model; <paramref name="Leaf"/> names the door leaf it swings with ("left" or "right"), or is null.</summary>
+    internal sealed record Primitive(string Shape, Vector3 Size, Vector3 At, Vector3 Rotation, string Paint, string? Leaf = null);
 
     internal sealed record Box(Vector3 Size, Vector3 At);
 
@@ -131,7 +132,16 @@ public sealed class PartsTable
             {
                 throw reader.Fault(label, $"a primitive \"{shape}\" painted \"{paint}\" is not known");
             }
-            return new Primitive(shape, Positive(reader, p, "size", label), Vec(reader, p, "at", label), OptionalVec(reader, p, "rotation", label), paint);
+            string? leaf = null;
+            if (p.TryGetProperty("leaf", out var leafElement))
+            {
+                leaf = leafElement.ValueKind == JsonValueKind.String ? leafElement.GetString() : null;
+                if (leaf is not ("left" or "right"))
+                {
+                    throw reader.Fault(label, "a primitive's \"leaf\" must be \"left\" or \"right\"");
+                }
+            }
+            return new Primitive(shape, Positive(reader, p, "size", label), Vec(reader, p, "at", label), OptionalVec(reader, p, "rotation", label), paint, leaf);
         }).ToList();
         if (model.Count == 0)
         {
