@@ -6,13 +6,13 @@ using Quillon.Stowline;
 namespace Brimvale.SceneSetup;
 
 /// <summary>
-/// A desktop key for trying the crafting window, as the tool keys are for the tools: F7 puts a few
+/// A desktop key for trying the crafting window, as the tool keys are for the tools: F10 puts a few
 /// materials (palm wood and sandstone) into the player's collections.
 /// </summary>
 public sealed class CraftingHotkey : Behaviour
 {
     /// <summary>The key.</summary>
-    public Key key = Key.F7;
+    public Key key = Key.F10;
 
     /// <summary>The items given, by key, and how many.</summary>
     public (string Item, uint Amount)[] kit = [("palm_wood", 6), ("stone_sandstone", 10)];
