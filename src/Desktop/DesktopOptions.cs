@@ -11,6 +11,9 @@ internal sealed class DesktopOptions
           --frames N          run N frames, then quit
           --screenshot FILE   save a PNG of the last frame to FILE
           --script FILE       drive keyboard and mouse from a script (see docs/scripting.md); quits when it ends unless --frames is given
+          --fixed-step        deterministic run: every frame is 1/60 s of game time whatever the wall time, no frame cap,
+                              background work finished within the frame that needs it
+          --size WxH          open the window W by H pixels (default 1280x720)
           --mode NAME         start a game mode directly: creator, survivor or hardcore
           --scene NAME        start the scene NAME instead of the loader (TestScene: the renderer's showcase)
           --version           print the program's version
@@ -28,6 +31,12 @@ internal sealed class DesktopOptions
     public string? Mode { get; private set; }
 
     public string? Scene { get; private set; }
+
+    public bool FixedStep { get; private set; }
+
+    public int Width { get; private set; } = 1280;
+
+    public int Height { get; private set; } = 720;
 
     public bool Help { get; private set; }
 
@@ -53,10 +62,13 @@ internal sealed class DesktopOptions
                 case "-h" or "--help":
                     o.Help = true;
                     continue;
+                case "--fixed-step" when inline is null:
+                    o.FixedStep = true;
+                    continue;
                 case "--version":
                     o.Version = true;
                     continue;
-                case "--data-dir" or "--frames" or "--screenshot" or "--script" or "--mode" or "--scene":
+                case "--data-dir" or "--frames" or "--screenshot" or "--script" or "--mode" or "--scene" or "--size":
                     break;
                 default:
                     error = arg.StartsWith('-') ? $"unknown option '{arg}'" : $"unexpected argument '{arg}'";
@@ -109,6 +121,18 @@ internal sealed class DesktopOptions
                     break;
                 case "--scene":
                     o.Scene = value;
+                    break;
+                case "--size":
+                    var x = value.IndexOf('x', StringComparison.OrdinalIgnoreCase);
+                    if (x < 0 || !int.TryParse(value[..x], NumberStyles.None, CultureInfo.InvariantCulture, out var w)
+                        || !int.TryParse(value[(x + 1)..], NumberStyles.None, CultureInfo.InvariantCulture, out var h)
+                        || w < 320 || h < 240 || w > 7680 || h > 4320)
+                    {
+                        error = $"--size needs WIDTHxHEIGHT from 320x240 to 7680x4320, not '{value}'";
+                        return null;
+                    }
+                    o.Width = w;
+                    o.Height = h;
                     break;
             }
         }

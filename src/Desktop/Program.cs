@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Reflection;
 using Brimvale;
 using Brimvale.Desktop;
@@ -13,6 +14,7 @@ using Brimvale.SceneSetup;
 
 const int ExitFailure = 1;
 const int ExitUsage = 2;
+const int ExitExpectationFailed = 3;
 
 var options = DesktopOptions.Parse(args, out var error);
 if (options is null)
@@ -37,6 +39,9 @@ Log.MinimumLevel = LogLevel.Info;
 using var logFile = DesktopLog.OpenFile();
 
 InputScript? script = null;
+// A script's log expectations may look for lines written before it starts (the window, the load).
+var scriptLog = options.Script is null ? null : new CapturingLogSink();
+using var scriptLogRegistration = scriptLog is null ? null : Log.AddSink(scriptLog);
 if (options.Script is not null)
 {
     try
@@ -88,7 +93,7 @@ catch (InvalidDataException e)
 GameServices services;
 try
 {
-    services = GameServices.CreateLocal(storage, new Preferences(storage.DataPath(GameServices.PreferencesFileName)), frameRate: new RaylibFrameRate(), startMode: GameModeNames.Parse(options.Mode));
+    services = GameServices.CreateLocal(storage, new Preferences(storage.DataPath(GameServices.PreferencesFileName)), frameRate: new RaylibFrameRate(uncapped: options.FixedStep), startMode: GameModeNames.Parse(options.Mode), deterministic: options.FixedStep);
 }
 catch (DataFileException e)
 {
@@ -112,7 +117,14 @@ scenes.SceneActivated += audio.Attach;
 RaylibHost host;
 try
 {
-    host = new RaylibHost(scenes);
+    host = new RaylibHost(scenes, new RaylibHostOptions
+    {
+        FixedStep = options.FixedStep,
+        Width = options.Width,
+        Height = options.Height,
+        // Fixed-step runs are tests, mostly on software drawing, where smoothing edges costs the most.
+        Multisample = !options.FixedStep,
+    });
 }
 catch (InvalidOperationException e)
 {
@@ -147,27 +159,44 @@ using (host)
     host.MaxFrames = options.Frames;
     host.FinalScreenshotPath = options.Screenshot;
     var failedShots = 0;
+    ScriptRunner? runner = null;
     if (script is not null)
     {
         var scriptInput = new ScriptInputSource();
         host.InputSource = new MergedInputSource(host.Devices, scriptInput);
-        var runner = new ScriptRunner(script, scriptInput, path => host.RequestScreenshot(path, ok => failedShots += ok ? 0 : 1));
+        var probes = new ScriptProbes { State = () => GameManager.Instance is { } hub ? GameStateDump.Values(hub) : null, Log = scriptLog };
+        runner = new ScriptRunner(script, scriptInput, path => host.RequestScreenshot(path, ok => failedShots += ok ? 0 : 1), probes);
         host.FrameStarting += delta =>
         {
             runner.Advance(delta);
-            if (runner.IsFinished && options.Frames is null)
+            // A failed expectation ends the run at once, timed or not; its last frame is still drawn and shot.
+            if (runner.IsFinished && (options.Frames is null || runner.Failure is not null))
             {
                 host.Quit();
             }
         };
     }
-    host.Run();
+    var runStarted = Stopwatch.GetTimestamp();
+    using (runner)
+    {
+        host.Run();
+    }
+    if (script is not null && GameManager.Instance is { } endHub)
+    {
+        Log.Info("State", "At the end of the script: " + GameStateDump.Describe(endHub));
+    }
     // Closing the window (or the end of a timed run) keeps what was played since the last save.
     if (GameManager.Instance?.saveLoadManager?.SaveGameProgressNow() == true)
     {
         Log.Info("Desktop", "Saved before closing.");
     }
-    Log.Info("Desktop", $"Stopped after {host.FrameCount} frames");
+    var wall = Stopwatch.GetElapsedTime(runStarted).TotalSeconds;
+    Log.Info("Desktop", $"Stopped after {host.FrameCount} frames in {wall:0.0} s of wall time ({host.FrameCount / Math.Max(wall, 1e-3):0.0} frames a second)");
+    if (runner?.Failure is { } failure)
+    {
+        Console.Error.WriteLine($"brimvale: {failure}");
+        return ExitExpectationFailed;
+    }
     if (host.FinalScreenshotSaved == false || failedShots > 0)
     {
         Console.Error.WriteLine("brimvale: a screenshot could not be saved.");

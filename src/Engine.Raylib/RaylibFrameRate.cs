@@ -3,7 +3,8 @@ using Brimvale.Engine.Services;
 namespace Brimvale.Engine.Raylib;
 
 /// <summary>The window's frame-rate cap, as the game asks for it.</summary>
-public sealed class RaylibFrameRate : IFrameRateTarget
+/// <param name="uncapped">A fixed-step run: the game's wish is remembered but the window stays uncapped.</param>
+public sealed class RaylibFrameRate(bool uncapped = false) : IFrameRateTarget
 {
     private int _target = 60;
 
@@ -14,7 +15,10 @@ public sealed class RaylibFrameRate : IFrameRateTarget
         set
         {
             _target = value;
-            Raylib_cs.Raylib.SetTargetFPS(Math.Max(0, value));
+            if (!uncapped)
+            {
+                Raylib_cs.Raylib.SetTargetFPS(Math.Max(0, value));
+            }
         }
     }
 }

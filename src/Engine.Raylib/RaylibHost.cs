@@ -20,6 +20,7 @@ public sealed class RaylibHost : IDisposable
     private readonly ScreenshotQueue _screenshots = new();
     private readonly RaylibCursor _cursor = new();
     private readonly UiRenderer _ui = new();
+    private readonly bool _fixedStep;
     private bool? _cursorPolicy;
     private bool _quit;
     private volatile bool _closeRequested;
@@ -31,6 +32,8 @@ public sealed class RaylibHost : IDisposable
     {
         options ??= new RaylibHostOptions();
         Scenes = scenes;
+        _fixedStep = options.FixedStep;
+        scenes.DeterministicRun |= options.FixedStep;
         var flags = (ConfigFlags)0;
         if (options.Resizable)
         {
@@ -41,8 +44,8 @@ public sealed class RaylibHost : IDisposable
             flags |= ConfigFlags.Msaa4xHint;
         }
         // Vsync paces frames to the screen without tearing; the frame-rate cap below still holds where the
-        // driver ignores it (software GL, a virtual display).
-        if (options.VSync)
+        // driver ignores it (software GL, a virtual display). A fixed-step run waits for neither.
+        if (options.VSync && !options.FixedStep)
         {
             flags |= ConfigFlags.VSyncHint;
         }
@@ -62,7 +65,8 @@ public sealed class RaylibHost : IDisposable
         // Escape belongs to the game (menus), not to closing the window.
         Raylib_cs.Raylib.SetExitKey(KeyboardKey.Null);
         Raylib_cs.Raylib.SetWindowMinSize(320, 240);
-        Raylib_cs.Raylib.SetTargetFPS(Math.Max(0, options.TargetFps));
+        // A fixed-step run is as fast as the machine allows; its clock does not follow the wall anyway.
+        Raylib_cs.Raylib.SetTargetFPS(options.FixedStep ? 0 : Math.Max(0, options.TargetFps));
         Devices = new RaylibInputSource();
         Input = new InputState { Source = Devices };
         InputState.Active = Input;
@@ -72,10 +76,12 @@ public sealed class RaylibHost : IDisposable
         {
             OnSceneActivated(current);
         }
-        Log.Info("Host", $"Window {options.Width}×{options.Height}, target {options.TargetFps} fps, vsync {(options.VSync ? "asked for" : "off")}, GL {Rlgl.GetVersion()}");
+        Log.Info("Host", options.FixedStep
+            ? $"Window {options.Width}×{options.Height}, fixed step of {GameTime.DeterministicFrameSeconds:0.######} s a frame, no frame cap, GL {Rlgl.GetVersion()}"
+            : $"Window {options.Width}×{options.Height}, target {options.TargetFps} fps, vsync {(options.VSync ? "asked for" : "off")}, GL {Rlgl.GetVersion()}");
     }
 
-    /// <summary>Raised before input is sampled, with the real seconds since the last frame.</summary>
+    /// <summary>Raised before input is sampled, with the seconds since the last frame (the fixed step in a fixed-step run).</summary>
     public event Action<double>? FrameStarting;
 
     /// <summary>Raised after the scene is drawn, for screen-space drawing (interface, overlays).</summary>
@@ -171,7 +177,7 @@ public sealed class RaylibHost : IDisposable
             }
             var now = _clock.Now;
             // The first frame has no previous one; count it as one frame at the target rate.
-            var delta = first ? 1.0 / 60.0 : now - last;
+            var delta = first || _fixedStep ? GameTime.DeterministicFrameSeconds : now - last;
             last = now;
             first = false;
             FrameStarting?.Invoke(delta);

@@ -15,6 +15,12 @@ public sealed class RaylibHostOptions
     /// <summary>Frames per second the loop aims for (0 = as fast as possible).</summary>
     public int TargetFps { get; init; } = 60;
 
+    /// <summary>
+    /// A deterministic run: every frame counts as exactly one fixed step of game time, whatever the wall
+    /// time, and the frame-rate cap is off (see <see cref="Time.GameTime.DeterministicRun"/>).
+    /// </summary>
+    public bool FixedStep { get; init; }
+
     /// <summary>Whether the window can be resized.</summary>
     public bool Resizable { get; init; } = true;
 

@@ -31,7 +31,8 @@ public sealed partial class PhysicsWorld
         }
         Sync(transforms: true);
         BeforeStep(deltaTime);
-        _world.Step(deltaTime, MultiThreaded);
+        // The solver's threads may sum contacts in any order; a deterministic run keeps one.
+        _world.Step(deltaTime, MultiThreaded && !Scene.Time.DeterministicRun);
         StepCount++;
         AfterStep();
         WriteBack(interpolatedOnly: false);

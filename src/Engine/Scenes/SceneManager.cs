@@ -23,6 +23,13 @@ public sealed class SceneManager
     /// <summary>Seconds of builder work allowed per frame during an asynchronous load.</summary>
     public double LoadBudgetSeconds { get; set; } = 0.008;
 
+    /// <summary>
+    /// Whether scenes built from now on run deterministically (<see cref="GameTime.DeterministicRun"/>): each
+    /// frame lasts a fixed step and an asynchronous load builds its scene in one frame instead of by a
+    /// wall-clock budget.
+    /// </summary>
+    public bool DeterministicRun { get; set; }
+
     /// <summary>Registers how to build the scene called <paramref name="name"/>.</summary>
     public void Register(string name, Func<Scene, IEnumerable<float>> builder) => _builders[name] = builder;
 
@@ -73,6 +80,7 @@ public sealed class SceneManager
         }
         ResetStatics();
         var scene = new Scene(name);
+        scene.Time.DeterministicRun = DeterministicRun;
         return new SceneLoadOperation(name, scene, Wrap(builder(scene)));
     }
 
@@ -105,7 +113,7 @@ public sealed class SceneManager
                     }
                     op.Progress = Math.Clamp(op.Steps.Current, 0f, 0.9f);
                 }
-                while (Stopwatch.GetElapsedTime(start).TotalSeconds < LoadBudgetSeconds);
+                while (op.Scene.Time.DeterministicRun || Stopwatch.GetElapsedTime(start).TotalSeconds < LoadBudgetSeconds);
             }
             catch (Exception e)
             {

@@ -29,10 +29,10 @@ public sealed class InputScript
     /// <summary>The commands in order.</summary>
     public IReadOnlyList<ScriptCommand> Commands { get; }
 
-    /// <summary>Reads a script file.</summary>
+    /// <summary>Reads a script file; messages name it by <paramref name="path"/> as given, so "FILE:LINE" leads back to it.</summary>
     /// <exception cref="ScriptFormatException">Some lines cannot be read; every bad line is listed.</exception>
     /// <exception cref="IOException">The file cannot be read.</exception>
-    public static InputScript Load(string path) => Parse(File.ReadAllText(path), Path.GetFileName(path));
+    public static InputScript Load(string path) => Parse(File.ReadAllText(path), path);
 
     /// <summary>Parses script text.</summary>
     /// <exception cref="ScriptFormatException">Some lines cannot be read; every bad line is listed.</exception>
@@ -104,8 +104,15 @@ public sealed class InputScript
                     throw new FormatException($"'{path}' is not a file name ending in .png.");
                 }
                 return new ScriptCommand(ScriptCommandKind.Screenshot, number) { Text = path };
+            case "expect":
+                return ExpectationParser.Parse(line, number);
+            case "log":
+                Expect(words, 2, "log state");
+                return words[1].Equals("state", StringComparison.OrdinalIgnoreCase)
+                    ? new ScriptCommand(ScriptCommandKind.LogState, number)
+                    : throw new FormatException("expected: log state");
             default:
-                throw new FormatException($"unknown command '{words[0]}' (expected wait, key, mouse, wheel, type or screenshot).");
+                throw new FormatException($"unknown command '{words[0]}' (expected wait, key, mouse, wheel, type, screenshot, expect or log).");
         }
     }
 

@@ -23,6 +23,18 @@ public sealed record ScriptCommand(ScriptCommandKind Kind, int Line)
     /// <summary>Pointer position or movement in window pixels.</summary>
     public Vector2 Position { get; init; }
 
-    /// <summary>Text to type or the screenshot path, as written.</summary>
+    /// <summary>Text to type, the screenshot path, the log text, state key or interface element name, as written.</summary>
     public string Text { get; init; } = "";
+
+    /// <summary>The value an expectation compares with (a state value; "visible" or "hidden").</summary>
+    public string Value { get; init; } = "";
+
+    /// <summary>How an expected state value is compared.</summary>
+    public StateComparison Comparison { get; init; }
+
+    /// <summary>Frames an expectation may take to come true (0: it must hold at once).</summary>
+    public int WithinFrames { get; init; }
+
+    /// <summary>Seconds an expectation may take to come true, when given in seconds.</summary>
+    public double WithinSeconds { get; init; }
 }

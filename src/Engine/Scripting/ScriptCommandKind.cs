@@ -41,4 +41,16 @@ public enum ScriptCommandKind
 
     /// <summary>Save a picture of the window after this frame is drawn.</summary>
     Screenshot,
+
+    /// <summary>Write the game's state values to the log (to find what to expect).</summary>
+    LogState,
+
+    /// <summary>Fail the run unless a log line containing the text is written (within a number of frames or seconds).</summary>
+    ExpectLog,
+
+    /// <summary>Fail the run unless a value of the game's state compares as stated.</summary>
+    ExpectState,
+
+    /// <summary>Fail the run unless an interface element is shown (or hidden).</summary>
+    ExpectUi,
 }

@@ -10,6 +10,9 @@ public sealed class GameTime
     /// <summary>The physics step in seconds (50 Hz).</summary>
     public const float DefaultFixedDeltaTime = 0.02f;
 
+    /// <summary>How long every frame of a deterministic run lasts, whatever the wall time.</summary>
+    public const double DeterministicFrameSeconds = 1.0 / 60.0;
+
     private float _timeScale = 1f;
 
     /// <summary>Scaled seconds of this frame (or of the fixed step while inside it).</summary>
@@ -52,6 +55,14 @@ public sealed class GameTime
     /// <summary>Frames begun since the scene started.</summary>
     public long FrameCount { get; private set; }
 
+    /// <summary>
+    /// True in a deterministic run: every frame lasts <see cref="DeterministicFrameSeconds"/> whatever the
+    /// real time, and work that would otherwise be spread over frames by a wall-clock budget (loads,
+    /// background jobs, save steps) is finished in the frame that asks for it, so the same input gives the
+    /// same world on any machine. Set by the scene manager before the scene is built.
+    /// </summary>
+    public bool DeterministicRun { get; internal set; }
+
     /// <summary>True while the physics step runs.</summary>
     public bool InFixedStep { get; internal set; }
 
@@ -59,7 +70,7 @@ public sealed class GameTime
 
     internal void BeginFrame(double realDelta)
     {
-        var real = (float)Math.Clamp(realDelta, 0, MaximumDeltaTime);
+        var real = DeterministicRun ? (float)DeterministicFrameSeconds : (float)Math.Clamp(realDelta, 0, MaximumDeltaTime);
         UnscaledDeltaTime = real;
         FrameDeltaTime = real * _timeScale;
         UnscaledTimeSinceStart += real;

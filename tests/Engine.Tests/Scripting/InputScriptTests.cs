@@ -24,6 +24,14 @@ public sealed class InputScriptTests
         { "wheel -1.5", new ScriptCommand(ScriptCommandKind.Wheel, 1) { Amount = -1.5 } },
         { "type Hello  world #1", new ScriptCommand(ScriptCommandKind.Type, 1) { Text = "Hello  world #1" } },
         { "screenshot shots/after jump.png", new ScriptCommand(ScriptCommandKind.Screenshot, 1) { Text = "shots/after jump.png" } },
+        { "expect log Dug a  hole", new ScriptCommand(ScriptCommandKind.ExpectLog, 1) { Text = "Dug a  hole" } },
+        { "expect log \" within \" within 30 frames", new ScriptCommand(ScriptCommandKind.ExpectLog, 1) { Text = " within ", WithinFrames = 30 } },
+        { "expect state level 2", new ScriptCommand(ScriptCommandKind.ExpectState, 1) { Text = "level", Value = "2" } },
+        { "expect state experience > 0.5 within 2 seconds", new ScriptCommand(ScriptCommandKind.ExpectState, 1) { Text = "experience", Value = "0.5", Comparison = StateComparison.Greater, WithinSeconds = 2 } },
+        { "expect state time = 16:40:00", new ScriptCommand(ScriptCommandKind.ExpectState, 1) { Text = "time", Value = "16:40:00" } },
+        { "expect state player.abilities contains Swim", new ScriptCommand(ScriptCommandKind.ExpectState, 1) { Text = "player.abilities", Value = "Swim", Comparison = StateComparison.Contains } },
+        { "expect ui Inventory Window VISIBLE within 10 frames", new ScriptCommand(ScriptCommandKind.ExpectUi, 1) { Text = "Inventory Window", Value = "visible", WithinFrames = 10 } },
+        { "log state", new ScriptCommand(ScriptCommandKind.LogState, 1) },
     };
 
     [Theory]
@@ -57,6 +65,16 @@ public sealed class InputScriptTests
     [InlineData("wheel", "expected: wheel AMOUNT")]
     [InlineData("screenshot shot.jpg", "not a file name ending in .png")]
     [InlineData("screenshot", "expected: screenshot FILE")]
+    [InlineData("expect", "expected: expect log TEXT")]
+    [InlineData("expect weather rain", "'weather' is not log, state or ui")]
+    [InlineData("expect log within 3 frames", "expected: expect log TEXT")]
+    [InlineData("expect log x within 3 minutes", "'minutes' is not frames or seconds")]
+    [InlineData("expect log x within -1 frames", "not a whole number of frames")]
+    [InlineData("expect state level", "expected: expect state KEY")]
+    [InlineData("expect state level >=", "needs a value")]
+    [InlineData("expect state level > high", "'high' is not a number")]
+    [InlineData("expect ui Inventory shown", "expected: expect ui NAME visible|hidden")]
+    [InlineData("log everything", "expected: log state")]
     public void RejectsABadLineNamingFileLineAndReason(string line, string reason)
     {
         var e = Assert.Throws<ScriptFormatException>(() => InputScript.Parse("# setup\n\nwait 1 frames\n" + line, "drive.txt"));

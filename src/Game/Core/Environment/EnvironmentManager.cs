@@ -2,6 +2,7 @@ using Brimvale.Engine.Diagnostics;
 using Brimvale.Engine.Routines;
 using Brimvale.Engine.Scenes;
 using Brimvale.Engine.Storage;
+using Brimvale.Engine.Time;
 
 namespace Brimvale;
 
@@ -102,7 +103,14 @@ public sealed partial class EnvironmentManager : Behaviour
     // UTC always: time away must not jump with daylight saving or a change of time zone.
     private DateTime UtcNow => (Scene?.GetService<TimeProvider>() ?? TimeProvider.System).GetUtcNow().UtcDateTime;
 
-    protected override void OnCreated() => EnsureProfiles();
+    protected override void OnCreated()
+    {
+        if (Time.DeterministicRun && ReferenceEquals(_random, Random.Shared))
+        {
+            _random = DeterministicRandom.For("weather");
+        }
+        EnsureProfiles();
+    }
 
     // The hub may ask for the menus' sky before this component wakes, so the profiles load on first use.
     private void EnsureProfiles()

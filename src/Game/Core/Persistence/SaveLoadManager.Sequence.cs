@@ -54,7 +54,7 @@ public sealed partial class SaveLoadManager
             CollectBackground(run);
             if (wait == SharedWait)
             {
-                if (run.FrameTime < SharedFrameBudget)
+                if (Time.DeterministicRun || run.FrameTime < SharedFrameBudget)
                 {
                     continue;
                 }
@@ -88,7 +88,9 @@ public sealed partial class SaveLoadManager
             var rest = step.Run();
             if (rest is not null)
             {
-                if (inline || !writeInBackground)
+                // A deterministic run writes in the step's own frame, so the steps after it never wait a
+                // number of frames that depends on the disk.
+                if (inline || !writeInBackground || Time.DeterministicRun)
                 {
                     AwaitBackgroundWrites();
                     rest();

@@ -2,6 +2,7 @@ using System.Reflection;
 using Brimvale.Engine.Scenes;
 using Brimvale.Engine.Services;
 using Brimvale.Engine.Storage;
+using Brimvale.Engine.Time;
 
 namespace Brimvale.SceneSetup;
 
@@ -66,6 +67,9 @@ public sealed class GameServices
     /// <summary>The items the character controller can hold and use.</summary>
     public Carrowby.Ambulo.ItemTypeCatalog ControllerItems { get; init; } = Carrowby.Ambulo.ItemTypeCatalog.Empty;
 
+    /// <summary>The wall clock the game reads (time away, time stamps), or null for the system's.</summary>
+    public TimeProvider? WallClock { get; init; }
+
     /// <summary>The app's version as the loader shows it.</summary>
     public string AppVersion { get; init; } = DefaultAppVersion();
 
@@ -74,11 +78,14 @@ public sealed class GameServices
     /// local log only when <paramref name="analyticsLog"/> is set, the term tables of the fourteen languages (starting in the stored one), and the tuning table and
     /// the controller's item table from the assets (a faulty table stops here with the file and entry named:
     /// <see cref="TuningDataException"/>, <see cref="DataFileException"/>); <paramref name="startMode"/> is
-    /// the mode started at once, if any.
+    /// the mode started at once, if any. A <paramref name="deterministic"/> run reads remote configuration at
+    /// once rather than on another thread, and its wall clock stands still, so no step depends on timing.
     /// </summary>
-    public static GameServices CreateLocal(AppStorage storage, Preferences preferences, bool analyticsLog = false, IFrameRateTarget? frameRate = null, GameMode startMode = GameMode.None)
+    public static GameServices CreateLocal(AppStorage storage, Preferences preferences, bool analyticsLog = false, IFrameRateTarget? frameRate = null, GameMode startMode = GameMode.None, bool deterministic = false)
     {
-        var remote = new FileRemoteConfig(storage.DataPath(RemoteConfigFileName));
+        var remote = deterministic
+            ? new FileRemoteConfig(storage.DataPath(RemoteConfigFileName), work => work(), () => FixedTimeProvider.DeterministicInstant.UtcDateTime)
+            : new FileRemoteConfig(storage.DataPath(RemoteConfigFileName));
         var analytics = new LocalAnalytics(storage.DataPath(AnalyticsLogFileName), analyticsLog);
         var tuning = TuningDefinition.Load(storage.AssetPath(TuningDefinition.Folder, TuningDefinition.FileName));
         var items = Carrowby.Ambulo.ItemTypeCatalog.Load(storage.AssetPath(Carrowby.Ambulo.ItemTypeCatalog.FileName));
@@ -91,6 +98,7 @@ public sealed class GameServices
             StartMode = startMode,
             PlayerInMainScene = true,
             ControllerItems = items,
+            WallClock = deterministic ? new FixedTimeProvider(FixedTimeProvider.DeterministicInstant) : null,
         };
     }
 
@@ -105,6 +113,10 @@ public sealed class GameServices
         if (FrameRate is not null)
         {
             scene.SetService(FrameRate);
+        }
+        if (WallClock is not null)
+        {
+            scene.SetService(WallClock);
         }
     }
 

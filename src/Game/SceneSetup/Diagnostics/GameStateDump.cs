@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text;
+using Carrowby.Ambulo;
 using Quillon.Stowline;
 
 namespace Brimvale.SceneSetup;
@@ -54,5 +55,71 @@ public static class GameStateDump
             sb.Append(" none");
         }
         return sb.ToString();
+    }
+
+    /// <summary>
+    /// The same state as named values, for scripts' <c>expect state</c>: mode, clock, day, time, health,
+    /// energy, water, level, experience, cash, coins, every non-empty slot as COLLECTION[i] (IDxCOUNT, with
+    /// /dDURABILITY when durable), every currency held as COLLECTION$ID, and count.ID, the items of that id
+    /// carried in all collections together; with a player in the scene also player.x, player.y, player.z (its
+    /// feet), player.grounded (true or false) and player.abilities (the running ones by name, or none).
+    /// </summary>
+    public static IReadOnlyDictionary<string, string> Values(GameManager hub)
+    {
+        var inv = CultureInfo.InvariantCulture;
+        var values = new Dictionary<string, string>(StringComparer.Ordinal);
+        var t = hub.globalTime;
+        values["mode"] = hub.currentGameModeString;
+        values["clock"] = hub.globalSeconds.ToString(inv);
+        values["day"] = t.days.ToString(inv);
+        values["time"] = string.Create(inv, $"{t.hours:D2}:{t.minutes:D2}:{t.seconds:D2}");
+        if (hub.statsManager is { } s)
+        {
+            values["health"] = s.playerHealth.ToString("0.##", inv);
+            values["energy"] = s.playerEnergy.ToString("0.##", inv);
+            values["water"] = s.playerWater.ToString("0.##", inv);
+            values["level"] = s.playerLevel.ToString(inv);
+            values["experience"] = s.playerExperience.ToString("0.##", inv);
+            values["cash"] = s.playerCash.ToString(inv);
+            values["coins"] = s.playerCoins.ToString(inv);
+        }
+        var counts = new SortedDictionary<uint, long>();
+        foreach (var c in hub.playerItemsCollections)
+        {
+            for (var i = 0; i < c.collectionSize; i++)
+            {
+                if (c[i].item is not { } item)
+                {
+                    continue;
+                }
+                var slot = string.Create(inv, $"{item.ID}x{item.currentStackSize}");
+                values[string.Create(inv, $"{c.collectionName}[{i}]")] = item.isDurable ? string.Create(inv, $"{slot}/d{item.currentDurability}") : slot;
+                counts[item.ID] = counts.GetValueOrDefault(item.ID) + item.currentStackSize;
+            }
+            foreach (var d in c.currenciesGroup.lookups)
+            {
+                if (d.amount != 0 && d.currency is not null)
+                {
+                    values[string.Create(inv, $"{c.collectionName}${d.currency.ID}")] = d.amount.ToString("0.##", inv);
+                }
+            }
+        }
+        foreach (var (id, count) in counts)
+        {
+            values[string.Create(inv, $"count.{id}")] = count.ToString(inv);
+        }
+        if (hub.Scene?.Find(PlayerCharacter.Name) is { } player)
+        {
+            var p = player.Transform.Position;
+            values["player.x"] = p.X.ToString("0.##", inv);
+            values["player.y"] = p.Y.ToString("0.##", inv);
+            values["player.z"] = p.Z.ToString("0.##", inv);
+            if (player.GetComponent<RigidbodyCharacterController>() is { } controller)
+            {
+                values["player.grounded"] = controller.Grounded ? "true" : "false";
+                values["player.abilities"] = controller.ActiveAbilities.Count == 0 ? "none" : string.Join(",", controller.ActiveAbilities.Select(a => a.GetType().Name));
+            }
+        }
+        return values;
     }
 }

@@ -13,6 +13,12 @@ public sealed class ThreadWorkerQueue
 {
     private const int LogCapacity = 2000;
 
+    // A job that keeps asking for work must not hold a frame for ever.
+    private const int MaxFinishRounds = 100000;
+
+    // Calculations started at once by a frame of a deterministic run, on any machine.
+    private const int DeterministicRoundWidth = 8;
+
     private readonly List<ThreadWorker> _jobs = [];
     private readonly ConcurrentQueue<(ThreadWorker job, int run)> _failures = new();
     private readonly Queue<ThreadWorker.LogEntity> _log = new();
@@ -85,31 +91,14 @@ public sealed class ThreadWorkerQueue
     /// <summary>One frame of the queue. Main thread only.</summary>
     public void Refresh()
     {
-        mainThread ??= Thread.CurrentThread;
-        isPlaymode = true;
-        if (autoMaxThreads)
-        {
-            // A one-core machine would get zero workers and never mesh anything.
-            maxThreads = Math.Max(1, Environment.ProcessorCount - 1);
-        }
-        if (!on)
+        if (!BeginRefresh())
         {
             return;
         }
-        StartedThisFrame = 0;
-        StepsThisFrame = 0;
-        RaiseFailures();
         UpdateThreads();
         RaiseFailures();
         UpdateApply();
-        RaiseFailures();
-        for (int i = _jobs.Count - 1; i >= 0; i--)
-        {
-            if (_jobs[i].TryLeaveQueue())
-            {
-                _jobs.RemoveAt(i);
-            }
-        }
+        EndRefresh();
     }
 
     /// <summary>Runs every job to the end now, calculating on the main thread (loading screens, tests).</summary>
@@ -136,6 +125,58 @@ public sealed class ThreadWorkerQueue
             multithreading = saved;
             oneThreadPerFrame = savedOne;
             maxApplyTime = savedTime;
+        }
+    }
+
+    /// <summary>
+    /// A frame of a deterministic run: calculations still go to worker threads, but the frame waits for them
+    /// (at most <paramref name="bound"/> in all) and applies every result without a time budget, round after
+    /// round, until no job can move on. So what the frame shows does not depend on how fast the machine is.
+    /// False when the bound ran out with calculations still going.
+    /// </summary>
+    public bool FinishNow(TimeSpan bound)
+    {
+        float savedTime = maxApplyTime;
+        int savedThreads = maxThreads;
+        bool savedAuto = autoMaxThreads;
+        maxApplyTime = float.MaxValue;
+        // Rounds as wide on every machine, so the order results are applied in never depends on the cores.
+        autoMaxThreads = false;
+        maxThreads = DeterministicRoundWidth;
+        var deadline = Stopwatch.GetTimestamp() + (long)(bound.TotalSeconds * Stopwatch.Frequency);
+        try
+        {
+            for (int round = 0; round < MaxFinishRounds; round++)
+            {
+                if (!BeginRefresh())
+                {
+                    return true;
+                }
+                UpdateThreads();
+                // Every calculation of the round ends before any result is applied: which results a
+                // round applies must not depend on which thread happened to finish first.
+                var left = TimeSpan.FromSeconds((double)(deadline - Stopwatch.GetTimestamp()) / Stopwatch.Frequency);
+                if (AnyCalculating() && (left <= TimeSpan.Zero || !SpinWait.SpinUntil(() => !AnyCalculating(), left)))
+                {
+                    Log.Warn("Terrain", $"Background terrain work took longer than {bound.TotalSeconds:0} s; this frame goes on without it.");
+                    EndRefresh();
+                    return false;
+                }
+                RaiseFailures();
+                UpdateApply();
+                EndRefresh();
+                if (StartedThisFrame + StepsThisFrame == 0)
+                {
+                    return true;
+                }
+            }
+            return true;
+        }
+        finally
+        {
+            maxApplyTime = savedTime;
+            maxThreads = savedThreads;
+            autoMaxThreads = savedAuto;
         }
     }
 
@@ -179,6 +220,38 @@ public sealed class ThreadWorkerQueue
                 _log.Dequeue();
             }
             _log.Enqueue(new ThreadWorker.LogEntity(job.name, message, job.stage, ThreadWorker.LogEntity.ConditionMet.Null));
+        }
+    }
+
+    // The start of a refresh; false when the queue is switched off.
+    private bool BeginRefresh()
+    {
+        mainThread ??= Thread.CurrentThread;
+        isPlaymode = true;
+        if (autoMaxThreads)
+        {
+            // A one-core machine would get zero workers and never mesh anything.
+            maxThreads = Math.Max(1, Environment.ProcessorCount - 1);
+        }
+        if (!on)
+        {
+            return false;
+        }
+        StartedThisFrame = 0;
+        StepsThisFrame = 0;
+        RaiseFailures();
+        return true;
+    }
+
+    private void EndRefresh()
+    {
+        RaiseFailures();
+        for (int i = _jobs.Count - 1; i >= 0; i--)
+        {
+            if (_jobs[i].TryLeaveQueue())
+            {
+                _jobs.RemoveAt(i);
+            }
         }
     }
 

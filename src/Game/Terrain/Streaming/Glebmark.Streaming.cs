@@ -9,6 +9,9 @@ public sealed partial class Glebmark
 {
     private readonly Dictionary<Data.Area, ThreadWorker> _generateWorkers = new(ReferenceEqualityComparer.Instance);
 
+    /// <summary>How long a frame of a deterministic run waits for the terrain's background work at most.</summary>
+    public static readonly TimeSpan DeterministicJobBound = TimeSpan.FromSeconds(120);
+
     /// <summary>The terrain-space positions streaming follows, set by hand instead of the cameras (tests, tools).</summary>
     public Vector3[]? camPosesOverride;
 
@@ -80,7 +83,14 @@ public sealed partial class Glebmark
         {
             PlaymodeEdit();
         }
-        workerQueue.Refresh();
+        if (Scene?.Time.DeterministicRun == true)
+        {
+            workerQueue.FinishNow(DeterministicJobBound);
+        }
+        else
+        {
+            workerQueue.Refresh();
+        }
         horizon?.Repaint();
     }
 

@@ -123,7 +123,7 @@ public class ThreadWorkerTests
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void A_failing_calculation_releases_its_dependant_and_is_logged_once(bool multithreading)
+    public void A_failing_calculation_releases_its_later_and_is_logged_once(bool multithreading)
     {
         var capture = new CapturingLogSink();
         using var sink = Log.AddSink(capture);
@@ -250,5 +250,52 @@ public class ThreadWorkerTests
         Assert.True(job.ready);
         job.Stop();
         Assert.True(job.blank);
+    }
+
+    [Fact]
+    public void Finishing_a_frame_waits_for_the_worker_threads_and_applies_everything()
+    {
+        // A budget that ends after one step and slow calculations: a plain refresh would need many frames.
+        var queue = Queue(multithreading: true);
+        queue.maxApplyTime = 0.005f;
+        var counts = new Counts();
+        var jobs = Enumerable.Range(0, 6).Select(i => Job(queue, counts, "finish " + i, () => Thread.SpinWait(200_000))).ToList();
+        var later = new ThreadWorker("started afterwards", queue: queue)
+        {
+            Calculate = () => { },
+            Apply = () => counts.Applied++,
+        };
+        foreach (var job in jobs)
+        {
+            job.Start();
+        }
+
+        Assert.True(queue.FinishNow(TimeSpan.FromSeconds(30)));
+
+        Assert.All(jobs, j => Assert.True(j.ready));
+        Assert.Equal((6, 6, 6), (counts.Prepared, counts.Calculated, counts.Applied));
+        Assert.Equal(0.005f, queue.maxApplyTime);
+        later.Start();
+        Assert.True(queue.FinishNow(TimeSpan.FromSeconds(30)));
+        Assert.True(later.ready);
+    }
+
+    [Fact]
+    public void Finishing_a_frame_gives_up_on_a_calculation_that_outlasts_the_bound()
+    {
+        var queue = Queue(multithreading: true);
+        var counts = new Counts();
+        using var release = new ManualResetEventSlim();
+        var capture = new CapturingLogSink();
+        using var registration = Log.AddSink(capture);
+        var job = Job(queue, counts, "stuck", () => release.Wait());
+        job.Start();
+
+        Assert.False(queue.FinishNow(TimeSpan.FromMilliseconds(50)));
+
+        Assert.Contains(capture.Entries, e => e.Message.Contains("took longer than", StringComparison.Ordinal));
+        release.Set();
+        Assert.True(queue.FinishNow(TimeSpan.FromSeconds(30)));
+        Assert.True(job.ready);
     }
 }

@@ -1,6 +1,7 @@
 using Brimvale;
 using Brimvale.Engine.Physics;
 using Brimvale.Engine.Scenes;
+using Brimvale.Engine.Time;
 
 namespace Quillon.Stowline;
 
@@ -168,7 +169,10 @@ public sealed class LootableObject : Behaviour, IItemContainer, ILootableObjectS
         }
         else if (_generator is not null && Database() is { } db)
         {
-            _items = [.. _generator.Generate(db, random)];
+            // A deterministic run draws from a generator of this object's own, so the loot does not depend on
+            // what else drew numbers before.
+            var rng = Time.DeterministicRun && ReferenceEquals(random, Random.Shared) ? DeterministicRandom.For(saveKey) : random;
+            _items = [.. _generator.Generate(db, rng)];
         }
         ActivateLootObject(!LootIsEmpty);
     }
