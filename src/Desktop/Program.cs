@@ -93,7 +93,7 @@ catch (InvalidDataException e)
 GameServices services;
 try
 {
-    services = GameServices.CreateLocal(storage, new Preferences(storage.DataPath(GameServices.PreferencesFileName)), frameRate: new RaylibFrameRate(uncapped: options.FixedStep), startMode: GameModeNames.Parse(options.Mode), deterministic: options.FixedStep);
+    services = GameServices.CreateLocal(storage, new Preferences(storage.DataPath(GameServices.PreferencesFileName)), frameRate: new RaylibFrameRate(uncapped: options.FixedStep), startMode: GameModeNames.Parse(options.Mode), deterministic: options.FixedStep, openMainMenu: true, urlOpener: new DesktopUrlOpener());
 }
 catch (DataFileException e)
 {

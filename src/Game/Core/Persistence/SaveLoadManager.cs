@@ -122,6 +122,7 @@ public sealed partial class SaveLoadManager : Behaviour
     {
         CreateWorldFolders();
         LoadGameSettings();
+        StartFpsCounter();
         LoadMoney();
         StartAutoSave();
         CheckFreeSpace();

@@ -77,12 +77,25 @@ public static class MainSceneBuilder
         economy.debugAnalyticsEvents = services.DebugAnalyticsEvents;
         Quillon.Stowline.InventorySceneBuilder.Build(scene, hub, services.Storage);
         ToolsSetup.Build(scene, hub, terrain, services.Storage);
-        StatsHud.Build(scene, gameManager);
+        var statsHud = StatsHud.Build(scene, gameManager);
         FrontendSceneBuilder.Build(scene, hub);
         StatsLinks.Wire(hub);
         var building = BuildingSceneBuilder.Build(scene, services.Storage, camera);
         var saveLoad = PersistenceSceneBuilder.Build(scene, hub, gameManager, terrain, services.StartMode);
         saveLoad.buildingWorld = building?.GetComponent<BuildStorage>();
+        if (terrain is not null)
+        {
+            saveLoad.graphicsTargets.Add(new TerrainGraphicsLevel(terrain));
+        }
+        var menus = hub.GetComponent<MenuManager>()!;
+        menus.openMainMenuOnStart = services.OpenMainMenu && services.StartMode == GameMode.None;
+        menus.appVersion = services.AppVersion;
+        menus.links = services.Links;
+        menus.urlOpener = services.UrlOpener;
+        menus.builderEngine = building?.GetComponent<AndroidBuilderBehaviour>();
+        menus.stats = statsHud.SceneObject;
+        MenuSceneBuilder.Build(scene, gameManager, menus, saveLoad);
+        hub.AddComponent<MenuInput>().menus = menus;
         yield return 0.7f;
 
         hub.SetActive(true);
@@ -90,7 +103,17 @@ public static class MainSceneBuilder
         if (services.PlayerInMainScene)
         {
             var (feet, facing, sea) = terrain?.data is { } island ? PlayerSpawn.OnBeach(island) : (StandInPlayground.SpawnPoint, 0f, StandInPlayground.SeaLevel);
-            PlayerSpawn.Spawn(scene, gameManager, services.ControllerItems, feet, facing, sea, giveTool: services.StartMode == GameMode.None);
+            var player = PlayerSpawn.Spawn(scene, gameManager, services.ControllerItems, feet, facing, sea, giveTool: services.StartMode == GameMode.None && !services.OpenMainMenu);
+            var crosshair = scene.Find(PlayerSpawn.HudCanvasName);
+            var characters = new ScenePlayerCharacters(gameManager, player, feet, facing, crosshair);
+            menus.characterManager = characters;
+            menus.crosshair = crosshair;
+            menus.crosshairsMonitor = crosshair?.GetComponentInChildren<CrosshairsMonitor>();
+            if (menus.openMainMenuOnStart)
+            {
+                // On the main menu there is no game yet: the player comes into the world when a mode starts.
+                characters.RemovePlayerCharacter();
+            }
         }
         yield return 1f;
     }

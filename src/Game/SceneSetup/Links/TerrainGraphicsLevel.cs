@@ -1,0 +1,37 @@
+using Glebmark5;
+
+namespace Brimvale.SceneSetup;
+
+/// <summary>
+/// The land's part of a graphics level: how far chunks keep their fine mesh, their grass and their objects,
+/// as a share of the ranges the island was built with. The coarse mesh's range stays, so the island's
+/// outline does not shrink; only detail is traded for frames.
+/// </summary>
+public sealed class TerrainGraphicsLevel : IGraphicsLevelTarget
+{
+    private readonly Glebmark _terrain;
+    private readonly float _hiRange;
+    private readonly float _grassRange;
+    private readonly float _objectsRange;
+    private readonly float _collisionRange;
+
+    public TerrainGraphicsLevel(Glebmark terrain)
+    {
+        ArgumentNullException.ThrowIfNull(terrain);
+        _terrain = terrain;
+        _hiRange = terrain.voxelHiRange;
+        _grassRange = terrain.grassRange;
+        _objectsRange = terrain.objectsRange;
+        _collisionRange = terrain.collisionRange;
+    }
+
+    public void ApplyGraphicsLevel(GraphicsLevel level)
+    {
+        ArgumentNullException.ThrowIfNull(level);
+        var share = level.DetailRange;
+        // The fine mesh never ends inside the ground the player can touch, which needs its collider.
+        _terrain.voxelHiRange = MathF.Max(_hiRange * share, MathF.Min(_hiRange, 12f));
+        _terrain.grassRange = _grassRange * share;
+        _terrain.objectsRange = MathF.Max(_objectsRange * share, _collisionRange);
+    }
+}
