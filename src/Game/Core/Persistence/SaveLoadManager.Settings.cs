@@ -172,7 +172,8 @@ public sealed partial class SaveLoadManager
             }
         }
         graphicSettings = level;
-        if (Prefs is { } prefs)
+        // Applying the stored level again (every load does) writes nothing.
+        if (Prefs is { } prefs && (!prefs.HasKey(SettingsKeys.GraphicSettings.Name) ? level != SettingsKeys.GraphicSettings.Default : prefs.Get(SettingsKeys.GraphicSettings) != level))
         {
             prefs.Set(SettingsKeys.GraphicSettings, level);
             FlushSettings(prefs);
@@ -226,7 +227,10 @@ public sealed partial class SaveLoadManager
         {
             fps60Btn.Interactable = index != 1;
         }
-        Prefs?.Set(SettingsKeys.Fps, index);
+        if (Prefs is { } prefs && prefs.Get(SettingsKeys.Fps) != index)
+        {
+            prefs.Set(SettingsKeys.Fps, index);
+        }
         var target = index switch { 0 => 30, 1 => 60, _ => 0 };
         if (target > 0 && Scene?.GetService<IFrameRateTarget>() is { } frameRate)
         {

@@ -20,6 +20,10 @@ public sealed partial class MenuManager
     private RoutineHandle? _mainMenuCoroutine;
     private bool _started;
 
+    // Until the main menu has opened or a game was started through the menus, they leave the game state
+    // and the HUD alone: scenes built without the menus in charge (tools, tests of one part) keep theirs.
+    private bool _inUse;
+
     /// <summary>The app's version as the version texts show it after <see cref="buildVersionString"/>.</summary>
     public string appVersion = string.Empty;
 
@@ -28,6 +32,9 @@ public sealed partial class MenuManager
     /// a mode, which then starts as its button would.
     /// </summary>
     public bool openMainMenuOnStart = true;
+
+    /// <summary>Whether the first game started measures the machine and picks the graphics level (the desktop program's).</summary>
+    public bool qualityCheckOnFirstGame;
 
     /// <summary>Raised after a game has been started (after the world's load was asked for).</summary>
     public event Action<GameMode>? GameStarted;
@@ -51,6 +58,11 @@ public sealed partial class MenuManager
             ActivateMainMenu(true);
             ActivateGamePlayUi(false);
         }
+        else
+        {
+            mainMenuLayout?.SetActive(false);
+            SetMainMenuButtons(false);
+        }
     }
 
     public void StartCreativeGame() => StartGame(GameMode.CreatorMode, GameModeNames.CreatorModeName);
@@ -63,6 +75,7 @@ public sealed partial class MenuManager
     public void StartGame(GameMode mode, string modeName)
     {
         var hub = GameManager.Instance;
+        _inUse = true;
         ActivateMainMenu(false);
         ActivateGamePlayUi(true);
         hub?.soundManager?.StartGameMusic();
@@ -77,8 +90,11 @@ public sealed partial class MenuManager
         if (hub?.saveLoadManager is { } saveLoad)
         {
             saveLoad.LoadGameProgress();
-            // A first game measures the machine once and picks the graphics level from it.
-            saveLoad.StartQualityCheck();
+            if (qualityCheckOnFirstGame)
+            {
+                // A first game measures the machine once and picks the graphics level from it.
+                saveLoad.StartQualityCheck();
+            }
         }
         hub?.economyManager?.GameModeStart(modeName);
         if (spawner is not null)
@@ -113,6 +129,7 @@ public sealed partial class MenuManager
     {
         if (activate)
         {
+            _inUse = true;
             GameManager.Instance?.languageManager?.HideCharacterSpeaks();
             SetMainMenuButtons(false);
             mainMenuLayout?.SetActive(true);

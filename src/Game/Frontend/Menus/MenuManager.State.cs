@@ -23,7 +23,7 @@ public sealed partial class MenuManager
 
     protected override void OnFrame()
     {
-        if (!_started)
+        if (!_started || !_inUse)
         {
             return;
         }

@@ -89,6 +89,7 @@ public static class MainSceneBuilder
         }
         var menus = hub.GetComponent<MenuManager>()!;
         menus.openMainMenuOnStart = services.OpenMainMenu && services.StartMode == GameMode.None;
+        menus.qualityCheckOnFirstGame = services.OpenMainMenu;
         menus.appVersion = services.AppVersion;
         menus.links = services.Links;
         menus.urlOpener = services.UrlOpener;
