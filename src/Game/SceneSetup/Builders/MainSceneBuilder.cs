@@ -85,7 +85,7 @@ public static class MainSceneBuilder
         saveLoad.buildingWorld = building?.GetComponent<BuildStorage>();
         if (terrain is not null)
         {
-            saveLoad.graphicsTargets.Add(new TerrainGraphicsLevel(terrain));
+            saveLoad.graphicsTargets.Add(new TerrainGraphicsLevel(terrain, scene.FindObjectOfType<WaterSurface>(includeInactive: true)));
         }
         var menus = hub.GetComponent<MenuManager>()!;
         menus.openMainMenuOnStart = services.OpenMainMenu && services.StartMode == GameMode.None;

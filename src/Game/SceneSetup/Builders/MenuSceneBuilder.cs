@@ -34,8 +34,10 @@ public static partial class MenuSceneBuilder
         var canvas = UiFactory.CreateCanvas(scene, CanvasName, sortingOrder: 25).RectTransform;
         BuildMainMenu(canvas, menus);
         BuildGameplay(canvas, menus);
-        var settings = BuildSettingsWindow(canvas, hub, saveLoad);
-        BuildPauseMenu(canvas, hub, menus, settings);
+        // The settings window opens over the pause menu, so it is made after it.
+        UIWindow? settings = null;
+        BuildPauseMenu(canvas, hub, menus, () => settings?.Show());
+        settings = BuildSettingsWindow(canvas, hub, saveLoad);
         BuildDeleteConfirmation(canvas, menus);
         BuildQualityOverlay(canvas, saveLoad);
         menus.GameStarted += mode => menus.creatorOptions?.SetActive(mode == GameMode.CreatorMode);
@@ -55,7 +57,7 @@ public static partial class MenuSceneBuilder
         LocalisedText.Bind(subtitle, "~Stranded on an island. Dig, build, survive.");
         subtitle.Color = UiStyle.MutedText;
 
-        var column = Column(root, "Mode Buttons", new Vector2(MenuButton.X, 4 * MenuButton.Y + 3 * 18), new Vector2(0.5f, 0.5f), new Vector2(0, -30), 18);
+        var column = Column(root, "Mode Buttons", new Vector2(MenuButton.X, 3 * MenuButton.Y + 2 * 18), new Vector2(0.5f, 0.5f), new Vector2(0, -30), 18);
         (menus.creativeStartBtnObj, menus.creatorBtnLevelValue) = ModeButton(column, "Creator Button", "~Creator", menus.StartCreativeGame);
         (menus.survivorStartBtnObj, menus.survivorBtnLevelValue) = ModeButton(column, "Survivor Button", "~Survivor", menus.StartSurvivorGame);
         (menus.hardcoreStartBtnObj, menus.hardcoreBtnLevelValue) = ModeButton(column, "Hardcore Button", "~Hardcore", menus.StartHardcoreGame);
@@ -91,6 +93,12 @@ public static partial class MenuSceneBuilder
         Place(version.RectTransform, new Vector2(0, 0), new Vector2(20, 16));
         version.Color = UiStyle.MutedText;
         menus.buildVersionTextArray = [version];
+        // The menus show the main menu when they start, its buttons one by one.
+        foreach (var button in new[] { menus.creativeStartBtnObj, menus.survivorStartBtnObj, menus.hardcoreStartBtnObj })
+        {
+            button?.SetActive(false);
+        }
+        layout.SceneObject.SetActive(false);
     }
 
     private static (SceneObject Button, Text Level) ModeButton(RectTransform column, string name, string term, Action start)
@@ -112,11 +120,12 @@ public static partial class MenuSceneBuilder
         layout.Stretch();
         menus.gamePlayLayout = layout.SceneObject;
         var pause = UiFactory.CreateButton(layout, PauseButtonName, "II", new Vector2(64, 52), menus.ToggleTopMenu);
-        Place(pause.RectTransform, new Vector2(1, 1), new Vector2(-24, -24));
+        // Under the language button, clear of the money panel in the corner.
+        Place(pause.RectTransform, new Vector2(1, 1), new Vector2(-28, -215));
         menus.pauseBtn = pause.SceneObject;
     }
 
-    private static void BuildPauseMenu(RectTransform canvas, GameManager hub, MenuManager menus, UIWindow settings)
+    private static void BuildPauseMenu(RectTransform canvas, GameManager hub, MenuManager menus, Action openSettings)
     {
         var shade = UiFactory.CreateImage(canvas, PauseMenuName, new Color(0, 0, 0, 0.5f));
         shade.RectTransform.Stretch();
@@ -129,7 +138,7 @@ public static partial class MenuSceneBuilder
 
         var column = Column(panel.RectTransform, "Pause Buttons", new Vector2(MenuButton.X, 5 * 56 + 4 * 12), new Vector2(0.5f, 1), new Vector2(0, -96), 12);
         Button(column, "Resume Button", "~Resume", () => menus.EnableTopMenu(false));
-        Button(column, "Settings Button", "~Settings", settings.Show);
+        Button(column, "Settings Button", "~Settings", openSettings);
         menus.setMainMenuBtn = Button(column, "Main Menu Button", "~Main menu", menus.OpenMainMenuFromGame).SceneObject;
         menus.setRespawnBtn = Button(column, "Respawn Button", "~Back to the spacecraft", () =>
         {

@@ -64,7 +64,7 @@ public static class GameStateDump
     /// carried in all collections together; with a player in the scene also player.x, player.y, player.z (its
     /// feet), player.grounded (true or false) and player.abilities (the running ones by name, or none); and
     /// the menus' and settings' state: started, paused, state (the game state), menu.main, menu.pause,
-    /// settings.graphics, settings.renderScale, settings.music, settings.sound, settings.actionIsLeft,
+    /// menu.ready (its buttons have all appeared), settings.graphics, settings.fps (the smoothed frame rate), settings.renderScale, settings.music, settings.sound, settings.actionIsLeft,
     /// settings.controlIsLeft, creator.noEnemies.
     /// </summary>
     public static IReadOnlyDictionary<string, string> Values(GameManager hub)
@@ -117,11 +117,13 @@ public static class GameStateDump
         if (hub.menuManager is { } menus)
         {
             values["menu.main"] = menus.MainMenuIsOn ? "true" : "false";
+            values["menu.ready"] = menus.MainMenuReady ? "true" : "false";
             values["menu.pause"] = menus.pauseMenuOpen ? "true" : "false";
         }
         if (hub.saveLoadManager is { } settings)
         {
             values["settings.graphics"] = settings.graphicSettings.ToString(inv);
+            values["settings.fps"] = settings.fps.ToString(inv);
             values["settings.renderScale"] = settings.ScreenResolution.ToString("0.##", inv);
             values["settings.actionIsLeft"] = settings.actionIsLeft ? "true" : "false";
             values["settings.controlIsLeft"] = settings.controlIsLeft ? "true" : "false";

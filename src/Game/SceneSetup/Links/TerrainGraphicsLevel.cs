@@ -1,3 +1,4 @@
+using Brimvale.Engine.Rendering;
 using Glebmark5;
 
 namespace Brimvale.SceneSetup;
@@ -5,7 +6,8 @@ namespace Brimvale.SceneSetup;
 /// <summary>
 /// The land's part of a graphics level: how far chunks keep their fine mesh, their grass and their objects,
 /// as a share of the ranges the island was built with. The coarse mesh's range stays, so the island's
-/// outline does not shrink; only detail is traded for frames.
+/// outline does not shrink; only detail is traded for frames. The low levels also give the land its
+/// one-texture look and the sea its flat one.
 /// </summary>
 public sealed class TerrainGraphicsLevel : IGraphicsLevelTarget
 {
@@ -15,8 +17,11 @@ public sealed class TerrainGraphicsLevel : IGraphicsLevelTarget
     private readonly float _objectsRange;
     private readonly float _collisionRange;
 
-    public TerrainGraphicsLevel(Glebmark terrain)
+    private readonly WaterSurface? _sea;
+
+    public TerrainGraphicsLevel(Glebmark terrain, WaterSurface? sea)
     {
+        _sea = sea;
         ArgumentNullException.ThrowIfNull(terrain);
         _terrain = terrain;
         _hiRange = terrain.voxelHiRange;
@@ -33,5 +38,10 @@ public sealed class TerrainGraphicsLevel : IGraphicsLevelTarget
         _terrain.voxelHiRange = MathF.Max(_hiRange * share, MathF.Min(_hiRange, 12f));
         _terrain.grassRange = _grassRange * share;
         _terrain.objectsRange = MathF.Max(_objectsRange * share, _collisionRange);
+        _terrain.material.SetKeyword(LandShader.SimpleKeyword, level.SimpleLand);
+        if (_sea is not null)
+        {
+            _sea.HighQuality = !level.SimpleWater;
+        }
     }
 }
