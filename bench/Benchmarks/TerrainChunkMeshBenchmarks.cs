@@ -16,6 +16,10 @@ public class TerrainChunkMeshBenchmarks
     [Params("hills-1800", "hills-2250", "steepest", "caves")]
     public string Chunk { get; set; } = "hills-1800";
 
+    /// <summary>Normal smoothing passes (the island is drawn with one).</summary>
+    [Params(0, 1)]
+    public int Smooth { get; set; }
+
     [GlobalSetup]
     public void Setup()
     {
@@ -32,15 +36,15 @@ public class TerrainChunkMeshBenchmarks
             _rect = Chunk == "steepest" ? Steepest(world)
                 : new CoordRect(int.Parse(Chunk.AsSpan(6), System.Globalization.CultureInfo.InvariantCulture) / 30 * 30, 1762 / 30 * 30, 30, 30);
         }
-        var cube = ChunkMesh.MeshBox(world, _rect, ChunkMesh.FaceMargin(2, 2))!.Value;
+        var cube = ChunkMesh.MeshBox(world, _rect, ChunkMesh.FaceMargin(2, 2, Smooth))!.Value;
         _box = new Matrix3<byte>(cube);
         world.FillMatrix(_box);
-        var result = ChunkMesh.Calculate(_box, _rect, 2, 1.95f, 0);
+        var result = ChunkMesh.Calculate(_box, _rect, 2, 1.95f, Smooth);
         Console.WriteLine($"// {Chunk}: box {cube.size.x}x{cube.size.y}x{cube.size.z}, {result.indexToCoord.Length} faces, {result.hi.verts.Length} hi vertices");
     }
 
     [Benchmark]
-    public ChunkMeshResult Calculate() => ChunkMesh.Calculate(_box, _rect, 2, 1.95f, 0);
+    public ChunkMeshResult Calculate() => ChunkMesh.Calculate(_box, _rect, 2, 1.95f, Smooth);
 
     /// <summary>The island's chunk with the largest height range (its steepest hillside).</summary>
     internal static CoordRect Steepest(Data world)

@@ -163,7 +163,7 @@ using (host)
     if (script is not null)
     {
         var scriptInput = new ScriptInputSource();
-        host.InputSource = new MergedInputSource(host.Devices, scriptInput);
+        host.InputSource = new MergedInputSource(host.Devices, scriptInput, scriptOnly: options.FixedStep);
         var probes = new ScriptProbes { State = () => GameManager.Instance is { } hub ? GameStateDump.Values(hub) : null, Log = scriptLog };
         runner = new ScriptRunner(script, scriptInput, path => host.RequestScreenshot(path, ok => failedShots += ok ? 0 : 1), probes);
         host.FrameStarting += delta =>
@@ -186,9 +186,18 @@ using (host)
         Log.Info("State", "At the end of the script: " + GameStateDump.Describe(endHub));
     }
     // Closing the window (or the end of a timed run) keeps what was played since the last save.
-    if (GameManager.Instance?.saveLoadManager?.SaveGameProgressNow() == true)
+    if (GameManager.Instance?.saveLoadManager is { } saveLoad)
     {
-        Log.Info("Desktop", "Saved before closing.");
+        var saved = saveLoad.SaveGameProgressNow();
+        var line = saveLoad.ClosingLine(saved);
+        if (saved && saveLoad.LastSave is { FailedSteps.Count: > 0 })
+        {
+            Log.Error("Desktop", line);
+        }
+        else
+        {
+            Log.Info("Desktop", line);
+        }
     }
     var wall = Stopwatch.GetElapsedTime(runStarted).TotalSeconds;
     Log.Info("Desktop", $"Stopped after {host.FrameCount} frames in {wall:0.0} s of wall time ({host.FrameCount / Math.Max(wall, 1e-3):0.0} frames a second)");

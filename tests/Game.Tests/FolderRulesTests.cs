@@ -29,6 +29,20 @@ public sealed class FolderRulesTests
         Assert.True(unplaced.Count == 0, "Files outside every row of the folder table:\n" + string.Join("\n", unplaced));
     }
 
+    [Theory]
+    [InlineData("tests/Game.Tests", "src/Game")]
+    [InlineData("tests/Engine.Tests", "src/Engine")]
+    public void Test_folders_mirror_the_source_folders(string tests, string source)
+    {
+        var root = GameSources.RepoRoot;
+        var strays = Directory.EnumerateDirectories(Path.Combine(root, tests), "*", SearchOption.AllDirectories)
+            .Select(d => Path.GetRelativePath(Path.Combine(root, tests), d).Replace('\\', '/'))
+            .Where(d => !d.Split('/').Any(part => part is "bin" or "obj" or "Fixtures"))
+            .Where(d => !Directory.Exists(Path.Combine(root, source, d)))
+            .ToList();
+        Assert.True(strays.Count == 0, $"Folders under {tests} with no folder of that name under {source}:\n" + string.Join("\n", strays));
+    }
+
     [Fact]
     public void A_core_file_naming_the_terrain_is_caught()
     {

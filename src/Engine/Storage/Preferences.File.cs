@@ -51,6 +51,7 @@ public sealed partial class Preferences
         var bytes = System.Text.Encoding.UTF8.GetBytes(root.ToJsonString(new JsonSerializerOptions { WriteIndented = true }));
         AtomicFile.Write(FilePath, s => s.Write(bytes), PreviousFilePath);
         IsDirty = false;
+        _committed = new Dictionary<string, Entry>(_values, StringComparer.Ordinal);
     }
 
     private void Load()
@@ -95,6 +96,7 @@ public sealed partial class Preferences
         {
             _values[k] = v;
         }
+        _committed = new Dictionary<string, Entry>(_values, StringComparer.Ordinal);
         Origin = origin;
     }
 

@@ -13,6 +13,9 @@ public sealed partial class Preferences
 {
     private readonly Dictionary<string, Entry> _values = new(StringComparer.Ordinal);
 
+    // What the file on disk holds: the store as last read or written, for Revert.
+    private Dictionary<string, Entry> _committed = new(StringComparer.Ordinal);
+
     /// <summary>Opens the store backed by <paramref name="filePath"/>, reading it when it exists.</summary>
     public Preferences(string filePath)
     {
@@ -31,6 +34,20 @@ public sealed partial class Preferences
 
     /// <summary>True when a value of any type is stored under <paramref name="key"/>.</summary>
     public bool HasKey(string key) => _values.ContainsKey(key);
+
+    /// <summary>
+    /// Forgets every change since the store was last read or written, so a save that could not finish
+    /// leaves nothing of itself to be written later by someone else's flush.
+    /// </summary>
+    public void Revert()
+    {
+        _values.Clear();
+        foreach (var (k, v) in _committed)
+        {
+            _values[k] = v;
+        }
+        IsDirty = false;
+    }
 
     /// <summary>Removes one key.</summary>
     public void DeleteKey(string key)

@@ -18,4 +18,7 @@ public static class DeterministicRandom
         }
         return new Random(unchecked((int)hash));
     }
+
+    /// <summary>A generator of its own for one object (a clone gets another sequence than its template).</summary>
+    public static Random For(string name, int instance) => For(name + "#" + instance.ToString(System.Globalization.CultureInfo.InvariantCulture));
 }

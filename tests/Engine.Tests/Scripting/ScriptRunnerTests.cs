@@ -9,11 +9,11 @@ public sealed class ScriptRunnerTests
     /// <summary>A script wired to an input state the way the desktop host wires it: advance, then sample.</summary>
     private sealed class Rig
     {
-        public Rig(string text, IInputSource? devices = null)
+        public Rig(string text, IInputSource? devices = null, bool scriptOnly = false)
         {
             var source = new ScriptInputSource();
             Runner = new ScriptRunner(InputScript.Parse(text), source, path => Shots.Add((path, Frame)));
-            Input = new InputState { Source = devices is null ? source : new MergedInputSource(devices, source) };
+            Input = new InputState { Source = devices is null ? source : new MergedInputSource(devices, source, scriptOnly) };
         }
 
         public ScriptRunner Runner { get; }
@@ -131,5 +131,23 @@ public sealed class ScriptRunnerTests
         Assert.Equal(2f, f2.Wheel);
         Assert.Equal(new Vector2(1920, 1080), f2.ScreenSize);
         Assert.True(f2.IsKeyDown(Key.A) && f2.IsKeyDown(Key.B));
+    }
+
+    [Fact]
+    public void A_script_only_source_takes_nothing_from_the_real_devices_but_the_window_size()
+    {
+        var devices = new ManualInputSource();
+        devices.SetScreenSize(new Vector2(800, 450));
+        devices.MoveMouse(new Vector2(10, 10));
+        devices.KeyDown(Key.A);
+        devices.Scroll(3);
+        var rig = new Rig("key down B\nmouse delta 4 0\nwait 1 frames", devices, scriptOnly: true);
+
+        var f = rig.Step();
+
+        Assert.False(f.IsKeyDown(Key.A));
+        Assert.True(f.IsKeyDown(Key.B));
+        Assert.Equal((new Vector2(4, 0), 0f), (f.MouseDelta, f.Wheel));
+        Assert.Equal(new Vector2(800, 450), f.ScreenSize);
     }
 }

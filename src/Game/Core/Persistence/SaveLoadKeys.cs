@@ -29,6 +29,21 @@ public static class SaveLoadKeys
     /// <summary>A mode's building file name: the mode string followed by this.</summary>
     public const string BuildingFileSuffix = "building.dat";
 
+    /// <summary>Added to a world file's name for the generation before the newest.</summary>
+    public const string PreviousFileSuffix = ".previous";
+
+    /// <summary>Added to an island file's name for the list of its good generations' checksums.</summary>
+    public const string ChecksumFileSuffix = ".sum";
+
+    /// <summary>
+    /// The checksum of the island file that belongs to <paramref name="mode"/>'s last completed save; written
+    /// with the rest of that save's preferences, so a load reads the island of the same save.
+    /// </summary>
+    public static PreferenceKey<string> IslandChecksum(string mode) => new(mode + "_islandChecksum", string.Empty);
+
+    /// <summary>How many saves of <paramref name="mode"/> have completed; written last, with everything else of the save.</summary>
+    public static PreferenceKey<long> SaveGeneration(string mode) => new(mode + "_saveGeneration", 0L);
+
     /// <summary>The prefix of a mode's stored player pose: the mode string followed by this.</summary>
     public const string PlayerPoseSuffix = "_player_";
 

@@ -57,7 +57,7 @@ public sealed partial class SaveLoadManager
                 }
             });
             Attempt(failed, "clock", () => Hub?.environmentManager?.DeleteGlobalTime(mode));
-            Attempt(failed, "write preferences", WritePreferences);
+            Attempt(failed, CommitStep, FlushPreferences);
         }
         finally
         {

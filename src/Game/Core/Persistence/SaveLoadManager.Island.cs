@@ -13,8 +13,15 @@ public sealed partial class SaveLoadManager
     // first new world of a session need not read and rebuild the same island a second time.
     private bool _worldIsShippedIsland;
 
-    /// <summary>Writes an island file; the default replaces the file atomically (tests put a failing writer in).</summary>
-    internal Action<string, byte[]> IslandWriter { get; set; } = (path, bytes) => AtomicFile.WriteAllBytes(path, bytes);
+    /// <summary>
+    /// Writes an island file; the default replaces the file atomically and keeps the one it replaces as the
+    /// previous generation (tests put a failing writer in).
+    /// </summary>
+    internal Action<string, byte[]> IslandWriter { get; set; } = IslandGenerations.WriteKeepingPrevious;
+
+    // The checksum of the island this save wrote, set by the write off the main thread and read by the
+    // save's last step once that write has ended.
+    private volatile string? _islandWritten;
 
     /// <summary>The island file of <paramref name="mode"/> under the data root, or null without storage.</summary>
     public string? IslandPath(string mode) =>
@@ -24,8 +31,9 @@ public sealed partial class SaveLoadManager
     public string? BuildingPath(string mode) =>
         Storage?.DataPath(SaveLoadKeys.DataFolder, SaveLoadKeys.BuildingFolder, mode + SaveLoadKeys.BuildingFileSuffix);
 
-    // The mode's island when it has one that reads, otherwise the shipped island. A file that does not read
-    // is moved aside first (and reported), so the next save writes a fresh file beside it.
+    // The island of the same save as the preferences when it is there and whole; else the newest whole
+    // one, with a notice; else the shipped island, with a notice. Every file found damaged on the way is
+    // moved aside first (and reported), so no later save overwrites it.
     private void LoadIsland(string mode)
     {
         if (islandWorld is not { } world)
@@ -36,20 +44,10 @@ public sealed partial class SaveLoadManager
         var path = IslandPath(mode);
         var shippedAlready = _worldIsShippedIsland;
         _worldIsShippedIsland = false;
-        if (path is not null && File.Exists(path))
+        if (path is not null && ReadSavedIsland(world, mode, new IslandGenerations(path)))
         {
-            try
-            {
-                world.FromIslandBytes(File.ReadAllBytes(path));
-                _islandKeptInPlace.Remove(mode);
-                Log.Info(LogCategory, $"Island of {mode} read from '{path}' ({world.AreaCount} areas).");
-                world.Rebuild();
-                return;
-            }
-            catch (Exception e) when (e is InvalidDataException or IOException or UnauthorizedAccessException)
-            {
-                KeepIslandAside(mode, path, e.Message);
-            }
+            world.Rebuild();
+            return;
         }
         if (shippedAlready)
         {
@@ -60,13 +58,59 @@ public sealed partial class SaveLoadManager
         world.Rebuild();
     }
 
+    private bool ReadSavedIsland(IIslandWorld world, string mode, IslandGenerations files)
+    {
+        var expected = Prefs?.Get(SaveLoadKeys.IslandChecksum(mode)) is { Length: > 0 } sum ? sum : null;
+        var anyDamage = false;
+        // Two files at most: a choice that does not read is moved aside and the other one is tried.
+        for (var attempt = 0; attempt < 3; attempt++)
+        {
+            var choice = files.Choose(expected);
+            foreach (var (file, problem) in choice.Damaged)
+            {
+                anyDamage = true;
+                KeepIslandAside(mode, file, problem);
+            }
+            if (choice.Path is null || choice.Bytes is null)
+            {
+                if (anyDamage || expected is not null)
+                {
+                    Tell($"No whole island of {mode} was left, so the game starts on the shipped island");
+                }
+                return false;
+            }
+            try
+            {
+                world.FromIslandBytes(choice.Bytes);
+            }
+            catch (InvalidDataException e)
+            {
+                anyDamage = true;
+                KeepIslandAside(mode, choice.Path, e.Message);
+                continue;
+            }
+            _islandKeptInPlace.Remove(mode);
+            Log.Info(LogCategory, $"Island of {mode} read from '{choice.Path}' ({world.AreaCount} areas).");
+            if (choice.IsPrevious && anyDamage)
+            {
+                Tell($"The island of {mode} from the save before was loaded instead");
+            }
+            else if (expected is not null && !choice.MatchesPreferences)
+            {
+                Tell($"The island of {mode} is not from the same save as the rest of the world; the newest whole island was loaded");
+            }
+            return true;
+        }
+        return false;
+    }
+
     /// <summary>The terrain was just built from the shipped island and nothing has changed it since.</summary>
     public void WorldHoldsShippedIsland() => _worldIsShippedIsland = true;
 
     private void KeepIslandAside(string mode, string path, string reason)
     {
         var keptAs = AtomicFile.KeepAside(path, reason);
-        if (keptAs is null && File.Exists(path))
+        if (keptAs is null && (File.Exists(path) || Directory.Exists(path)))
         {
             _islandKeptInPlace.Add(mode);
             ReportDamagedPiece($"island file '{path}'", "it is (it could not be moved; saves leave it alone)");
@@ -99,16 +143,33 @@ public sealed partial class SaveLoadManager
             return null;
         }
         var path = IslandPath(mode) ?? throw new InvalidOperationException("there is no data folder to save the island in");
+        if (Directory.Exists(path))
+        {
+            throw new IOException($"a folder stands where the island file '{path}' belongs");
+        }
         var bytes = world.ToIslandBytes();
         var writer = IslandWriter;
-        return () => writer(path, bytes);
+        var files = new IslandGenerations(path);
+        return () =>
+        {
+            var sum = IslandGenerations.Checksum(bytes);
+            files.Write(bytes, sum, writer);
+            _islandWritten = sum;
+        };
     }
 
     private void DeleteIsland(string mode)
     {
-        if (IslandPath(mode) is { } path && File.Exists(path))
+        if (IslandPath(mode) is { } path)
         {
-            File.Delete(path);
+            var files = new IslandGenerations(path);
+            foreach (var file in new[] { files.Path, files.PreviousPath, files.ChecksumPath })
+            {
+                if (File.Exists(file))
+                {
+                    File.Delete(file);
+                }
+            }
         }
         _islandKeptInPlace.Remove(mode);
     }

@@ -89,7 +89,8 @@ public sealed partial class SaveLoadManager
         yield return Step("settings", SaveGameSettings, 0f);
         yield return Step("granted flags", SaveGrantedFlags);
 
-        yield return Step("island", () => SaveIsland(mode));
+        _islandWritten = null;
+        yield return Step(IslandStep, () => SaveIsland(mode));
 
         yield return Step("buildings", () => SaveBuildings(mode), SharedWait);
 
@@ -107,7 +108,7 @@ public sealed partial class SaveLoadManager
         yield return Step(EventNames.SaveObjectsState, () => EventHandler.ExecuteEvent(EventNames.SaveObjectsState));
 
         yield return Step("achievements", SaveAchievmentsPoints, 0f);
-        yield return Step("write preferences", WritePreferences, 0f);
+        yield return Step(CommitStep, () => WritePreferences(mode), 0f);
     }
 
     private static void SaveCollection(ICollectionSaverLoader? saver, string mode)
@@ -137,7 +138,7 @@ public sealed partial class SaveLoadManager
         }
     }
 
-    private void WritePreferences()
+    private void FlushPreferences()
     {
         if (Prefs is { } prefs && !PersistenceStore.FlushNow(prefs, LogCategory))
         {
@@ -145,10 +146,42 @@ public sealed partial class SaveLoadManager
         }
     }
 
+    // The commit: everything but the island lives in the preferences, so writing them with the new
+    // generation and the checksum of the island just written completes the save in one step. When the
+    // island could not be written, the preferences are not written either, and what this save put into
+    // the store is forgotten, so no later flush can pair it with the older island on disk.
+    private void WritePreferences(string mode)
+    {
+        if (Prefs is not { } prefs)
+        {
+            return;
+        }
+        if (_save?.FailedSteps.Contains(IslandStep) == true)
+        {
+            prefs.Revert();
+            throw new IOException("the island could not be written, so nothing of this save was kept; the last completed save stays on disk");
+        }
+        prefs.Set(SaveLoadKeys.SaveGeneration(mode), prefs.Get(SaveLoadKeys.SaveGeneration(mode)) + 1);
+        if (_islandWritten is { } sum)
+        {
+            prefs.Set(SaveLoadKeys.IslandChecksum(mode), sum);
+        }
+        if (!PersistenceStore.FlushNow(prefs, LogCategory))
+        {
+            prefs.Revert();
+            throw new IOException("the preferences file could not be written; the one on disk is the previous save's");
+        }
+    }
+
     private void EndSave(SequenceReport report)
     {
         SetIndicator(saveAnim, false);
+        LastSave = report;
         Log.Info(LogCategory, Describe(report));
+        if (report.FailedSteps.Count > 0)
+        {
+            ShowSaveFailedNotice(report);
+        }
         SaveCompleted?.Invoke(report);
         if (_saveAgain)
         {

@@ -40,6 +40,12 @@ public sealed partial class SaveLoadManager : Behaviour
     /// <summary>The text of <see cref="damagedSaveNotice"/>.</summary>
     public IHudText? damagedSaveNoticeText;
 
+    /// <summary>Tells the player that a save did not complete, and what of it was not saved.</summary>
+    public IHudWindow? saveFailedNotice;
+
+    /// <summary>The text of <see cref="saveFailedNotice"/>.</summary>
+    public IHudText? saveFailedNoticeText;
+
     /// <summary>Real seconds between two steps of a sequence.</summary>
     public const float TimeGapBetweenSteps = 0.001f;
 
@@ -100,6 +106,9 @@ public sealed partial class SaveLoadManager : Behaviour
     /// <summary>Pieces of saved worlds found unreadable since the game started, each with where it was kept.</summary>
     public IReadOnlyList<string> DamagedPieces => _damagedPieces;
 
+    /// <summary>The report of the last save that ended, or null before the first.</summary>
+    public SequenceReport? LastSave { get; private set; }
+
     /// <summary>True while a running save writes the preferences store once at its end, so savers leave the flush to it.</summary>
     internal bool FlushDeferred => _save is not null;
 
@@ -120,6 +129,10 @@ public sealed partial class SaveLoadManager : Behaviour
 
     protected override void OnStarted()
     {
+        if (Prefs?.DamageReport is { } prefsDamage)
+        {
+            Tell(prefsDamage.TrimEnd('.'));
+        }
         CreateWorldFolders();
         LoadGameSettings();
         StartFpsCounter();
@@ -134,10 +147,15 @@ public sealed partial class SaveLoadManager : Behaviour
     /// </summary>
     public void ReportDamagedPiece(string piece, string keptAs)
     {
-        var line = $"{piece} could not be read and was kept as {keptAs}";
+        Tell($"The saved world's {piece} could not be read and was kept as {keptAs}");
+    }
+
+    // One line of the notice about damaged pieces, shown once the load has finished (or now).
+    private void Tell(string line)
+    {
         _damagedPieces.Add(line);
         _load?.Damaged(line);
-        Log.Error(LogCategory, $"The saved world's {line}.");
+        Log.Error(LogCategory, line + ".");
         if (_load is null)
         {
             ShowDamagedNotice([line]);
@@ -152,7 +170,7 @@ public sealed partial class SaveLoadManager : Behaviour
         }
         if (damagedSaveNoticeText is not null)
         {
-            damagedSaveNoticeText.Text = "Part of your saved world could not be read. It was kept aside:\n" + string.Join("\n", lines);
+            damagedSaveNoticeText.Text = "Part of your saved world could not be read. It was kept aside:\n" + string.Join("\n", lines.Select(l => "• " + l + "."));
         }
         damagedSaveNotice?.Show();
     }

@@ -4,6 +4,7 @@ using Brimvale.Engine.Diagnostics;
 using Brimvale.Engine.Routines;
 using Brimvale.Engine.Scenes;
 using Brimvale.Engine.Storage;
+using Brimvale.Engine.Time;
 using Brimvale.Engine.UI;
 
 namespace Brimvale;
@@ -62,6 +63,10 @@ public sealed partial class SoundManager : Behaviour
     /// </summary>
     protected override void OnCreated()
     {
+        if (Time.DeterministicRun)
+        {
+            random = DeterministicRandom.For(nameof(SoundManager), SceneObject.InstanceId);
+        }
         musicSoundSource ??= MakeSource("Music Source");
         shortSoundSource ??= MakeSource("Short Source");
         mediumSoundSource ??= MakeSource("Medium Source");

@@ -31,7 +31,8 @@ public static class PersistenceSceneBuilder
         saveLoad.LoadCompleted += _ => Log.Info("State", "After load: " + GameStateDump.Describe(gameManager));
         saveLoad.SaveCompleted += r =>
         {
-            if (r.Completed)
+            // Only a save that kept everything describes what the next load will see.
+            if (r.Completed && r.FailedSteps.Count == 0)
             {
                 Log.Info("State", "After save: " + GameStateDump.Describe(gameManager));
             }
@@ -59,6 +60,10 @@ public static class PersistenceSceneBuilder
         var (space, spaceText) = Notice(root, "Not Enough Space", new Vector2(700, 200));
         spaceText.Text = "There is little free space left where the game saves. Saving goes on, but may fail.";
         saveLoad.notEnoughSpace = space;
+        // Last, so it is drawn over the others: a save that failed matters more than a warning about space.
+        var (failed, failedText) = Notice(root, "Save Failed Notice", new Vector2(860, 260));
+        saveLoad.saveFailedNotice = failed;
+        saveLoad.saveFailedNoticeText = failedText;
     }
 
     private static SceneObject Indicator(RectTransform root, string name, string label)

@@ -18,7 +18,7 @@ public sealed class ToolLatencyProbe : Behaviour
     private readonly Dictionary<Chunk, int> _waiting = [];
     private SceneObject? _character;
     private Action? _onUse;
-    private readonly Queue<(long Ticks, long Frame)> _uses = new();
+    private readonly Queue<(long Ticks, long Frame, double Seconds)> _uses = new();
     private long _useTicks = -1;
     private long _useFrame;
     private long _alterTicks;
@@ -59,7 +59,10 @@ public sealed class ToolLatencyProbe : Behaviour
         }
     }
 
-    /// <summary>Seconds after which a use that led to no edit is forgotten.</summary>
+    /// <summary>
+    /// Seconds of the game's real-time clock after which a use that led to no edit is forgotten (the game's
+    /// clock, not the wall's, so which uses are measured does not depend on how fast the machine is).
+    /// </summary>
     public const double StaleUseSeconds = 1.0;
 
     /// <summary>Frames after the edit at which a measurement that never reached the screen is given up.</summary>
@@ -115,7 +118,7 @@ public sealed class ToolLatencyProbe : Behaviour
     // Uses come faster than shots reach the screen; each edit belongs to the oldest use not yet measured.
     private void OnUse()
     {
-        _uses.Enqueue((Stopwatch.GetTimestamp(), Time.FrameCount));
+        _uses.Enqueue((Stopwatch.GetTimestamp(), Time.FrameCount, Time.UnscaledTimeSinceStart));
         while (_uses.Count > 16)
         {
             _uses.Dequeue();
@@ -125,8 +128,7 @@ public sealed class ToolLatencyProbe : Behaviour
     private void OnAltered(CoordCube cube)
     {
         // A use whose shot never edited (a miss, a rock) is long past by the time a later shot digs.
-        long now = Stopwatch.GetTimestamp();
-        while (_uses.TryPeek(out var old) && Stopwatch.GetElapsedTime(old.Ticks, now).TotalSeconds > StaleUseSeconds)
+        while (_uses.TryPeek(out var old) && Time.UnscaledTimeSinceStart - old.Seconds > StaleUseSeconds)
         {
             _uses.Dequeue();
         }
@@ -134,7 +136,7 @@ public sealed class ToolLatencyProbe : Behaviour
         {
             return;
         }
-        (_useTicks, _useFrame) = use;
+        (_useTicks, _useFrame, _) = use;
         _alterTicks = Stopwatch.GetTimestamp();
         _alterFrame = Time.FrameCount;
         _waiting.Clear();

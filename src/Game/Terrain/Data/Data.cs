@@ -145,8 +145,8 @@ public sealed partial class Data
     /// <summary>
     /// The highest column top over a rectangle, and the lowest open cell: the bottom of the lowest air layer
     /// or the lowest top, whichever is lower, so that the floors of caves under overhangs are included. Empty
-    /// columns and missing areas are open from 0; <paramref name="ignoreEmptyColumns"/> keeps them out of
-    /// the top only. With nothing found both are 0.
+    /// columns are open from 0 (<paramref name="ignoreEmptyColumns"/> keeps them out of the top only);
+    /// missing areas count only without <paramref name="ignoreEmptyColumns"/>. With nothing found both are 0.
     /// </summary>
     public void GetTopBottomPoints(CoordRect rect, out int topPoint, out int bottomPoint, bool ignoreEmptyColumns)
     {
@@ -162,11 +162,12 @@ public sealed partial class Data
                 }
                 if (area is null)
                 {
-                    // Nothing there reads as air from y = 0 up, so the walls beside it go down to 0.
-                    bottom = 0;
+                    // Beyond the world's areas (not yet generated, or no world there): with empty columns
+                    // ignored it offers nothing, or a streamed-in edge would mesh walls down to the bottom.
                     if (!ignoreEmptyColumns)
                     {
                         top = Math.Max(top, 0);
+                        bottom = 0;
                     }
                     continue;
                 }

@@ -143,7 +143,7 @@ public sealed partial class Glebmark
     /// mesher reads farther (relaxing and normals reach beyond the margin), so that both chunks along a border
     /// always recompute the vertices they share.
     /// </summary>
-    public int RebuildMargin => Math.Max(meshMargin, ChunkMesh.FaceMargin(meshMargin, relaxIterations) + 1);
+    public int RebuildMargin => Math.Max(meshMargin, ChunkMesh.FaceMargin(meshMargin, relaxIterations, normalsSmooth) + 1);
 
     /// <summary>
     /// Rebuilds the chunks around a changed rectangle: meshes within <see cref="RebuildMargin"/> blocks,

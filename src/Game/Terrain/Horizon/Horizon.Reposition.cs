@@ -77,6 +77,7 @@ public sealed partial class Horizon
         float step = (float)side / GridCells;
         var verts = new Vector3[n * n];
         var colors = new Color[n * n];
+        var uv = new Vector2[n * n];
         var tops = new float[n * n];
         Data.Area? area = null;
         for (int gz = 0; gz < n; gz++)
@@ -89,7 +90,8 @@ public sealed partial class Horizon
                 int k = gz * n + gx;
                 tops[k] = top;
                 verts[k] = new Vector3(lx, top - SinkDepth, lz);
-                colors[k] = FootprintColor(data, x, z, step, ref area);
+                colors[k] = FootprintColor(data, x, z, step, ref area, out byte dominant);
+                uv[k] = new Vector2(dominant, 0);
             }
         }
         var normals = new Vector3[n * n];
@@ -131,19 +133,23 @@ public sealed partial class Horizon
                 }
             }
         }
-        return new MeshWrapper { verts = verts, normals = normals, colors = colors, tris = tris, vertCounter = verts.Length, triCounter = tris.Length };
+        return new MeshWrapper { verts = verts, normals = normals, colors = colors, uv = uv, tris = tris, vertCounter = verts.Length, triCounter = tris.Length };
     }
 
     /// <summary>
     /// The mean colour of the tops around a far vertex, over the square it stands for: a single sample would
     /// paint a whole cell in whatever small outcrop it happened to hit, and smear it across the hillside.
+    /// The type met most often there gives the texture detail.
     /// </summary>
-    private Color FootprintColor(Data data, int x, int z, float step, ref Data.Area? area)
+    private Color FootprintColor(Data data, int x, int z, float step, ref Data.Area? area, out byte dominant)
     {
         int reach = Math.Max(0, (int)(step * 0.5f));
         int stride = Math.Max(1, reach / 2);
         float r = 0, g = 0, b = 0;
         int count = 0;
+        Span<byte> seen = stackalloc byte[32];
+        Span<int> times = stackalloc int[32];
+        int kinds = 0;
         for (int dz = -reach; dz <= reach; dz += stride)
         {
             for (int dx = -reach; dx <= reach; dx += stride)
@@ -154,6 +160,27 @@ public sealed partial class Horizon
                 g += c.G;
                 b += c.B;
                 count++;
+                int k = seen[..kinds].IndexOf(type);
+                if (k < 0 && kinds < seen.Length)
+                {
+                    k = kinds++;
+                    seen[k] = type;
+                }
+                if (k >= 0)
+                {
+                    times[k]++;
+                }
+            }
+        }
+        dominant = 0;
+        int best = 0;
+        for (int k = 0; k < kinds; k++)
+        {
+            // Open sea has no land type: any land seen wins over it.
+            if (seen[k] < Data.constructorByte && times[k] > best)
+            {
+                best = times[k];
+                dominant = seen[k];
             }
         }
         return new Color(r / count, g / count, b / count);

@@ -6,8 +6,8 @@ namespace Glebmark5;
 /// The land shader "Glebmark/Land", handed to the renderer's shader library. Near chunks: the land types'
 /// textures from the texture array "_MainTexArr", projected from three sides and blended by the eight
 /// per-vertex layer weights (colour and tangent), whose land types the mesh packs three bytes to a float
-/// in its two uv sets. With "_HORIZON" the far variant: the horizon's per-vertex type colour with a hint of
-/// grain, hidden wherever the visibility map says a chunk is drawn.
+/// in its two uv sets. With "_HORIZON" the far variant: the horizon's per-vertex mean colour carrying the
+/// texture detail of the vertex's main type, hidden wherever the visibility map says a chunk is drawn.
 /// </summary>
 public static class LandShader
 {
@@ -56,6 +56,7 @@ public static class LandShader
         out vec3 fragNormal;
         #ifdef _HORIZON
         out vec4 fragColor;
+        flat out int fragType;
         #else
         out vec4 fragWeights0;
         out vec4 fragWeights1;
@@ -77,6 +78,7 @@ public static class LandShader
             fragNormal = mat3(instanceNormal0, instanceNormal1, instanceNormal2) * vertexNormal;
         #ifdef _HORIZON
             fragColor = vertexColor;
+            fragType = int(vertexTexCoord.x + 0.5);
         #else
             fragWeights0 = vertexColor;
             fragWeights1 = vertexTangent;
@@ -95,6 +97,7 @@ public static class LandShader
         in vec3 fragNormal;
         #ifdef _HORIZON
         in vec4 fragColor;
+        flat in int fragType;
         uniform sampler2D _HorizonVisibilityMap;
         uniform vec4 _HorizonVisibilityRect;
         #else
@@ -110,6 +113,22 @@ public static class LandShader
         uniform float _BlendCrisp;
 
         out vec4 finalColor;
+
+        float hash3(vec3 p)
+        {
+            p = fract(p * 0.3183099 + 0.1) * 17.0;
+            return fract(p.x * p.y * p.z * (p.x + p.y + p.z));
+        }
+
+        // Smooth value noise in world space, the same on both sides of a chunk border.
+        float valueNoise(vec3 x)
+        {
+            vec3 i = floor(x);
+            vec3 f = fract(x);
+            f = f * f * (3.0 - 2.0 * f);
+            return mix(mix(mix(hash3(i), hash3(i + vec3(1, 0, 0)), f.x), mix(hash3(i + vec3(0, 1, 0)), hash3(i + vec3(1, 1, 0)), f.x), f.y),
+                       mix(mix(hash3(i + vec3(0, 0, 1)), hash3(i + vec3(1, 0, 1)), f.x), mix(hash3(i + vec3(0, 1, 1)), hash3(i + vec3(1, 1, 1)), f.x), f.y), f.z);
+        }
 
         vec3 triplanar(int layer, vec3 p, vec3 axes)
         {
@@ -144,6 +163,7 @@ public static class LandShader
                     }
                 }
             }
+<<<<<<< HEAD
             // Far away the ground shows only its type's colour with a hint of the texture's grain.
             float grain = _LayerCount > 0.5 ? dot(texture(_MainTexArr, vec3(fragWorldPosition.xz * _Tile, 0.0)).rgb, vec3(0.333)) : 0.5;
             vec3 albedo = fragColor.rgb * mix(0.85, 1.15, grain);
@@ -167,6 +187,21 @@ public static class LandShader
             vec2 uv = an.y >= an.x && an.y >= an.z ? p.xz : (an.x >= an.z ? p.zy : p.xy);
             float layer = float(clamp(t[best], 0, max(int(_LayerCount) - 1, 0)));
             vec3 albedo = _LayerCount < 0.5 ? vec3(0.5) : texture(_MainTexArr, vec3(uv, layer)).rgb;
+=======
+            // The ground's mean colour around the vertex, carrying the texture of its main type as the near
+            // chunks project it (same tiling, same three sides), relative to that texture's own mean: where
+            // the chunks end the two look alike, and farther out the mip chain fades the detail evenly.
+            vec3 albedo = fragColor.rgb;
+            if (_LayerCount > 0.5)
+            {
+                vec3 axes = pow(abs(n), vec3(4.0));
+                axes /= max(axes.x + axes.y + axes.z, 1e-4);
+                float l = float(clamp(fragType, 0, int(_LayerCount) - 1));
+                vec3 mean = textureLod(_MainTexArr, vec3(0.5, 0.5, l), 16.0).rgb;
+                vec3 detail = triplanar(fragType, fragWorldPosition * _Tile, axes) / max(mean, vec3(0.04));
+                albedo *= clamp(detail, vec3(0.0), vec3(2.5));
+            }
+>>>>>>> main
         #else
             vec3 axes = pow(abs(n), vec3(4.0));
             axes /= max(axes.x + axes.y + axes.z, 1e-4);
@@ -180,7 +215,10 @@ public static class LandShader
             float total = 0.0;
             for (int i = 0; i < 8; i++)
             {
-                w[i] = pow(max(w[i], 0.0), crisp);
+                // Each type's share wavers with its own noise before the blend is sharpened, so the line
+                // where two types meet wanders instead of following the block grid.
+                float wobble = 0.3 * valueNoise(fragWorldPosition * 0.45 + float(t[i]) * 7.13) + 0.7 * valueNoise(fragWorldPosition * 1.3 + float(t[i]) * 3.71);
+                w[i] = pow(max(w[i], 0.0) * (0.25 + 1.5 * wobble), crisp);
                 total += w[i];
             }
             vec3 albedo = vec3(0.0);

@@ -93,17 +93,36 @@ public sealed partial class ChunkMesh
             AddEdgeNormals(normal, ref centre, a3, m3, a0, d3, At(pos, m3) - pc, d0);
             At(normal, c) = centre;
         }
+        // Each smoothing pass turns every corner halfway toward the mean of the corners it shares an edge
+        // with: the voxel steps of a gentle slope then light as one slope rather than a row of ridges. A
+        // pass reaches one corner farther, which the face margin allows for.
+        var sum = _sum;
+        var count = _count;
         for (int pass = 0; pass < smooth; pass++)
         {
-            Array.Clear(_sum, 0, cornerCount);
+            for (int v = 0; v < cornerCount; v++)
+            {
+                At(normal, v) = Unit(At(normal, v));
+            }
+            Array.Clear(sum, 0, cornerCount);
+            Array.Clear(count, 0, cornerCount);
             int slots = faceCount * 4;
             for (int s = 0; s < slots; s++)
             {
-                _sum[_corner[s]] += _normal[_mid[s]];
+                int a = At(corner, s);
+                int b = At(corner, (s & 3) == 3 ? s - 3 : s + 1);
+                At(sum, a) += At(normal, b);
+                At(sum, b) += At(normal, a);
+                At(count, a)++;
+                At(count, b)++;
             }
             for (int v = 0; v < cornerCount; v++)
             {
-                _normal[v] += _sum[v];
+                int n = At(count, v);
+                if (n > 0)
+                {
+                    At(normal, v) += At(sum, v) / n;
+                }
             }
         }
         for (int v = 0; v < vertCount; v++)
@@ -112,6 +131,29 @@ public sealed partial class ChunkMesh
             float len = n.Length();
             n = len > 1e-12f ? n / len : Vector3.UnitY;
         }
+        // Midpoints and centres light as the corners around them do. Their own normals follow the one or two
+        // faces they sit on, and on a gentle slope of voxel steps those alternate: every step would show as a
+        // bright or dark ridge. The corners, averaged over all their faces, carry the slope instead.
+        for (int face = 0; face < faceCount; face++)
+        {
+            int b = face * 4;
+            var n0 = At(normal, At(corner, b));
+            var n1 = At(normal, At(corner, b + 1));
+            var n2 = At(normal, At(corner, b + 2));
+            var n3 = At(normal, At(corner, b + 3));
+            At(normal, At(mid, b)) = Unit(n0 + n1);
+            At(normal, At(mid, b + 1)) = Unit(n1 + n2);
+            At(normal, At(mid, b + 2)) = Unit(n2 + n3);
+            At(normal, At(mid, b + 3)) = Unit(n3 + n0);
+            At(normal, At(centres, face)) = Unit(n0 + n1 + n2 + n3);
+        }
+    }
+
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static Vector3 Unit(Vector3 v)
+    {
+        float len = v.Length();
+        return len > 1e-12f ? v / len : Vector3.UnitY;
     }
 
     /// <summary>The two detailed triangles of a face edge, from the centre to corner a, midpoint m and corner n.</summary>
@@ -164,12 +206,12 @@ public sealed partial class ChunkMesh
         {
             channelOf[palette[c]] = (byte)c;
         }
-        // A vertex's weight of a channel is the share of its faces of that channel: count them, eight
+        // A corner's weight of a channel is the share of its faces of that channel: count them, eight
         // counters of a byte to a vertex (no more than 24 faces ever meet at a point).
         var counts = _channelCounts;
         var corner = _corner;
         var mid = _mid;
-        Array.Clear(counts, 0, vertCount);
+        Array.Clear(counts, 0, cornerCount);
         for (int f = 0; f < faceCount; f++)
         {
             ulong one = 1UL << (channelOf[At(_faceType, f)] * 8);
@@ -178,11 +220,24 @@ public sealed partial class ChunkMesh
             At(counts, At(corner, b + 1)) += one;
             At(counts, At(corner, b + 2)) += one;
             At(counts, At(corner, b + 3)) += one;
-            At(counts, At(mid, b)) += one;
-            At(counts, At(mid, b + 1)) += one;
-            At(counts, At(mid, b + 2)) += one;
-            At(counts, At(mid, b + 3)) += one;
-            At(counts, At(_center, f)) += one;
+        }
+        // Midpoints and centres take the blend of the corners around them instead of their own faces' types,
+        // so that where two types meet the blend runs across the whole face rather than stepping at its
+        // middle: a border that follows block edges reads as a soft line, not a stair. Corners, and so the
+        // coarse mesh and the seams between chunks, keep their own counts. No lane overflows: a corner
+        // counts at most 24 faces, four of them 96.
+        for (int f = 0; f < faceCount; f++)
+        {
+            int b = f * 4;
+            ulong k0 = At(counts, At(corner, b));
+            ulong k1 = At(counts, At(corner, b + 1));
+            ulong k2 = At(counts, At(corner, b + 2));
+            ulong k3 = At(counts, At(corner, b + 3));
+            At(counts, At(mid, b)) = k0 + k1;
+            At(counts, At(mid, b + 1)) = k1 + k2;
+            At(counts, At(mid, b + 2)) = k2 + k3;
+            At(counts, At(mid, b + 3)) = k3 + k0;
+            At(counts, At(_center, f)) = k0 + k1 + k2 + k3;
         }
     }
 

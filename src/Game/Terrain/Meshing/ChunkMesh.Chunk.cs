@@ -7,10 +7,11 @@ public sealed partial class ChunkMesh
 
     /// <summary>
     /// Cells around a chunk whose faces take part in its meshing: relaxing by n passes reaches n edges
-    /// out and the normals one more, so at least that many rings make border vertices come out the same
-    /// in both chunks that share them.
+    /// out, the normals one more and each normal smoothing pass one more again, so at least that many
+    /// rings make border vertices come out the same in both chunks that share them.
     /// </summary>
-    public static int FaceMargin(int meshMargin, int relaxIterations) => Math.Max(meshMargin, relaxIterations + 1);
+    public static int FaceMargin(int meshMargin, int relaxIterations, int normalsSmooth = 0) =>
+        Math.Max(meshMargin, relaxIterations + 1 + Math.Max(0, normalsSmooth));
 
     /// <summary>
     /// The box a chunk's mesher reads: the chunk grown by the face margin and one more ring, and in height

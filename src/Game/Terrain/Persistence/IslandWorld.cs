@@ -24,7 +24,8 @@ public sealed class IslandWorld(Glebmark? terrain) : IIslandWorld
     {
         try
         {
-            data.FromByteArray(bytes);
+            // The terrain's lists say which types exist; a world of its own (no terrain) checks the structure only.
+            data.FromByteArray(bytes, terrain is null ? null : IslandTypeLimits.Of(terrain));
         }
         catch (IslandFileException e)
         {

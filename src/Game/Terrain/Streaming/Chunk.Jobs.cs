@@ -34,7 +34,7 @@ public sealed partial class Chunk
         {
             return false;
         }
-        int margin = ChunkMesh.FaceMargin(terrain.meshMargin, terrain.relaxIterations) + 1;
+        int margin = ChunkMesh.FaceMargin(terrain.meshMargin, terrain.relaxIterations, terrain.normalsSmooth) + 1;
         var cells = CoordRect.PickIntersectingCells(rect.Expanded(margin), data.areaSize);
         foreach (var area in data.areas.WithinRect(cells, skipMissing: true))
         {
@@ -57,7 +57,7 @@ public sealed partial class Chunk
             _box = null;
             return;
         }
-        var cube = ChunkMesh.MeshBox(data, rect, ChunkMesh.FaceMargin(terrain.meshMargin, terrain.relaxIterations));
+        var cube = ChunkMesh.MeshBox(data, rect, ChunkMesh.FaceMargin(terrain.meshMargin, terrain.relaxIterations, terrain.normalsSmooth));
         if (cube is null)
         {
             _box = null;

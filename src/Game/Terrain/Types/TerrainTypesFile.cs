@@ -60,6 +60,9 @@ public static class TerrainTypesFile
             }
             terrain.landTypes.array = types;
             terrain.landTypes.BuildTextureArray();
+            // The horizon projects the types' textures as the chunks do, so where one meets the other the
+            // grain is the same size.
+            terrain.landTypes.horizonTile = terrain.landTypes.tile;
             terrain.constructorTypes.array = [.. Array(root, "constructor", source).Select((e, i) => new ConstructorType { name = Name(e, "constructor", i, source) })];
             terrain.objectsTypes.array = [.. Array(root, "objects", source).Select((e, i) => new ObjectType { name = Name(e, "objects", i, source) })];
             terrain.grassTypes.array = [.. Array(root, "grass", source).Select((e, i) => ReadGrass(e, i, source))];

@@ -2,6 +2,7 @@ using System.Numerics;
 using Brimvale.Engine;
 using Brimvale.Engine.Diagnostics;
 using Brimvale.Engine.Scenes;
+using Brimvale.Engine.Time;
 
 namespace Brimvale;
 
@@ -21,6 +22,10 @@ public sealed class DropItems : Behaviour
 
     protected override void OnCreated()
     {
+        if (Time.DeterministicRun)
+        {
+            random = DeterministicRandom.For(nameof(DropItems), SceneObject.InstanceId);
+        }
         _creatureEntity = GetComponent<CreatureEntity>();
         if (GetComponent<ZandrelAISystem>() is { } ai)
         {

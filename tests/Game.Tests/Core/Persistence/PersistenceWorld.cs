@@ -47,6 +47,10 @@ internal sealed class PersistenceWorld : IDisposable
 
     public FakeHudText DamagedNoticeText { get; } = new();
 
+    public FakeHudWindow SaveFailedNotice { get; } = new();
+
+    public FakeHudText SaveFailedNoticeText { get; } = new();
+
     public GameManager Hub => GameManager.Instance ?? throw new InvalidOperationException("The main scene is not loaded.");
 
     public SaveLoadManager SaveLoad => Hub.saveLoadManager ?? throw new InvalidOperationException("The hub has no save manager.");
@@ -131,6 +135,8 @@ internal sealed class PersistenceWorld : IDisposable
         saveLoad.writeInBackground = false;
         saveLoad.damagedSaveNotice = DamagedNotice;
         saveLoad.damagedSaveNoticeText = DamagedNoticeText;
+        saveLoad.saveFailedNotice = SaveFailedNotice;
+        saveLoad.saveFailedNoticeText = SaveFailedNoticeText;
         saveLoad.LoadCompleted += Loads.Add;
         saveLoad.SaveCompleted += Saves.Add;
         beforeStart?.Invoke(saveLoad);

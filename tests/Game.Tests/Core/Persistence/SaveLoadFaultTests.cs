@@ -31,7 +31,8 @@ public sealed class SaveLoadFaultTests : IDisposable
         Assert.Equal(garbage, File.ReadAllBytes(kept));
         Assert.Equal(1, _w.DamagedNotice.ShowCount);
         Assert.Contains(Path.GetFileName(kept), _w.DamagedNoticeText.Text, StringComparison.Ordinal);
-        Assert.Single(_w.Loads[^1].DamagedPieces);
+        Assert.Equal(2, _w.Loads[^1].DamagedPieces.Count);
+        Assert.Contains("shipped island", _w.Loads[^1].DamagedPieces[^1], StringComparison.Ordinal);
         Assert.True(_w.Hub.gameStarted);
         Assert.False(_w.SaveLoad.saveLoadInProgress);
 
@@ -97,10 +98,11 @@ public sealed class SaveLoadFaultTests : IDisposable
     }
 
     [Fact]
-    public void A_failed_island_write_leaves_the_previous_island_whole_and_the_rest_of_the_save_goes_on()
+    public void A_failed_island_write_keeps_nothing_of_that_save_so_the_last_whole_save_loads()
     {
         _w.Start();
         Dig(Top);
+        _w.Stats.playerHealth = 70f;
         _w.Save();
         var before = File.ReadAllBytes(_w.IslandFile());
         Dig(Top - 1);
@@ -113,13 +115,17 @@ public sealed class SaveLoadFaultTests : IDisposable
 
         _w.Save();
 
-        Assert.Equal(["island"], _w.Saves[^1].FailedSteps);
+        Assert.Equal(["island", "write preferences"], _w.Saves[^1].FailedSteps);
         Assert.Equal(before, File.ReadAllBytes(_w.IslandFile()));
-        Assert.Single(Directory.GetFiles(Path.GetDirectoryName(_w.IslandFile())!));
+        Assert.Empty(Directory.GetFiles(Path.GetDirectoryName(_w.IslandFile())!, "*.tmp"));
+        Assert.Equal(1, _w.SaveFailedNotice.ShowCount);
+        Assert.Contains("nothing of it was kept", _w.SaveFailedNoticeText.Text, StringComparison.Ordinal);
+        Assert.StartsWith("The save before closing did not fully succeed", _w.SaveLoad.ClosingLine(saved: true), StringComparison.Ordinal);
         _w.Restart().Start();
         Assert.Equal(Data.emptyByte, _w.World.GetBlock(PersistenceWorld.X, Top, PersistenceWorld.Z));
         Assert.Equal(PersistenceWorld.Rock, _w.World.GetBlock(PersistenceWorld.X, Top - 1, PersistenceWorld.Z));
-        Assert.Equal(55f, _w.Stats.playerHealth);
+        // The preferences are the same save's as the island: the health of the failed save was not kept.
+        Assert.Equal(70f, _w.Stats.playerHealth);
         Assert.Empty(_w.Loads[^1].FailedSteps);
     }
 

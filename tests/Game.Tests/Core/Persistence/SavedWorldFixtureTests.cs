@@ -48,7 +48,11 @@ public sealed class SavedWorldFixtureTests : IDisposable
         Assert.Equal(File.ReadAllBytes(Path.Combine(Fixture, island)), File.ReadAllBytes(_w.IslandFile()));
         var before = Values(Path.Combine(Fixture, "preferences.json"));
         var after = Values(_w.Prefs.FilePath);
-        Assert.Equal(before.Select(v => v.Key).Union(SettingsKeysNow).Order(StringComparer.Ordinal), after.Select(v => v.Key).Order(StringComparer.Ordinal));
+        // A save now also names its generation and its island's checksum, and stores the settings window's
+        // values; every key from before stays.
+        Assert.Equal(
+            before.Select(v => v.Key).Concat(["survivorMode_islandChecksum", "survivorMode_saveGeneration"]).Union(SettingsKeysNow).Order(StringComparer.Ordinal),
+            after.Select(v => v.Key).Order(StringComparer.Ordinal));
         foreach (var (key, value) in before.Where(v => !ClockKeys.Contains(v.Key)))
         {
             Assert.True(JsonNode.DeepEquals(value, after[key]), $"'{key}' was saved differently: {value?.ToJsonString()} then {after[key]?.ToJsonString()}");

@@ -37,6 +37,33 @@ public sealed class HorizonTests : IDisposable
     }
 
     [Fact]
+    public void A_far_vertex_names_the_type_met_most_in_its_cell_for_the_texture_detail()
+    {
+        // Type 1 on the west half, type 4 on the east, with a one-column outcrop of type 10 every nine columns.
+        var data = MeshFixtures.World((b, x, z) => b.Add((byte)(x % 9 == 0 && z % 9 == 0 ? 10 : x < 120 ? 1 : 4), 20), areaSize: 256);
+        var terrain = _host.Scene.CreateObject("Island").AddComponent<Glebmark>();
+        terrain.workerQueue = new ThreadWorkerQueue { multithreading = false, oneThreadPerFrame = false, maxApplyTime = float.MaxValue };
+        terrain.data = data;
+        var horizon = Horizon.Create(terrain);
+        horizon.meshSize = 20;
+        horizon.textureResolutions = 16;
+        horizon.RepositionTo(new Vector3(120, 0, 120));
+        terrain.workerQueue.FinalizeNow();
+
+        var p = horizon.mesh.Positions;
+        var uv = horizon.mesh.Uv;
+        Assert.Equal(p.Length, uv.Length);
+        for (int i = 0; i < p.Length; i++)
+        {
+            float x = p[i].X + horizon.position.X;
+            if (MathF.Abs(x - 120) > 6 && x > -230 && x < 470)
+            {
+                Assert.Equal(x < 120 ? 1f : 4f, uv[i].X);
+            }
+        }
+    }
+
+    [Fact]
     public void Every_far_triangle_faces_up_whichever_diagonal_splits_its_cell()
     {
         var terrain = _host.Scene.CreateObject("Island").AddComponent<Glebmark>();

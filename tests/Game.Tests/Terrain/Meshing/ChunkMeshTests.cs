@@ -197,6 +197,79 @@ public class ChunkMeshTests
     }
 
     [Fact]
+    public void Where_two_types_meet_along_block_edges_the_detailed_blend_runs_across_the_faces_beside_the_border()
+    {
+        // Type 0 for x < 15, type 1 beyond, on a flat floor: the border runs along the block edge x = 15.
+        var data = MeshFixtures.World((b, x, _) => b.Add((byte)(x < 15 ? 0 : 1), 5));
+        var result = ChunkMesh.Calculate(MeshFixtures.Box(data, Chunk00), Chunk00, 2, 1.95f, 0);
+        var hi = result.hi;
+
+        // The weight of type 0 at the top vertices of a row of columns, by how far their x lies from the border.
+        float Share(float x) => hi.verts.Select((v, i) => (v, i)).Where(p => MathF.Abs(p.v.X - x) < 1e-3f && p.v.Y > 4.9f && p.v.Z is > 5 and < 25)
+            .Select(p => hi.colors[p.i].R).Average();
+        Assert.Equal(0.5f, Share(15f), 2);
+        // The centres of the faces on either side carry part of the other type, fading away from the border.
+        Assert.InRange(Share(14.5f), 0.55f, 0.95f);
+        Assert.InRange(Share(15.5f), 0.05f, 0.45f);
+        Assert.Equal(1f, Share(12.5f), 3);
+        // The coarse mesh (and so the seams between chunks) keeps the corners' own shares.
+        Assert.All(result.lo.verts.Select((v, i) => (v, i)).Where(p => p.v.Y > 4.9f && p.v.X is > 1 and < 14),
+            p => Assert.Equal(1f, result.lo.colors[p.i].R, 3));
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(3)]
+    [InlineData(5)]
+    public void On_a_gentle_voxel_slope_the_detailed_mesh_lights_no_more_unevenly_than_the_coarse_one(int run)
+    {
+        // One block up every `run` columns: the detailed mesh must not add a bright or dark line at every step.
+        var data = MeshFixtures.Heights((x, _) => 20 + (x + 64) / run);
+        var result = ChunkMesh.Calculate(MeshFixtures.Box(data, Chunk00), Chunk00, 2, 1.95f, 0);
+
+        static double Spread(MeshWrapper mesh)
+        {
+            var tilts = mesh.normals.Where((_, i) => mesh.verts[i].X is > 3 and < 27 && mesh.verts[i].Z is > 3 and < 27)
+                .Select(n => Math.Atan2(n.X, n.Y)).ToArray();
+            double mean = tilts.Average();
+            return Math.Sqrt(tilts.Average(t => (t - mean) * (t - mean))) * 180 / Math.PI;
+        }
+        Assert.True(Spread(result.hi) <= Spread(result.lo) + 0.5, $"detailed {Spread(result.hi):F1}° against coarse {Spread(result.lo):F1}°");
+    }
+
+    [Theory]
+    [InlineData("hills", 0)]
+    [InlineData("hills", 1)]
+    [InlineData("hills", 2)]
+    [InlineData("caves", 1)]
+    public void Neighbouring_chunks_light_their_shared_border_alike_with_any_smoothing(string kind, int smooth)
+    {
+        var data = kind == "hills" ? MeshFixtures.Hills() : MeshFixtures.Caves();
+        var east = new CoordRect(30, 0, 30, 30);
+        var a = ChunkMesh.Calculate(MeshFixtures.Box(data, Chunk00, normalsSmooth: smooth), Chunk00, 2, 1.95f, smooth);
+        var b = ChunkMesh.Calculate(MeshFixtures.Box(data, east, normalsSmooth: smooth), east, 2, 1.95f, smooth);
+
+        // The coarse meshes' vertices on the line x = 30, by position (the east chunk's are 30 blocks further on).
+        static Dictionary<Vector3, Vector3> OnLine(MeshWrapper lo, float x, float shift) =>
+            lo.verts.Select((v, i) => (v, i)).Where(p => MathF.Abs(p.v.X - x) < 0.2f && p.v.Z is > 0.5f and < 29.5f)
+                .GroupBy(p => new Vector3(MathF.Round((p.v.X + shift) * 1000), MathF.Round(p.v.Y * 1000), MathF.Round(p.v.Z * 1000)))
+                .Where(g => g.Count() == 1)
+                .ToDictionary(g => g.Key, g => lo.normals[g.First().i]);
+        var left = OnLine(a.lo, 30, 0);
+        var right = OnLine(b.lo, 0, 30);
+        int compared = 0;
+        foreach (var (at, normal) in left)
+        {
+            if (right.TryGetValue(at, out var other))
+            {
+                Assert.True(Vector3.Distance(normal, other) < 1e-4f, $"{at / 1000}: {normal} against {other}");
+                compared++;
+            }
+        }
+        Assert.True(compared > 15, $"only {compared} shared border vertices");
+    }
+
+    [Fact]
     public void Caves_under_overhangs_are_closed_from_below()
     {
         // A roof over air over a floor: the floor's top and the roof's underside both exist.

@@ -70,9 +70,9 @@ internal static class MeshFixtures
         });
 
     /// <summary>The chunk's mesher box read from a world.</summary>
-    public static Matrix3<byte>? Box(Data data, CoordRect chunk, int meshMargin = 2, int relaxIterations = 2)
+    public static Matrix3<byte>? Box(Data data, CoordRect chunk, int meshMargin = 2, int relaxIterations = 2, int normalsSmooth = 0)
     {
-        var cube = ChunkMesh.MeshBox(data, chunk, ChunkMesh.FaceMargin(meshMargin, relaxIterations));
+        var cube = ChunkMesh.MeshBox(data, chunk, ChunkMesh.FaceMargin(meshMargin, relaxIterations, normalsSmooth));
         if (cube is null)
         {
             return null;

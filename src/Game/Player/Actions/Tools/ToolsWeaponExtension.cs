@@ -3,6 +3,7 @@ using Brimvale.Engine.Physics;
 using Brimvale.Engine.Rendering;
 using Brimvale.Engine.Routines;
 using Brimvale.Engine.Scenes;
+using Brimvale.Engine.Time;
 using Carrowby.Ambulo;
 using Glebmark5;
 
@@ -134,6 +135,10 @@ public sealed partial class ToolsWeaponExtension : Behaviour
 
     protected override void OnCreated()
     {
+        if (Time.DeterministicRun)
+        {
+            random = DeterministicRandom.For(nameof(ToolsWeaponExtension), SceneObject.InstanceId);
+        }
         _character = Transform.Root.SceneObject;
         _lineRenderer = beamRenderer?.GetComponent<LineRenderer>();
         _camera = FindCamera();

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Brimvale.Engine.Physics;
 using Brimvale.Engine.Scenes;
+using Brimvale.Engine.Time;
 
 namespace Brimvale;
 
@@ -125,6 +126,10 @@ public sealed partial class ZandrelAISystem : Behaviour, ICreatureDamage, IWeapo
 
     protected override void OnCreated()
     {
+        if (Time.DeterministicRun)
+        {
+            random = DeterministicRandom.For(nameof(ZandrelAISystem), SceneObject.InstanceId);
+        }
         navAgent ??= GetComponent<NavAgent>();
         ZandrelEventsManagerComponent ??= GetComponent<ZandrelAIEventsManager>();
         AICollider ??= GetComponent<Collider>();

@@ -3,6 +3,7 @@ using System.Numerics;
 using Brimvale.Engine.Rendering;
 using Brimvale.Engine.Routines;
 using Brimvale.Engine.Scenes;
+using Brimvale.Engine.Time;
 
 namespace Brimvale;
 
@@ -23,6 +24,10 @@ public sealed class AiJet : Behaviour
 
     protected override void OnStarted()
     {
+        if (Time.DeterministicRun)
+        {
+            random = DeterministicRandom.For(nameof(AiJet), SceneObject.InstanceId);
+        }
         if (alwaysActive)
         {
             rotateJet = true;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Brimvale.Engine.Scenes;
+using Brimvale.Engine.Time;
 
 namespace Brimvale;
 
@@ -95,6 +96,10 @@ public sealed partial class SpawnSystem : Behaviour
 
     protected override void OnStarted()
     {
+        if (Time.DeterministicRun)
+        {
+            random = DeterministicRandom.For(nameof(SpawnSystem), SceneObject.InstanceId);
+        }
         _transform = Transform;
         _cameraTransform = GameManager.Instance?.mainCamera?.Transform;
         StartRoutine(CreatePoolEnum());
