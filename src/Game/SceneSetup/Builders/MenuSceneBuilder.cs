@@ -35,9 +35,15 @@ public static partial class MenuSceneBuilder
         BuildMainMenu(canvas, menus);
         BuildGameplay(canvas, menus);
         // The settings window opens over the pause menu, so it is made after it.
+        // While it is open the pause menu's panel steps aside, and comes back when it closes.
         UIWindow? settings = null;
-        BuildPauseMenu(canvas, hub, menus, () => settings?.Show());
+        BuildPauseMenu(canvas, hub, menus, () =>
+        {
+            menus.pauseMenu?.SetActive(false);
+            settings?.Show();
+        });
         settings = BuildSettingsWindow(canvas, hub, saveLoad);
+        settings.closeEvent.AddListener(() => menus.pauseMenu?.SetActive(menus.pauseMenuOpen));
         BuildDeleteConfirmation(canvas, menus);
         BuildQualityOverlay(canvas, saveLoad);
         menus.GameStarted += mode => menus.creatorOptions?.SetActive(mode == GameMode.CreatorMode);

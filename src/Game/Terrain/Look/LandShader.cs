@@ -163,10 +163,19 @@ public static class LandShader
                     }
                 }
             }
-<<<<<<< HEAD
-            // Far away the ground shows only its type's colour with a hint of the texture's grain.
-            float grain = _LayerCount > 0.5 ? dot(texture(_MainTexArr, vec3(fragWorldPosition.xz * _Tile, 0.0)).rgb, vec3(0.333)) : 0.5;
-            vec3 albedo = fragColor.rgb * mix(0.85, 1.15, grain);
+            // The ground's mean colour around the vertex, carrying the texture of its main type as the near
+            // chunks project it (same tiling, same three sides), relative to that texture's own mean: where
+            // the chunks end the two look alike, and farther out the mip chain fades the detail evenly.
+            vec3 albedo = fragColor.rgb;
+            if (_LayerCount > 0.5)
+            {
+                vec3 axes = pow(abs(n), vec3(4.0));
+                axes /= max(axes.x + axes.y + axes.z, 1e-4);
+                float l = float(clamp(fragType, 0, int(_LayerCount) - 1));
+                vec3 mean = textureLod(_MainTexArr, vec3(0.5, 0.5, l), 16.0).rgb;
+                vec3 detail = triplanar(fragType, fragWorldPosition * _Tile, axes) / max(mean, vec3(0.04));
+                albedo *= clamp(detail, vec3(0.0), vec3(2.5));
+            }
         #elif defined(_LAND_SIMPLE)
             // The cheap look: the strongest layer only, seen from the side the surface faces most, one
             // texture read a pixel instead of up to twenty-four.
@@ -187,21 +196,6 @@ public static class LandShader
             vec2 uv = an.y >= an.x && an.y >= an.z ? p.xz : (an.x >= an.z ? p.zy : p.xy);
             float layer = float(clamp(t[best], 0, max(int(_LayerCount) - 1, 0)));
             vec3 albedo = _LayerCount < 0.5 ? vec3(0.5) : texture(_MainTexArr, vec3(uv, layer)).rgb;
-=======
-            // The ground's mean colour around the vertex, carrying the texture of its main type as the near
-            // chunks project it (same tiling, same three sides), relative to that texture's own mean: where
-            // the chunks end the two look alike, and farther out the mip chain fades the detail evenly.
-            vec3 albedo = fragColor.rgb;
-            if (_LayerCount > 0.5)
-            {
-                vec3 axes = pow(abs(n), vec3(4.0));
-                axes /= max(axes.x + axes.y + axes.z, 1e-4);
-                float l = float(clamp(fragType, 0, int(_LayerCount) - 1));
-                vec3 mean = textureLod(_MainTexArr, vec3(0.5, 0.5, l), 16.0).rgb;
-                vec3 detail = triplanar(fragType, fragWorldPosition * _Tile, axes) / max(mean, vec3(0.04));
-                albedo *= clamp(detail, vec3(0.0), vec3(2.5));
-            }
->>>>>>> main
         #else
             vec3 axes = pow(abs(n), vec3(4.0));
             axes /= max(axes.x + axes.y + axes.z, 1e-4);
