@@ -18,7 +18,8 @@ public static partial class MenuSceneBuilder
         LocalisedText.Bind(title, "~Settings");
 
         var y = -84f;
-        var sound = hub.soundManager;
+        // The hub is still switched off here, so its manager fields are not filled yet.
+        var sound = hub.GetComponent<SoundManager>();
         var music = SliderRow(panel, "Music Volume", "~Music", ref y, 0, 1, sound?._currentMusicVolume ?? SettingsKeys.MusicVolume.Default);
         var effects = SliderRow(panel, "Sound Volume", "~Sounds", ref y, 0, 1, sound?._currentSoundVolume ?? SettingsKeys.SoundVolume.Default);
         if (sound is not null)
