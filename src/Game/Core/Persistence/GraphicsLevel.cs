@@ -12,6 +12,7 @@ namespace Brimvale;
 /// <param name="LodBias">Greater keeps detailed models further away.</param>
 /// <param name="SimpleLand">The land's one-texture look instead of its blended layers.</param>
 /// <param name="SimpleWater">The flat sea instead of the wave surface.</param>
+/// <param name="Multisample">Smoothed edges (the window's multisampling; takes effect when the window is made).</param>
 public sealed record GraphicsLevel(
     float RenderScaleFactor,
     float ViewDistance,
@@ -19,17 +20,21 @@ public sealed record GraphicsLevel(
     float ShadowDistance,
     float LodBias,
     bool SimpleLand,
-    bool SimpleWater)
+    bool SimpleWater,
+    bool Multisample)
 {
     /// <summary>The five levels, lowest first.</summary>
     public static readonly IReadOnlyList<GraphicsLevel> All =
     [
-        new(0.55f, 160f, 0.5f, 0f, 0.5f, SimpleLand: true, SimpleWater: true),
-        new(0.75f, 260f, 0.7f, 0f, 0.75f, SimpleLand: true, SimpleWater: true),
-        new(1f, 600f, 1f, 40f, 1f, SimpleLand: false, SimpleWater: true),
-        new(1f, 1200f, 1f, 60f, 1.25f, SimpleLand: false, SimpleWater: true),
-        new(1f, 3000f, 1.25f, 90f, 1.5f, SimpleLand: false, SimpleWater: false),
+        new(0.45f, 140f, 0.5f, 0f, 0.5f, SimpleLand: true, SimpleWater: true, Multisample: false),
+        new(0.7f, 240f, 0.7f, 0f, 0.75f, SimpleLand: true, SimpleWater: true, Multisample: false),
+        new(1f, 600f, 1f, 40f, 1f, SimpleLand: false, SimpleWater: true, Multisample: true),
+        new(1f, 1200f, 1f, 60f, 1.25f, SimpleLand: false, SimpleWater: true, Multisample: true),
+        new(1f, 3000f, 1.25f, 90f, 1.5f, SimpleLand: false, SimpleWater: false, Multisample: true),
     ];
+
+    /// <summary>Level <paramref name="level"/>, brought into 0–4.</summary>
+    public static GraphicsLevel At(int level) => All[Math.Clamp(level, 0, All.Count - 1)];
 
     /// <summary>Number of levels.</summary>
     public static int Count => All.Count;

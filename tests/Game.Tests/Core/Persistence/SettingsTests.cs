@@ -95,6 +95,24 @@ public sealed class SettingsTests
     }
 
     [Fact]
+    public void Each_level_costs_no_more_than_the_one_above_it()
+    {
+        var levels = GraphicsLevel.All;
+        Assert.Equal(5, levels.Count);
+        for (var i = 1; i < levels.Count; i++)
+        {
+            var (low, high) = (levels[i - 1], levels[i]);
+            Assert.True(low.RenderScaleFactor <= high.RenderScaleFactor && low.ViewDistance <= high.ViewDistance && low.DetailRange <= high.DetailRange
+                && low.ShadowDistance <= high.ShadowDistance && low.LodBias <= high.LodBias, $"level {i - 1} is dearer than level {i}");
+            Assert.False(low.SimpleLand is false && high.SimpleLand, $"level {i - 1} has the rich land under a simple level {i}");
+            Assert.False(low.Multisample && !high.Multisample, $"level {i - 1} smooths edges that level {i} does not");
+        }
+        Assert.True(levels[0] is { SimpleLand: true, SimpleWater: true, Multisample: false, ShadowDistance: 0 });
+        Assert.Same(levels[4], GraphicsLevel.At(99));
+        Assert.Same(levels[0], GraphicsLevel.At(-1));
+    }
+
+    [Fact]
     public void The_side_buttons_swap_the_groups_and_move_the_equipment_bar_to_the_other_corner()
     {
         using var rig = new SettingsRig();
