@@ -89,12 +89,14 @@ public sealed partial class MenuManager
         Log.Info("Menu", $"Starting {modeName}.");
         if (hub?.saveLoadManager is { } saveLoad)
         {
-            saveLoad.LoadGameProgress();
             if (qualityCheckOnFirstGame)
             {
-                // A first game measures the machine once and picks the graphics level from it.
-                saveLoad.StartQualityCheck();
+                // A first game measures the machine once and picks the graphics level from it, after the
+                // world has loaded, so the loading's long frames are not counted against the machine.
+                saveLoad.LoadCompleted -= StartQualityCheckAfterLoad;
+                saveLoad.LoadCompleted += StartQualityCheckAfterLoad;
             }
+            saveLoad.LoadGameProgress();
         }
         hub?.economyManager?.GameModeStart(modeName);
         if (spawner is not null)
@@ -102,6 +104,16 @@ public sealed partial class MenuManager
             SetSpawnerFlags(mode, hub?.noEnemies ?? false, ref spawner.spawnOnlyHerbivores, ref spawner.spawnInHostileZones);
         }
         GameStarted?.Invoke(mode);
+    }
+
+    private static void StartQualityCheckAfterLoad(SequenceReport report)
+    {
+        _ = report;
+        if (GameManager.Instance?.saveLoadManager is { } saveLoad)
+        {
+            saveLoad.LoadCompleted -= StartQualityCheckAfterLoad;
+            saveLoad.StartQualityCheck();
+        }
     }
 
     /// <summary>
