@@ -95,6 +95,13 @@ public sealed class SettingsTests
     }
 
     [Fact]
+    public void The_volume_keys_are_the_sound_manager_s_own()
+    {
+        Assert.Equal((FrontendKeys.MusicVolume.Name, FrontendKeys.MusicVolume.Default), (SettingsKeys.MusicVolume.Name, SettingsKeys.MusicVolume.Default));
+        Assert.Equal((FrontendKeys.SoundVolume.Name, FrontendKeys.SoundVolume.Default), (SettingsKeys.SoundVolume.Name, SettingsKeys.SoundVolume.Default));
+    }
+
+    [Fact]
     public void Each_level_costs_no_more_than_the_one_above_it()
     {
         var levels = GraphicsLevel.All;
