@@ -1,5 +1,6 @@
 #!/usr/bin/env python3
-"""Fails unless a PNG exists and shows a drawn picture rather than one flat colour.
+"""Fails unless a PNG exists and shows a drawn picture rather than one flat colour (and, when a size
+WIDTHxHEIGHT is given after the path, unless it has that size).
 
 Only the standard library is used (the CI machine has no imaging packages): the PNG is decoded with
 zlib and its scanline filters are undone by hand.
@@ -55,7 +56,7 @@ def read_png(path):
     return width, height, channels, rows
 
 
-def main(path):
+def main(path, size=None):
     try:
         width, height, channels, rows = read_png(path)
     except FileNotFoundError:
@@ -76,8 +77,11 @@ def main(path):
     if len(colours) < 32 or top > 0.9:
         print(f"check: {path} is (nearly) one flat colour")
         return 1
+    if size is not None and f"{width}x{height}" != size:
+        print(f"check: {path} is {width}x{height}, not {size}")
+        return 1
     return 0
 
 
 if __name__ == "__main__":
-    sys.exit(main(sys.argv[1]))
+    sys.exit(main(sys.argv[1], sys.argv[2] if len(sys.argv) > 2 else None))

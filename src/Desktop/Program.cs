@@ -157,7 +157,8 @@ using (host)
         new(KeyHelpLines.Describe(new InputControl(host.StatsKey ?? Key.None, null)), "show or hide the frame-rate readout"),
         new($"{KeyHelpLines.Describe(new InputControl(host.FullscreenKey ?? Key.None, null))}, Alt + Enter", "switch between the window and full screen"),
     ];
-    scenes.SceneActivated += scene => FrontendSetup.Install(scene, windowKeys);
+    // The loader keeps loading while the window is away; the game scenes pause.
+    scenes.SceneActivated += scene => FrontendSetup.Install(scene, windowKeys, pauseWhenAway: scene.Name != GameScenes.LoaderSceneName);
     scenes.LoadNow(options.Scene ?? GameScenes.LoaderSceneName);
     host.MaxFrames = options.Frames;
     host.FinalScreenshotPath = options.Screenshot;

@@ -86,7 +86,7 @@ public sealed class FolderRulesTests
     {
         var compilation = sources.Compile();
         // Names the compiler cannot bind would slip through unchecked, so the copy must compile as the build does.
-        // (Source generators do not run here, so the partial methods they would complete are left out.)
+        // (Of the source generators only the JSON one runs here, so the partial methods others would complete are left out.)
         var errors = compilation.GetDiagnostics()
             .Where(d => d.Severity == DiagnosticSeverity.Error && d.Id != "CS8795")
             .Take(10)
@@ -186,11 +186,41 @@ public sealed class FolderRulesTests
         internal CSharpCompilation Compile()
         {
             var trees = Files.Select(f => f.Tree).Append(CSharpSyntaxTree.ParseText(ImplicitUsings, ParseOptions)).ToList();
-            return CSharpCompilation.Create(
+            var compilation = CSharpCompilation.Create(
                 "Brimvale.Game",
                 trees,
                 References.Value,
                 new CSharpCompilationOptions(OutputKind.DynamicallyLinkedLibrary, nullableContextOptions: NullableContextOptions.Enable, allowUnsafe: true));
+            // The data files' JSON contexts are completed by the JSON source generator, as in the build.
+            CSharpGeneratorDriver.Create(JsonGenerator.Value).WithUpdatedParseOptions(ParseOptions)
+                .RunGeneratorsAndUpdateCompilation(compilation, out var completed, out _);
+            return (CSharpCompilation)completed;
+        }
+
+        // The generator ships with the SDK's reference pack beside the runtime: dotnet/packs/Microsoft.NETCore.App.Ref/VERSION.
+        private static readonly Lazy<ISourceGenerator[]> JsonGenerator = new(() =>
+        {
+            var dotnet = Path.GetFullPath(Path.Combine(System.Runtime.InteropServices.RuntimeEnvironment.GetRuntimeDirectory(), "..", "..", ".."));
+            var packs = Path.Combine(dotnet, "packs", "Microsoft.NETCore.App.Ref");
+            var version = Environment.Version;
+            var path = Directory.Exists(packs)
+                ? Directory.EnumerateDirectories(packs)
+                    .Where(d => Version.TryParse(Path.GetFileName(d).Split('-')[0], out var v) && v.Major == version.Major)
+                    .OrderByDescending(d => Version.Parse(Path.GetFileName(d).Split('-')[0]))
+                    .Select(d => Path.Combine(d, "analyzers", "dotnet", "cs", "System.Text.Json.SourceGeneration.dll"))
+                    .FirstOrDefault(File.Exists)
+                : null;
+            Assert.True(path is not null, $"The JSON source generator was not found under {packs}.");
+            return new Microsoft.CodeAnalysis.Diagnostics.AnalyzerFileReference(path, new GeneratorLoader()).GetGenerators(LanguageNames.CSharp).ToArray();
+        });
+
+        private sealed class GeneratorLoader : Microsoft.CodeAnalysis.IAnalyzerAssemblyLoader
+        {
+            public void AddDependencyLocation(string fullPath)
+            {
+            }
+
+            public Assembly LoadFromPath(string fullPath) => Assembly.LoadFrom(fullPath);
         }
 
         /// <summary>The folder of the first source file that declares the type, or null for types from outside the game.</summary>

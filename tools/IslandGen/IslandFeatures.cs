@@ -252,17 +252,17 @@ internal sealed class IslandFeatures
                 }
                 break;
             case 4: // limestone: a tor of stacked tiers, one wider than the one below it
+            {
+                var (x, z) = Scatter(s, 0.2f);
+                float[] radii = [6f, 5f, 6.5f, 4f];
+                float y = g - 2f;
+                for (int k = 0; k < radii.Length; k++)
                 {
-                    var (x, z) = Scatter(s, 0.2f);
-                    float[] radii = [6f, 5f, 6.5f, 4f];
-                    float y = g - 2f;
-                    for (int k = 0; k < radii.Length; k++)
-                    {
-                        Cylinder(x + _rng.Range(-1f, 1f), z + _rng.Range(-1f, 1f), radii[k], (int)y, (int)y + 3, stoneType);
-                        y += 3f;
-                    }
+                    Cylinder(x + _rng.Range(-1f, 1f), z + _rng.Range(-1f, 1f), radii[k], (int)y, (int)y + 3, stoneType);
+                    y += 3f;
                 }
-                break;
+            }
+            break;
             case 5: // ore: rock boulders crusted with ore
                 for (int k = 0; k < 4; k++)
                 {

@@ -67,8 +67,15 @@ internal static partial class ItemTables
             var e = Building(KeyOf(name) + "_plot", $"~{name} Plot", "farming", "Plant", color, "Plant", null, "plot");
             items.Add(new Entry
             {
-                Key = e.Key, Kind = e.Kind, Name = e.Name, Category = e.Category, Icon = e.Icon, MaxStack = e.MaxStack, Weight = e.Weight,
-                Part = ("Plant", null, "Plot", plant), Harvest = KeyOf(name),
+                Key = e.Key,
+                Kind = e.Kind,
+                Name = e.Name,
+                Category = e.Category,
+                Icon = e.Icon,
+                MaxStack = e.MaxStack,
+                Weight = e.Weight,
+                Part = ("Plant", null, "Plot", plant),
+                Harvest = KeyOf(name),
             });
         }
     }
@@ -147,8 +154,14 @@ internal static partial class ItemTables
                 var e = Building($"{key}_{KeyOf(shape)}", $"~{adjective} {shape}", category, icon, color, part, material, shape.Replace(" ", string.Empty));
                 items.Add(new Entry
                 {
-                    Key = e.Key, Kind = e.Kind, Name = e.Name, Category = e.Category, Icon = new Icon(icon, color, accent),
-                    MaxStack = e.MaxStack, Weight = e.Weight, Part = e.Part,
+                    Key = e.Key,
+                    Kind = e.Kind,
+                    Name = e.Name,
+                    Category = e.Category,
+                    Icon = new Icon(icon, color, accent),
+                    MaxStack = e.MaxStack,
+                    Weight = e.Weight,
+                    Part = e.Part,
                 });
             }
         }
@@ -156,7 +169,13 @@ internal static partial class ItemTables
 
     private static Entry Building(string key, string name, string category, string icon, string color, string part, string? material, string shape) => new()
     {
-        Key = key, Kind = "Building", Name = name, Category = category, Icon = new Icon(icon, color, null),
-        MaxStack = 99, Weight = 1, Part = (part, material, shape, null),
+        Key = key,
+        Kind = "Building",
+        Name = name,
+        Category = category,
+        Icon = new Icon(icon, color, null),
+        MaxStack = 99,
+        Weight = 1,
+        Part = (part, material, shape, null),
     };
 }

@@ -29,9 +29,15 @@ internal static partial class ItemTables
     {
         items.Add(new Entry
         {
-            Key = "builder_tool", Kind = "Tool", Name = "~Builder Tool", Category = "handheld",
+            Key = "builder_tool",
+            Kind = "Tool",
+            Name = "~Builder Tool",
+            Category = "handheld",
             Description = "~Places and removes building parts",
-            Icon = new Icon("Tool", "#E0C04A", "#5A4A2A"), Weight = 1.5f, Equipment = "Tool", Sound = "equip_tool",
+            Icon = new Icon("Tool", "#E0C04A", "#5A4A2A"),
+            Weight = 1.5f,
+            Equipment = "Tool",
+            Sound = "equip_tool",
             Controller = (1, "BuildingTool", "None", null),
         });
         var toolTypeCode = 2;
@@ -43,9 +49,16 @@ internal static partial class ItemTables
                 var name = melee ? MeleeNames[cls] : $"{family} {suffix}";
                 items.Add(new Entry
                 {
-                    Key = $"{cls.ToLowerInvariant()}_{tier.ToLowerInvariant()}", Kind = "Tool", Name = "~" + name, Category = category,
+                    Key = $"{cls.ToLowerInvariant()}_{tier.ToLowerInvariant()}",
+                    Kind = "Tool",
+                    Name = "~" + name,
+                    Category = category,
                     Icon = new Icon(melee ? "Tool" : "Gun", color, "#3A3A40"),
-                    Weight = melee ? 2 : 3 + (toolTypeCode % 5), Durable = true, MaxDurability = durability, Equipment = "Tool", Sound = "equip_tool",
+                    Weight = melee ? 2 : 3 + (toolTypeCode % 5),
+                    Durable = true,
+                    MaxDurability = durability,
+                    Equipment = "Tool",
+                    Sound = "equip_tool",
                     Rarity = (toolTypeCode - 2) % 5,
                     Controller = (toolTypeCode, $"{cls}{tier}", cls, melee ? null : ammo),
                 });
@@ -54,20 +67,43 @@ internal static partial class ItemTables
         }
         items.Add(new Entry
         {
-            Key = "book", Kind = "Tool", Name = "~Book", Category = "handheld", Icon = new Icon("Book", "#8C3B3B", "#E8D8B0"),
-            Weight = 0.5f, Equipment = "Tool", InteractionItem = true, Droppable = false, Controller = (17, "None", "None", null),
+            Key = "book",
+            Kind = "Tool",
+            Name = "~Book",
+            Category = "handheld",
+            Icon = new Icon("Book", "#8C3B3B", "#E8D8B0"),
+            Weight = 0.5f,
+            Equipment = "Tool",
+            InteractionItem = true,
+            Droppable = false,
+            Controller = (17, "None", "None", null),
         });
         items.Add(new Entry
         {
-            Key = "pan", Kind = "Tool", Name = "~Cooking Pan", Category = "handheld", Icon = new Icon("Pan", "#4A4A50", "#A8A8B0"),
-            Weight = 1, Equipment = "Tool", InteractionItem = true, Droppable = false, Controller = (18, "None", "None", null),
+            Key = "pan",
+            Kind = "Tool",
+            Name = "~Cooking Pan",
+            Category = "handheld",
+            Icon = new Icon("Pan", "#4A4A50", "#A8A8B0"),
+            Weight = 1,
+            Equipment = "Tool",
+            InteractionItem = true,
+            Droppable = false,
+            Controller = (18, "None", "None", null),
         });
         foreach (var (cls, family, _, ammo, color) in ToolFamilies)
         {
             items.Add(new Entry
             {
-                Key = ammo, Kind = "Ammo", Name = $"~{family} Cell", Category = "ammo", Icon = new Icon("Ammo", color, "#2A2A30"),
-                MaxStack = 200, DefaultStack = 50, Weight = 0.02f, Equipment = "Ammo",
+                Key = ammo,
+                Kind = "Ammo",
+                Name = $"~{family} Cell",
+                Category = "ammo",
+                Icon = new Icon("Ammo", color, "#2A2A30"),
+                MaxStack = 200,
+                DefaultStack = 50,
+                Weight = 0.02f,
+                Equipment = "Ammo",
                 Controller = (20 + Array.FindIndex(ToolFamilies, f => f.cls == cls), "None", cls, null),
             });
         }
@@ -101,16 +137,26 @@ internal static partial class ItemTables
         {
             items.Add(new Entry
             {
-                Key = "stone_" + KeyOf(name), Name = "~" + name, Category = "stones", Icon = new Icon("Stone", color, null),
-                MaxStack = 100, Weight = 0.5f, SellPrice = ("cash", 2),
+                Key = "stone_" + KeyOf(name),
+                Name = "~" + name,
+                Category = "stones",
+                Icon = new Icon("Stone", color, null),
+                MaxStack = 100,
+                Weight = 0.5f,
+                SellPrice = ("cash", 2),
             });
         }
         foreach (var (name, color, icon) in DiggingResources)
         {
             items.Add(new Entry
             {
-                Key = KeyOf(name), Name = "~" + name, Category = "resources", Icon = new Icon(icon.ToString(), color, null),
-                MaxStack = 100, Weight = 0.2f, SellPrice = ("cash", 1),
+                Key = KeyOf(name),
+                Name = "~" + name,
+                Category = "resources",
+                Icon = new Icon(icon.ToString(), color, null),
+                MaxStack = 100,
+                Weight = 0.2f,
+                SellPrice = ("cash", 1),
             });
         }
         items.Add(new Entry { Key = "palm_wood", Name = "~Palm Wood", Category = "woods", Icon = new Icon("Wood", "#A07A4A", "#D8B888"), MaxStack = 100, Weight = 1 });
@@ -138,9 +184,16 @@ internal static partial class ItemTables
         {
             items.Add(new Entry
             {
-                Key = KeyOf(name), Kind = "Consumable", Name = "~" + name, Category = fruit ? "fruit" : "vegetables",
-                Icon = new Icon(fruit ? "Fruit" : "Vegetable", color, null), MaxStack = 50, Weight = 0.3f, Sound = "eat",
-                Stats = Effects(("ENERGY", energy), ("WATER", water), ("HEALTH", health)), SellPrice = ("cash", 3),
+                Key = KeyOf(name),
+                Kind = "Consumable",
+                Name = "~" + name,
+                Category = fruit ? "fruit" : "vegetables",
+                Icon = new Icon(fruit ? "Fruit" : "Vegetable", color, null),
+                MaxStack = 50,
+                Weight = 0.3f,
+                Sound = "eat",
+                Stats = Effects(("ENERGY", energy), ("WATER", water), ("HEALTH", health)),
+                SellPrice = ("cash", 3),
             });
         }
     }
@@ -164,8 +217,14 @@ internal static partial class ItemTables
         {
             items.Add(new Entry
             {
-                Key = key, Name = "~" + name, Category = "loot", Icon = new Icon(shape, color, null), MaxStack = 50,
-                Weight = 0.1f, SellPrice = ("cash", price), Rarity = rarity,
+                Key = key,
+                Name = "~" + name,
+                Category = "loot",
+                Icon = new Icon(shape, color, null),
+                MaxStack = 50,
+                Weight = 0.1f,
+                SellPrice = ("cash", price),
+                Rarity = rarity,
             });
         }
     }
@@ -200,8 +259,14 @@ internal static partial class ItemTables
             var drink = category == "drinks";
             items.Add(new Entry
             {
-                Key = KeyOf(name), Kind = "Consumable", Name = "~" + Title(name), Category = category, Icon = new Icon(shape, color, null),
-                MaxStack = 20, Weight = 0.4f, Sound = drink ? "drink" : category == "medicine" ? "heal" : "eat",
+                Key = KeyOf(name),
+                Kind = "Consumable",
+                Name = "~" + Title(name),
+                Category = category,
+                Icon = new Icon(shape, color, null),
+                MaxStack = 20,
+                Weight = 0.4f,
+                Sound = drink ? "drink" : category == "medicine" ? "heal" : "eat",
                 Stats = category == "medicine" ? Effects(("HEALTH", health), ("ENERGY", energy), ("WATER", water))
                     : drink ? Effects(("WATER", water), ("ENERGY", energy), ("HEALTH", health)) : Effects(("ENERGY", energy), ("WATER", water), ("HEALTH", health)),
                 SellPrice = ("cash", 5 + ((energy + water + health) / 20)),
@@ -233,8 +298,14 @@ internal static partial class ItemTables
         {
             items.Add(new Entry
             {
-                Key = KeyOf(name), Name = "~" + name, Category = "materials", Icon = new Icon(shape, color, null),
-                MaxStack = 100, DefaultStack = 10, Weight = 0.2f, SellPrice = ("cash", 2),
+                Key = KeyOf(name),
+                Name = "~" + name,
+                Category = "materials",
+                Icon = new Icon(shape, color, null),
+                MaxStack = 100,
+                DefaultStack = 10,
+                Weight = 0.2f,
+                SellPrice = ("cash", 2),
             });
         }
     }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Jitter2;
 using Jitter2.Dynamics;
 
 namespace Brimvale.Engine.Physics;
@@ -31,8 +32,14 @@ public sealed partial class PhysicsWorld
         }
         Sync(transforms: true);
         BeforeStep(deltaTime);
-        // The solver's threads may sum contacts in any order; a deterministic run keeps one.
-        _world.Step(deltaTime, MultiThreaded && !Scene.Time.DeterministicRun);
+        // The regular solver's order of contacts may vary between runs; a deterministic run asks for the
+        // repeatable order, on one thread.
+        var deterministic = Scene.Time.DeterministicRun;
+        if (deterministic && _world.SolveMode != SolveMode.Deterministic)
+        {
+            _world.SolveMode = SolveMode.Deterministic;
+        }
+        _world.Step(deltaTime, MultiThreaded && !deterministic);
         StepCount++;
         AfterStep();
         WriteBack(interpolatedOnly: false);

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Diagnostics.CodeAnalysis;
 using Brimvale.Engine.Diagnostics;
 using Brimvale.Engine.Physics;
 using Brimvale.Engine.Routines;
@@ -19,6 +20,9 @@ namespace Brimvale.Engine.Scenes;
 /// </list>
 /// Trigger and collision hooks run after each physics step. A hook that throws is logged and the frame goes on.
 /// </summary>
+// The scene asks each behaviour type which hooks it overrides; this keeps them visible in a trimmed build.
+[DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicFields | DynamicallyAccessedMemberTypes.NonPublicFields
+    | DynamicallyAccessedMemberTypes.PublicMethods | DynamicallyAccessedMemberTypes.NonPublicMethods)]
 public abstract class Behaviour : Component
 {
     private bool _enabled = true;

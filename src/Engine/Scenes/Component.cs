@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Brimvale.Engine.Time;
 
 namespace Brimvale.Engine.Scenes;
@@ -7,6 +8,9 @@ namespace Brimvale.Engine.Scenes;
 /// lifecycle hooks. Components are created through <see cref="SceneObject.AddComponent{T}()"/>, never with
 /// a bare constructor call that is then left unattached.
 /// </summary>
+// Cloning reads every component type's fields to point copied references at the copies; this keeps those
+// fields in a trimmed build.
+[DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicFields | DynamicallyAccessedMemberTypes.NonPublicFields)]
 public abstract class Component
 {
     private SceneObject? _sceneObject;

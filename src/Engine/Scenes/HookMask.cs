@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 
 namespace Brimvale.Engine.Scenes;
@@ -15,11 +16,15 @@ internal enum HookMask
 
 internal static class HookMaskCache
 {
+    private const DynamicallyAccessedMemberTypes HookMembers = DynamicallyAccessedMemberTypes.PublicMethods | DynamicallyAccessedMemberTypes.NonPublicMethods;
+
     private static readonly ConcurrentDictionary<Type, HookMask> Cache = new();
 
-    public static HookMask Get(Type type) => Cache.GetOrAdd(type, Compute);
+    // Not GetOrAdd with a method group: the trimming analysis cannot see the annotation through the delegate.
+    public static HookMask Get([DynamicallyAccessedMembers(HookMembers)] Type type) =>
+        Cache.TryGetValue(type, out var mask) ? mask : Cache.GetOrAdd(type, Compute(type));
 
-    private static HookMask Compute(Type type)
+    private static HookMask Compute([DynamicallyAccessedMembers(HookMembers)] Type type)
     {
         var mask = HookMask.None;
         if (Overrides(type, nameof(Behaviour.OnPhysicsStep)))
@@ -37,7 +42,7 @@ internal static class HookMaskCache
         return mask;
     }
 
-    private static bool Overrides(Type type, string name)
+    private static bool Overrides([DynamicallyAccessedMembers(HookMembers)] Type type, string name)
     {
         var method = type.GetMethod(name, BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public, Type.EmptyTypes);
         return method is not null && method.DeclaringType != typeof(Behaviour);

@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Collections.Concurrent;
+using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
 using System.Reflection;
 
@@ -70,7 +71,12 @@ public sealed partial class SceneObject
 
     private static void Remap(Component component, Dictionary<object, object> map)
     {
-        foreach (var field in ReferenceFields.GetOrAdd(component.GetType(), FindReferenceFields))
+        var type = component.GetType();
+        if (!ReferenceFields.TryGetValue(type, out var fields))
+        {
+            fields = ReferenceFields.GetOrAdd(type, FindReferenceFields(type));
+        }
+        foreach (var field in fields)
         {
             var value = field.GetValue(component);
             switch (value)
@@ -96,7 +102,7 @@ public sealed partial class SceneObject
                     field.SetValue(component, newArray);
                     break;
                 case IList list when value.GetType().IsGenericType && IsSceneReference(value.GetType().GetGenericArguments()[0]):
-                    var newList = (IList)Activator.CreateInstance(value.GetType())!;
+                    var newList = NewListLike(list);
                     foreach (var item in list)
                     {
                         newList.Add(item is not null && map.TryGetValue(item, out var m) ? m : item);
@@ -107,7 +113,15 @@ public sealed partial class SceneObject
         }
     }
 
-    private static FieldInfo[] FindReferenceFields(Type type)
+    // Only List<T> fields are remapped (FindReferenceFields), and List<T>'s parameterless constructor is never
+    // trimmed away: the library itself constructs lists that way.
+    [UnconditionalSuppressMessage("Trimming", "IL2072", Justification = "List<T> keeps its parameterless constructor.")]
+    private static IList NewListLike(IList list) => (IList)Activator.CreateInstance(list.GetType())!;
+
+    // The walk up the base types loses the annotation, but every type on it below Component is a component
+    // type, which keeps its fields by Component's own annotation.
+    [UnconditionalSuppressMessage("Trimming", "IL2075", Justification = "Base types of a component are components; Component keeps their fields.")]
+    private static FieldInfo[] FindReferenceFields([DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicFields | DynamicallyAccessedMemberTypes.NonPublicFields)] Type type)
     {
         var fields = new List<FieldInfo>();
         for (var t = type; t is not null && t != typeof(Component); t = t.BaseType)

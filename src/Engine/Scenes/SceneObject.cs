@@ -91,7 +91,7 @@ public sealed partial class SceneObject
     public T AddComponent<T>() where T : Component, new() => (T)AddComponentInstance(new T());
 
     /// <summary>Adds a component of a type known only at run time.</summary>
-    public Component AddComponent(Type type)
+    public Component AddComponent([System.Diagnostics.CodeAnalysis.DynamicallyAccessedMembers(System.Diagnostics.CodeAnalysis.DynamicallyAccessedMemberTypes.PublicParameterlessConstructor)] Type type)
     {
         if (!typeof(Component).IsAssignableFrom(type) || type.IsAbstract)
         {

@@ -72,7 +72,11 @@ internal static class ExpectationParser
                 }
                 return new ScriptCommand(ScriptCommandKind.ExpectState, number)
                 {
-                    Text = body[0], Value = value, Comparison = comparison, WithinFrames = frames, WithinSeconds = seconds,
+                    Text = body[0],
+                    Value = value,
+                    Comparison = comparison,
+                    WithinFrames = frames,
+                    WithinSeconds = seconds,
                 };
             case "ui":
                 // Element names may hold spaces ("Inventory Window"): the last word is the state.
@@ -82,7 +86,10 @@ internal static class ExpectationParser
                 }
                 return new ScriptCommand(ScriptCommandKind.ExpectUi, number)
                 {
-                    Text = string.Join(' ', body[..^1]), Value = body[^1].ToLowerInvariant(), WithinFrames = frames, WithinSeconds = seconds,
+                    Text = string.Join(' ', body[..^1]),
+                    Value = body[^1].ToLowerInvariant(),
+                    WithinFrames = frames,
+                    WithinSeconds = seconds,
                 };
             default:
                 throw new FormatException($"'{words[1]}' is not log, state or ui.");

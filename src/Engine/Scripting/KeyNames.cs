@@ -7,10 +7,23 @@ internal static class KeyNames
 {
     private static readonly Dictionary<string, Key> Aliases = new(StringComparer.OrdinalIgnoreCase)
     {
-        ["0"] = Key.Digit0, ["1"] = Key.Digit1, ["2"] = Key.Digit2, ["3"] = Key.Digit3, ["4"] = Key.Digit4,
-        ["5"] = Key.Digit5, ["6"] = Key.Digit6, ["7"] = Key.Digit7, ["8"] = Key.Digit8, ["9"] = Key.Digit9,
-        ["Shift"] = Key.LeftShift, ["Ctrl"] = Key.LeftControl, ["Control"] = Key.LeftControl, ["Alt"] = Key.LeftAlt,
-        ["Esc"] = Key.Escape, ["Return"] = Key.Enter, ["Del"] = Key.Delete,
+        ["0"] = Key.Digit0,
+        ["1"] = Key.Digit1,
+        ["2"] = Key.Digit2,
+        ["3"] = Key.Digit3,
+        ["4"] = Key.Digit4,
+        ["5"] = Key.Digit5,
+        ["6"] = Key.Digit6,
+        ["7"] = Key.Digit7,
+        ["8"] = Key.Digit8,
+        ["9"] = Key.Digit9,
+        ["Shift"] = Key.LeftShift,
+        ["Ctrl"] = Key.LeftControl,
+        ["Control"] = Key.LeftControl,
+        ["Alt"] = Key.LeftAlt,
+        ["Esc"] = Key.Escape,
+        ["Return"] = Key.Enter,
+        ["Del"] = Key.Delete,
     };
 
     /// <summary>The key called <paramref name="name"/>.</summary>

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 using System.Text.Json;
 
@@ -19,6 +20,10 @@ public static class NullContent
         return Walk(root, string.Empty, context, root.GetType().Assembly, depth: 0);
     }
 
+    // What is walked was made by the JSON source generator, whose code reads and writes every property of
+    // these types, so a trimmed build keeps them; the nullable annotations need the program's
+    // NullabilityInfoContextSupport switch, which the trimmed publish profile sets.
+    [UnconditionalSuppressMessage("Trimming", "IL2075", Justification = "Data-file types keep their properties through the JSON source generator.")]
     private static string? Walk(object value, string path, NullabilityInfoContext context, Assembly owner, int depth)
     {
         // Data files are shallow; the bound only guards against a cycle in a type we do not expect.

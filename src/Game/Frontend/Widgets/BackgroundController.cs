@@ -71,6 +71,11 @@ public sealed class BackgroundController : Behaviour
     private IEnumerator FadeImage(bool fadeIn)
     {
         bgPanelBtn!.SceneObject.SetActive(true);
+        // A background on its way out no longer catches presses meant for the world behind it.
+        if (_background is not null)
+        {
+            _background.RaycastTarget = fadeIn;
+        }
         var alpha = fadeIn ? 0f : 1f;
         while (true)
         {

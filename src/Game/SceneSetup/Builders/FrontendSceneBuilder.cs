@@ -3,6 +3,7 @@ using Brimvale.Engine.Animation;
 using Brimvale.Engine.Rendering;
 using Brimvale.Engine.Scenes;
 using Brimvale.Engine.Services;
+using Brimvale.Engine.Text;
 using Brimvale.Engine.UI;
 using Quillon.General;
 using Quillon.Stowline;
@@ -150,6 +151,7 @@ public static class FrontendSceneBuilder
         root.SceneObject.AddComponent<Animator>().Controller = WindowAnimation.Create(LanguagePanelName);
         window.ResetWindow();
 
+        var labels = new List<(Text Label, string Language)>();
         foreach (var lang in GameLanguages.All)
         {
             var choice = lang.Name;
@@ -160,15 +162,25 @@ public static class FrontendSceneBuilder
             });
             button.SceneObject.GetComponent<Image>()!.Color = UiStyle.Raised;
             // The label starts right of the flag.
-            if (button.SceneObject.Transform.Find("Label")?.SceneObject.GetComponent<RectTransform>() is { } label)
+            if (button.SceneObject.Transform.Find("Label")?.SceneObject is { } label)
             {
-                label.OffsetMin = new Vector2(64, 0);
+                label.GetComponent<RectTransform>()!.OffsetMin = new Vector2(64, 0);
+                labels.Add((label.GetComponent<Text>()!, lang.Name));
             }
             var flag = UiFactory.CreateImage(button.SceneObject.GetComponent<RectTransform>()!, "Flag", Color.White, new Vector2(48, 30), 3);
             flag.Sprite = FrontendIcons.Flag(lang.Name);
             flag.RaycastTarget = false;
             Place(flag.RectTransform, new Vector2(0, 0.5f), new Vector2(10, 0));
         }
+        // Each language's name is written in its own script, so in its own font; the fonts are found the
+        // first time the window opens rather than all at start.
+        window.show += () =>
+        {
+            foreach (var (label, name) in labels)
+            {
+                label.Font ??= InterfaceFonts.Load(FontLibrary.Shared, GameManager.FontNameFor(name));
+            }
+        };
         flagButton.OnClick.AddListener(window.Toggle);
     }
 

@@ -83,6 +83,7 @@ public static class MainSceneBuilder
         var building = BuildingSceneBuilder.Build(scene, services.Storage, camera);
         var saveLoad = PersistenceSceneBuilder.Build(scene, hub, gameManager, terrain, services.StartMode);
         saveLoad.buildingWorld = building?.GetComponent<BuildStorage>();
+        building?.SceneObject.AddComponent<BuildModeCancel>();
         if (terrain is not null)
         {
             saveLoad.graphicsTargets.Add(new TerrainGraphicsLevel(terrain, scene.FindObjectOfType<WaterSurface>(includeInactive: true)));
@@ -93,7 +94,6 @@ public static class MainSceneBuilder
         menus.appVersion = services.AppVersion;
         menus.links = services.Links;
         menus.urlOpener = services.UrlOpener;
-        menus.builderEngine = building?.GetComponent<AndroidBuilderBehaviour>();
         menus.stats = statsHud.SceneObject;
         MenuSceneBuilder.Build(scene, gameManager, menus, saveLoad);
         hub.AddComponent<MenuInput>().menus = menus;

@@ -1,10 +1,10 @@
 using System.Numerics;
 using Brimvale.Engine;
-using Glebmark5;
 using Brimvale.Engine.Rendering;
 using Brimvale.Engine.Scenes;
 using Brimvale.Engine.UI;
 using Carrowby.Ambulo;
+using Glebmark5;
 
 namespace Brimvale.SceneSetup;
 

@@ -9,18 +9,11 @@ namespace Glebmark5;
 /// </summary>
 public sealed class IslandRocks
 {
-    public static readonly JsonSerializerOptions JsonOptions = new()
-    {
-        PropertyNamingPolicy = JsonNamingPolicy.CamelCase,
-        WriteIndented = true,
-        DefaultIgnoreCondition = JsonIgnoreCondition.Never,
-    };
+    public uint Seed { get; set; }
 
-    public uint Seed { get; init; }
+    public List<IslandFormation> Formations { get; set; } = [];
 
-    public List<IslandFormation> Formations { get; init; } = [];
-
-    public List<IslandRock> Rocks { get; init; } = [];
+    public List<IslandRock> Rocks { get; set; } = [];
 
     /// <summary>Reads and checks &lt;assetsFolder&gt;/Island/rocks.json; a bad entry is reported with the file and its index.</summary>
     public static IslandRocks Load(string assetsFolder)
@@ -29,7 +22,7 @@ public sealed class IslandRocks
         IslandRocks? table;
         try
         {
-            table = JsonSerializer.Deserialize<IslandRocks>(File.ReadAllText(path), JsonOptions);
+            table = JsonSerializer.Deserialize(File.ReadAllText(path), IslandRocksJsonContext.Default.IslandRocks);
         }
         catch (JsonException e)
         {
@@ -47,7 +40,7 @@ public sealed class IslandRocks
         return table;
     }
 
-    public string ToJson() => JsonSerializer.Serialize(this, JsonOptions) + "\n";
+    public string ToJson() => JsonSerializer.Serialize(this, IslandRocksJsonContext.Default.IslandRocks) + "\n";
 
     private void Validate(string path)
     {

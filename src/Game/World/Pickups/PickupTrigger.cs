@@ -9,7 +9,7 @@ namespace Brimvale;
 /// Picks a dropped item up when the player walks over it: once the player character's feet come within
 /// <see cref="radius"/> of the drop (and not far above or below it), the item goes into the player's
 /// collections and the drop is removed. With no room left the player is told so once, and the drop stays
-/// until the player steps away and comes back.
+/// until the player steps away and comes back; so does what the player drops from the inventory.
 /// </summary>
 public sealed class PickupTrigger : Behaviour
 {
@@ -21,6 +21,9 @@ public sealed class PickupTrigger : Behaviour
 
     /// <summary>How far above the drop the feet may be (the drop lies in a shallow dip).</summary>
     public float above = 1.6f;
+
+    /// <summary>How far across the ground the player must walk from a drop of their own before it can be picked up.</summary>
+    public float leaveDistance = 2.5f;
 
     private bool _refused;
 
@@ -38,7 +41,18 @@ public sealed class PickupTrigger : Behaviour
         {
             return;
         }
-        if (!InReach(character.Transform.Position, Transform.Position))
+        var feet = character.Transform.Position;
+        if (GetComponent<ItemPickup>() is { heldBackFromPlayer: true } own)
+        {
+            // What the player has just dropped would otherwise land in reach and jump straight back into the bag.
+            var across = new Vector2(feet.X - Transform.Position.X, feet.Z - Transform.Position.Z);
+            if (across.LengthSquared() > leaveDistance * leaveDistance)
+            {
+                own.heldBackFromPlayer = false;
+            }
+            return;
+        }
+        if (!InReach(feet, Transform.Position))
         {
             _refused = false;
             return;

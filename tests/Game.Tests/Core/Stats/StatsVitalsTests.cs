@@ -1,6 +1,6 @@
-using EventHandler = Carrowby.Ambulo.EventHandler;
 using System.Numerics;
 using Brimvale.Engine.Scenes;
+using EventHandler = Carrowby.Ambulo.EventHandler;
 
 namespace Brimvale.Game.Tests.Core;
 

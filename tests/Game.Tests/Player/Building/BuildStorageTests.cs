@@ -67,6 +67,7 @@ public sealed class BuildStorageTests
         Directory.CreateDirectory(Path.GetDirectoryName(world.FilePath)!);
         File.WriteAllBytes(world.FilePath, BuildingFile.Write(model));
 
+        world.Storage.BatchBudgetMilliseconds = 0;
         Assert.True(world.Storage.BeginLoad());
         Assert.True(world.Storage.LoadNextBatch());
         Assert.Equal(400, world.Storage.PrefabsLoaded.Count);

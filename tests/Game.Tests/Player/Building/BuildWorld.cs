@@ -91,7 +91,7 @@ internal sealed class BuildWorld : IDisposable
 
     /// <summary>The socket of <paramref name="part"/> nearest <paramref name="at"/>.</summary>
     public static SocketBehaviour SocketNear(PartBehaviour part, Vector3 at) =>
-        part.Sockets.OrderBy(s => Vector3.Distance(s.Transform.Position, at)).First();
+        part.Sockets.OrderBy(s => Vector3.Distance(s.Position, at)).First();
 
     public static void Near(Vector3 expected, Vector3 actual, float tolerance = 1e-3f) =>
         Assert.True(Vector3.Distance(expected, actual) <= tolerance, $"expected {expected}, was {actual}");

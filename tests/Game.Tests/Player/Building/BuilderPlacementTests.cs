@@ -155,6 +155,49 @@ public sealed class BuilderPlacementTests
     }
 
     [Fact]
+    public void The_aim_at_a_part_passes_through_the_player_in_front_of_the_camera()
+    {
+        using var world = new BuildWorld();
+        var floor = world.Place(BrickBase, Vector3.Zero);
+        var player = world.Scene.CreateObject("Player");
+        player.Layer = BuildingLayers.Player;
+        player.Transform.Position = new Vector3(0, 2, -4);
+        player.AddComponent<Brimvale.Engine.Physics.BoxCollider>().Size = new Vector3(1, 2, 1);
+        world.Aim(new Vector3(0, 3, -8), new Vector3(0, 0.5f, 0));
+
+        Assert.Equal(floor, world.Builder.GetTargetedPart());
+    }
+
+    [Fact]
+    public void With_line_detection_only_the_sockets_of_the_part_hit_count()
+    {
+        using var world = new BuildWorld();
+        world.Place(BrickBase, Vector3.Zero);
+        world.Place(BrickBase, new Vector3(0, 0, 20));
+        world.Builder.RayDetection = RayDetection.Line;
+        world.Select(BrickWall);
+        world.Aim(new Vector3(0, 4, 14), new Vector3(1.5f, 1, 18.5f));
+        world.Host.Step();
+        Assert.Equal(world.Manager.Parts[1], world.Builder.CurrentSocket?.AttachedPart);
+
+        world.Aim(new Vector3(0, 4, 14), new Vector3(0, 4, 30));
+        world.Host.Step();
+        Assert.Null(world.Builder.CurrentSocket);
+    }
+
+    [Fact]
+    public void An_upgrade_moves_a_part_to_its_next_look_and_not_past_the_last()
+    {
+        using var world = new BuildWorld();
+        var floor = world.Place(BrickBase, Vector3.Zero);
+        world.Aim(new Vector3(0, 4, -6), Vector3.Zero);
+        Assert.True(world.Builder.UpgradeTargetedPart());
+        Assert.Equal(1, floor.AppearanceIndex);
+        Assert.False(world.Builder.UpgradeTargetedPart());
+        Assert.Equal(1, floor.AppearanceIndex);
+    }
+
+    [Fact]
     public void A_moved_part_goes_to_its_new_place_and_leaves_the_old_one()
     {
         using var world = new BuildWorld();

@@ -155,6 +155,23 @@ public sealed class BuildingCostTests : IDisposable
         Assert.Equal(BuildMode.None, Builder.CurrentMode);
     }
 
+    [Theory]
+    [InlineData(GameMode.SurvivorMode, BuildMode.None)]
+    [InlineData(GameMode.CreatorMode, BuildMode.Placement)]
+    public void The_desktop_builders_free_selection_works_only_in_creator_mode(GameMode mode, BuildMode expected)
+    {
+        Hub.currentGameMode = mode;
+        var desktop = Scene.CreateObject("Desktop Builder").AddComponent<DesktopBuilderBehaviour>();
+        desktop.BuilderCamera = Camera;
+        desktop.SelectPrefab(Manager.GetPart(BrickWall));
+        _world.Host.InputSource.KeyDown(Brimvale.Engine.Input.Key.E);
+        Step();
+        _world.Host.InputSource.KeyUp(Brimvale.Engine.Input.Key.E);
+        Step();
+        Assert.Equal(expected, desktop.CurrentMode);
+        Assert.Null(desktop.ActiveItem);
+    }
+
     private MdlCustomItemTypeX Give(int id, uint amount)
     {
         var item = (MdlCustomItemTypeX)Inventory.database!.CreateItem((uint)id, amount)!;

@@ -51,4 +51,24 @@ public sealed class DropTests
         Assert.Equal(new Vector3(3, 0, 4), pickup.Transform.Position);
         Assert.Equal(6u, pickup.item!.currentStackSize);
     }
+
+    [Fact]
+    public void Dropping_part_of_a_stack_leaves_the_rest_in_its_slot()
+    {
+        using var w = new InventoryTestWorld();
+        w.Manager.inventorySettings.dropHandler = new PickupDropHandler(w.Scene);
+        var inv = w.Inventory(2, configure: c => c.canDropFromCollection = true);
+        inv.SetItem(0, w.Item(TestItemData.Wood, 10));
+        var removed = 0u;
+        inv.OnRemovedItem += (_, _, _, amount) => removed += amount;
+
+        Assert.True(inv[0].item!.Drop(null, null, 3, 0));
+
+        Assert.Equal(7u, inv[0].item!.currentStackSize);
+        Assert.Equal(3u, removed);
+        var pickup = w.Scene.FindObjectOfType<ItemPickup>()!;
+        Assert.Equal(3u, pickup.item!.currentStackSize);
+        Assert.NotSame(inv[0].item, pickup.item);
+        Assert.True(pickup.heldBackFromPlayer);
+    }
 }

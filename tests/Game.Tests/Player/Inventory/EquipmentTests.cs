@@ -92,6 +92,28 @@ public sealed class EquipmentTests
         Assert.Same(amulet, storage[0].item);
     }
 
+    [Theory]
+    [InlineData(100f, 100f)]
+    [InlineData(95f, 97f)]
+    public void Taking_off_a_restoring_item_undoes_only_what_putting_it_on_gave(float before, float worn)
+    {
+        using var w = new InventoryTestWorld();
+        var inv = w.Inventory(4);
+        var eq = w.Equipment();
+        var health = w.Player.stats.Get("Default", "HEALTH")!;
+        health.SetCurrentValueRaw(before);
+        inv.SetItem(0, w.Item(TestItemData.Charm));
+        var charm = (EquippableInventoryItem)inv[0].item!;
+
+        for (var i = 0; i < 5; i++)
+        {
+            Assert.Equal(1, charm.Use());
+            Assert.Equal(worn, health.currentValue);
+            Assert.Equal(1, charm.Use());
+            Assert.Equal(before, health.currentValue);
+        }
+    }
+
     [Fact]
     public void Unequipping_into_a_full_inventory_fails_and_the_item_stays_on()
     {

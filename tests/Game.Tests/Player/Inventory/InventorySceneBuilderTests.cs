@@ -1,7 +1,7 @@
 using Brimvale.Testing;
 using Carrowby.Ambulo;
-using EventHandler = Carrowby.Ambulo.EventHandler;
 using Quillon.Stowline;
+using EventHandler = Carrowby.Ambulo.EventHandler;
 
 namespace Brimvale.Game.Tests.Player.Inventory;
 

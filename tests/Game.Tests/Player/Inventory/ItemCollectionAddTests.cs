@@ -149,4 +149,28 @@ public sealed class ItemCollectionAddTests
         Assert.True(a.isEmpty);
         Assert.Equal([7u, 0u], InventoryTestWorld.Stacks(b));
     }
+
+    [Fact]
+    public void Stacking_onto_a_held_stack_keeps_to_the_weight_limit()
+    {
+        using var w = new InventoryTestWorld();
+        var inv = w.Plain("Bag", 4, configure: c =>
+        {
+            c.restrictByWeight = true;
+            c.restrictMaxWeight = 6;
+        });
+        var other = w.Plain("Other", 2);
+        Assert.True(inv.AddItem(w.Item(TestItemData.Wood, 4)));
+
+        Assert.False(inv.AddItem(w.Item(TestItemData.Wood, 3)));
+        Assert.True(inv.AddItem(w.Item(TestItemData.Wood, 2)));
+        other.SetItem(0, w.Item(TestItemData.Wood, 2));
+        Assert.False(other.UnstackSlot(0, inv, 0, 1));
+        Assert.False(other.CanMergeSlots(0, inv, 0));
+
+        // What is left is a swap of the two stacks, which stays within the limit.
+        Assert.True(other.SwapOrMerge(0, inv, 0));
+        Assert.Equal(2f, inv.GetWeight());
+        Assert.Equal(6u, other.GetItemCount(TestItemData.Wood));
+    }
 }

@@ -17,6 +17,7 @@ internal static class TestItemData
     public const uint Pebble = 11;
     public const uint Rifle = 12;
     public const uint Log = 13;
+    public const uint Charm = 14;
 
     public const string Json = """
     {
@@ -51,7 +52,8 @@ internal static class TestItemData
         {"id": 10, "key": "wooden_base", "kind": "Building", "name": "~Wooden Base", "category": "base", "maxStack": 99, "part": {"id": 10, "type": "Base", "material": "Wood", "shape": "Base"}},
         {"id": 11, "key": "pebble", "kind": "Unusable", "name": "~Pebble", "category": "materials", "maxStack": 0},
         {"id": 12, "key": "rifle", "kind": "Tool", "name": "~Stone Rifle", "category": "tools", "durable": true, "maxDurability": 50, "equipment": "Tool", "controller": {"id": 10, "toolType": "MiningRifle", "toolClass": "Mining", "ammo": "stone_ammo"}},
-        {"id": 13, "key": "log", "kind": "Unusable", "name": "~Log", "category": "materials", "layout": [2, 1], "maxStack": 5}
+        {"id": 13, "key": "log", "kind": "Unusable", "name": "~Log", "category": "materials", "layout": [2, 1], "maxStack": 5},
+        {"id": 14, "key": "charm", "kind": "Equippable", "name": "~Charm", "category": "trinkets", "equipment": "Trinket", "stats": [{"stat": "HEALTH", "value": "2", "effect": "Restore"}]}
       ]
     }
     """;

@@ -33,7 +33,11 @@ public sealed class FrontendSceneBuilderTests
         // A press on the dimmed world closes the window; the flag opens it again.
         Click(host, new Vector2(40, 680));
         Assert.False(window.isVisible);
+        Assert.True(background.ActiveSelf, "the background fades out");
+        Assert.DoesNotContain(UiSystem.For(host.Scene).RaycastAll(new Vector2(40, 680)), h => h.SceneObject == background);
         host.Step(30);
+        Assert.False(window.panel.ActiveSelf);
+        Assert.False(background.ActiveSelf);
         Assert.Equal(1f, host.Scene.Time.TimeScale);
         Click(host, flag);
         host.Step(30);

@@ -42,63 +42,63 @@ public sealed class DataOracleTests
             {
                 case 0:
                 case 1:
+                {
+                    int y = rng.Next(-2, 120);
+                    byte type = rng.Next(4) == 0 ? Air : (byte)rng.Next(3);
+                    Assert.True(data.SetBlock(x, y, z, type));
+                    if (y >= 0)
                     {
-                        int y = rng.Next(-2, 120);
-                        byte type = rng.Next(4) == 0 ? Air : (byte)rng.Next(3);
-                        Assert.True(data.SetBlock(x, y, z, type));
-                        if (y >= 0)
-                        {
-                            dense[x, y, z] = type;
-                        }
-                        break;
+                        dense[x, y, z] = type;
                     }
+                    break;
+                }
                 case 2:
+                {
+                    // A box of a few runs per column, sometimes tall enough to split at 244.
+                    int sx = rng.Next(1, 6), sz = rng.Next(1, 6);
+                    int oy = rng.Next(-3, 100), sy = rng.Next(1, rng.Next(4) == 0 ? 580 : 30);
+                    var box = new Matrix3<byte>(x - 2, oy, z - 2, sx, sy, sz);
+                    byte a = rng.Next(3) == 0 ? Air : (byte)rng.Next(3);
+                    byte b = rng.Next(3) == 0 ? Air : (byte)rng.Next(3);
+                    int cut = rng.Next(sy + 1);
+                    for (int lz = 0; lz < sz; lz++)
                     {
-                        // A box of a few runs per column, sometimes tall enough to split at 244.
-                        int sx = rng.Next(1, 6), sz = rng.Next(1, 6);
-                        int oy = rng.Next(-3, 100), sy = rng.Next(1, rng.Next(4) == 0 ? 580 : 30);
-                        var box = new Matrix3<byte>(x - 2, oy, z - 2, sx, sy, sz);
-                        byte a = rng.Next(3) == 0 ? Air : (byte)rng.Next(3);
-                        byte b = rng.Next(3) == 0 ? Air : (byte)rng.Next(3);
-                        int cut = rng.Next(sy + 1);
-                        for (int lz = 0; lz < sz; lz++)
-                        {
-                            for (int ly = 0; ly < sy; ly++)
-                            {
-                                for (int lx = 0; lx < sx; lx++)
-                                {
-                                    box[x - 2 + lx, oy + ly, z - 2 + lz] = ly < cut ? a : b;
-                                }
-                            }
-                        }
-                        data.SetMatrix(box);
-                        for (int lz = 0; lz < sz; lz++)
+                        for (int ly = 0; ly < sy; ly++)
                         {
                             for (int lx = 0; lx < sx; lx++)
                             {
-                                int wx = x - 2 + lx, wz = z - 2 + lz;
-                                if (wx < dense.MinX || wx >= dense.MinX + dense.Size || wz < dense.MinZ || wz >= dense.MinZ + dense.Size)
+                                box[x - 2 + lx, oy + ly, z - 2 + lz] = ly < cut ? a : b;
+                            }
+                        }
+                    }
+                    data.SetMatrix(box);
+                    for (int lz = 0; lz < sz; lz++)
+                    {
+                        for (int lx = 0; lx < sx; lx++)
+                        {
+                            int wx = x - 2 + lx, wz = z - 2 + lz;
+                            if (wx < dense.MinX || wx >= dense.MinX + dense.Size || wz < dense.MinZ || wz >= dense.MinZ + dense.Size)
+                            {
+                                continue;
+                            }
+                            for (int ly = 0; ly < sy; ly++)
+                            {
+                                if (oy + ly >= 0)
                                 {
-                                    continue;
-                                }
-                                for (int ly = 0; ly < sy; ly++)
-                                {
-                                    if (oy + ly >= 0)
-                                    {
-                                        dense[wx, oy + ly, wz] = ly < cut ? a : b;
-                                    }
+                                    dense[wx, oy + ly, wz] = ly < cut ? a : b;
                                 }
                             }
                         }
-                        break;
                     }
+                    break;
+                }
                 default:
-                    {
-                        int y = rng.Next(0, 50);
-                        short type = (short)(rng.Next(3) == 0 ? -1 : rng.Next(256));
-                        Assert.True(data.SetObject(x, y, z, type));
-                        break;
-                    }
+                {
+                    int y = rng.Next(0, 50);
+                    short type = (short)(rng.Next(3) == 0 ? -1 : rng.Next(256));
+                    Assert.True(data.SetObject(x, y, z, type));
+                    break;
+                }
             }
         }
 

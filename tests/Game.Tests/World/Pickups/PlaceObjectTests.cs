@@ -163,6 +163,28 @@ public sealed class PlaceObjectTests : IDisposable
         Assert.Equal(1, fullMessages.StorageFull);
     }
 
+    [Fact]
+    public void What_the_player_drops_stays_on_the_ground_until_the_player_has_walked_away_and_back()
+    {
+        var drop = Drop(true, new Vector3(0, 1, 0));
+        drop.DisableRigidbody(true);
+        var pickup = drop.GetComponent<ItemPickup>()!;
+        pickup.heldBackFromPlayer = true;
+        var player = Scene.CreateObject("Player");
+        player.Transform.Position = new Vector3(0.3f, 0.5f, 0);
+        _world.Hub.currentCharacter = player;
+
+        Step(0.3f);
+        Assert.False(drop.SceneObject.IsDestroyed);
+
+        player.Transform.Position = new Vector3(4f, 0.5f, 0);
+        Step(0.1f);
+        Assert.False(drop.SceneObject.IsDestroyed);
+        player.Transform.Position = new Vector3(0.3f, 0.5f, 0);
+        Step(0.3f);
+        Assert.True(drop.SceneObject.IsDestroyed);
+    }
+
     private sealed class CountingMessages : IInventoryMessages
     {
         public int StorageFull { get; private set; }

@@ -1,5 +1,6 @@
 using Brimvale;
 using Brimvale.Engine.Input;
+using Brimvale.Engine.UI;
 using Carrowby.Ambulo;
 
 namespace Modulith.Runtimes;
@@ -29,7 +30,9 @@ public sealed class AndroidBuilderBehaviour : BuilderBehaviour
     {
         base.UpdateModes();
         var input = VirtualInput.For(Scene);
-        if (input is null)
+        // A click on the interface is the interface's: the click that picks a building item in a window
+        // must not also place the part.
+        if (input is null || (!input.Input.Cursor.IsCaptured && Scene?.GetService<UiSystem>() is { IsPointerOverUI: true }))
         {
             return;
         }

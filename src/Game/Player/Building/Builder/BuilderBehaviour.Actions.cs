@@ -1,5 +1,5 @@
-using Brimvale;
 using System.Numerics;
+using Brimvale;
 using Brimvale.Engine;
 using Brimvale.Engine.Diagnostics;
 using Carrowby.Ambulo;

@@ -41,7 +41,7 @@ public partial class BuilderBehaviour
             return null;
         }
         var (origin, direction) = GetRay();
-        if (direction == Vector3.Zero || !PhysicsWorld.For(scene).SphereCast(origin, 0.1f, direction, out var hit, ActionDistance, PhysicsWorld.AllLayers, QueryTriggers.Ignore))
+        if (direction == Vector3.Zero || !PhysicsWorld.For(scene).SphereCast(origin, 0.1f, direction, out var hit, ActionDistance, TargetLayers, QueryTriggers.Ignore))
         {
             return null;
         }
@@ -129,7 +129,18 @@ public partial class BuilderBehaviour
         SocketBehaviour? best = null;
         var bestCos = cosLimit;
         var dir = Vector3.Normalize(direction);
-        foreach (var part in manager.Parts)
+        IEnumerable<PartBehaviour> candidates = manager.Parts;
+        if (RayDetection == RayDetection.Line)
+        {
+            // Only the sockets of the part the ray hits.
+            if (Scene is null || !PhysicsWorld.For(Scene).Raycast(origin, dir, out var hit, ActionDistance, SocketLayers, QueryTriggers.Ignore)
+                || hit.SceneObject.GetComponentInParent<PartBehaviour>() is not { } struck)
+            {
+                return null;
+            }
+            candidates = [struck];
+        }
+        foreach (var part in candidates)
         {
             if (!part.IsBuilt || part == CurrentEditionPreview)
             {
@@ -141,7 +152,7 @@ public partial class BuilderBehaviour
                 {
                     continue;
                 }
-                var to = socket.Transform.Position - origin;
+                var to = socket.Position - origin;
                 var d2 = to.LengthSquared();
                 if (d2 > reach2 || d2 < 1e-8f)
                 {

@@ -1,5 +1,5 @@
-using Brimvale;
 using System.Numerics;
+using Brimvale;
 using Brimvale.Engine.Audio;
 using Brimvale.Engine.Physics;
 using Brimvale.Engine.Rendering;
@@ -40,6 +40,12 @@ public partial class BuilderBehaviour : Behaviour, IBuildingItemBuilder
 
     /// <summary>Layers a free preview rests on.</summary>
     public int FreeLayers { get; set; } = PhysicsWorld.LayerMask(BuildingLayers.Default, BuildingLayers.Building, BuildingLayers.Terrain);
+
+    /// <summary>
+    /// Layers the aim at a part to remove or move passes through nothing on: every layer but the player's,
+    /// since the camera looks past the player's back.
+    /// </summary>
+    public int TargetLayers { get; set; } = PhysicsWorld.AllLayers & ~PhysicsWorld.LayerMask(BuildingLayers.Player, BuildingLayers.CharacterCollider);
 
     /// <summary>Layers holding sockets (the line search hits these).</summary>
     public int SocketLayers { get; set; } = PhysicsWorld.LayerMask(BuildingLayers.Building);

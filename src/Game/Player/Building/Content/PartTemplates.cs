@@ -84,12 +84,11 @@ public static class PartTemplates
             var holder = root.CreateChild("Sockets");
             holder.Layer = BuildingLayers.Building;
             part.SocketObject = holder;
-            var n = 0;
             foreach (var s in shape.Sockets)
             {
-                var obj = holder.CreateChild("Socket " + n++, s.At);
-                obj.Transform.LocalRotation = MathUtil.FromEulerDegrees(new Vector3(0, s.Yaw, 0));
-                var socket = obj.AddComponent<SocketBehaviour>();
+                var socket = holder.AddComponent<SocketBehaviour>();
+                socket.LocalPosition = s.At;
+                socket.LocalRotation = MathUtil.FromEulerDegrees(new Vector3(0, s.Yaw, 0));
                 socket.Radius = s.Radius;
                 socket.AttachedPart = part;
                 socket.PartOffsets = [.. s.Offsets.Select(o => new PartOffset { Part = o.Part, Position = o.At, Rotation = o.Rotation })];

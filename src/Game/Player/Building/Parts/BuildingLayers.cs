@@ -15,4 +15,10 @@ public static class BuildingLayers
 
     /// <summary>The voxel terrain.</summary>
     public const int Terrain = 20;
+
+    /// <summary>The character's own collider.</summary>
+    public const int CharacterCollider = 27;
+
+    /// <summary>The player.</summary>
+    public const int Player = 31;
 }

@@ -1,6 +1,6 @@
 using Brimvale;
-using Carrowby.Ambulo;
 using Brimvale.Engine.Scenes;
+using Carrowby.Ambulo;
 
 namespace Modulith.Runtimes;
 

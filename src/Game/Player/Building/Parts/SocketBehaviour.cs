@@ -7,8 +7,24 @@ namespace Modulith.Runtimes;
 /// A snap point on a part. A part of a type one of its offsets names can be placed here, at that offset
 /// in the socket's frame.
 /// </summary>
+/// <remarks>
+/// Every socket of a part sits on the part's one socket object, each with its own pose in that object's
+/// frame: a building of thousands of parts then has a few objects per part instead of one per socket.
+/// </remarks>
 public sealed class SocketBehaviour : Behaviour
 {
+    /// <summary>Position in the socket object's frame.</summary>
+    public Vector3 LocalPosition { get; set; }
+
+    /// <summary>Rotation in the socket object's frame.</summary>
+    public Quaternion LocalRotation { get; set; } = Quaternion.Identity;
+
+    /// <summary>World position.</summary>
+    public Vector3 Position => Transform.TransformPoint(LocalPosition);
+
+    /// <summary>World rotation.</summary>
+    public Quaternion Rotation => Quaternion.Normalize(Transform.Rotation * LocalRotation);
+
     /// <summary>How far from the socket an aim still counts.</summary>
     public float Radius { get; set; } = 0.5f;
 
@@ -43,8 +59,8 @@ public sealed class SocketBehaviour : Behaviour
     /// <summary>The world pose of a part of <paramref name="offset"/> snapped here.</summary>
     public (Vector3 Position, Quaternion Rotation) SnapPose(PartOffset offset)
     {
-        var rotation = Transform.Rotation;
-        var position = Transform.Position + Vector3.Transform(offset.Position, rotation);
+        var rotation = Rotation;
+        var position = Position + Vector3.Transform(offset.Position, rotation);
         return (position, Quaternion.Normalize(rotation * Brimvale.Engine.MathUtil.FromEulerDegrees(offset.Rotation)));
     }
 }

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Diagnostics;
 using Brimvale;
 using Brimvale.Engine.Diagnostics;
 using Brimvale.Engine.Routines;
@@ -155,8 +156,9 @@ public sealed partial class BuildStorage
         }
     }
 
-    // One batch of parts per step; the manager's physics stays off until the whole building stands, so
-    // nothing tests its stability against a half-built neighbour.
+    // One batch of parts per step, at most 400 and no more than the time budget allows, since the parts
+    // of a batch also start and join the physics world in the next frame; the manager's physics stays off
+    // until the whole building stands, so nothing tests its stability against a half-built neighbour.
     private IEnumerable<object?> Build(PartModel model)
     {
         var manager = BuildManager.Instance!;
@@ -165,6 +167,7 @@ public sealed partial class BuildStorage
         try
         {
             var batch = 0;
+            var started = Stopwatch.GetTimestamp();
             foreach (var record in model.Prefabs)
             {
                 if (manager.GetPart(record.Id) is not { } kind)
@@ -179,10 +182,11 @@ public sealed partial class BuildStorage
                 part.ChangeAppearance(record.AppearanceIndex);
                 part.SetPose(position, rotation, scale);
                 PrefabsLoaded.Add(part);
-                if (++batch >= PartsPerBatch)
+                if (++batch >= PartsPerBatch || (BatchBudgetMilliseconds > 0 && Stopwatch.GetElapsedTime(started).TotalMilliseconds >= BatchBudgetMilliseconds))
                 {
                     batch = 0;
                     yield return null;
+                    started = Stopwatch.GetTimestamp();
                 }
             }
         }

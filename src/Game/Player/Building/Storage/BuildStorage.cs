@@ -18,6 +18,12 @@ public sealed partial class BuildStorage : Behaviour, IBuildingWorld
     /// <summary>Parts built per frame while loading.</summary>
     public const int PartsPerBatch = 400;
 
+    /// <summary>
+    /// Milliseconds of building per load step, after which the rest waits for the next frame (0: only the
+    /// count per batch limits it).
+    /// </summary>
+    public float BatchBudgetMilliseconds { get; set; } = 5f;
+
     /// <summary>The preferences key of the text with <see cref="StorageType.Android"/>.</summary>
     public const string PreferencesKey = "MDL_Storage";
 

@@ -88,6 +88,13 @@ public class CollectionSlot : ICollectionItem
         {
             return;
         }
+        if (InventoryManager.Instance?.itemDialog is { } dialog)
+        {
+            // The dialog asks how many, and offers use instead.
+            var item = _item;
+            dialog.ShowDialog(item, static d => d.item?.Use(), static d => d.item?.Drop(null, null, d.dropAmount, d.item.currentDurability), null, item.isDroppable, !item.isLocked && item.CanUse());
+            return;
+        }
         _item.Drop();
     }
 

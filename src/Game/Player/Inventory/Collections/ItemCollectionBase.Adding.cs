@@ -216,6 +216,13 @@ public partial class ItemCollectionBase
         OnSetItem?.Invoke(slot, item);
     }
 
+    /// <summary>
+    /// Whether <paramref name="units"/> more of <paramref name="item"/> stay within the weight limit. Stacking
+    /// onto a held stack adds weight just as a new slot does, so both ask this.
+    /// </summary>
+    public bool FitsWeight(InventoryItemBase item, uint units) =>
+        !restrictByWeight || GetWeight() + (item.weight * units) <= restrictMaxWeight + 1e-4f;
+
     /// <summary>Repaints every slot.</summary>
     public void RepaintAll()
     {
@@ -243,7 +250,7 @@ public partial class ItemCollectionBase
                     continue;
                 }
                 var incoming = item.currentStackSize;
-                if ((ulong)held.currentStackSize + incoming <= held.maxStackSize)
+                if ((ulong)held.currentStackSize + incoming <= held.maxStackSize && FitsWeight(item, incoming))
                 {
                     held.currentStackSize += incoming;
                     absorbed += incoming;
@@ -252,7 +259,7 @@ public partial class ItemCollectionBase
                     Finish(item, changed, absorbed, cameFromCollection, storedItems, repaint, fireEvents);
                     return true;
                 }
-                if (incoming > item.maxStackSize && held.currentStackSize < item.maxStackSize)
+                if (incoming > item.maxStackSize && held.currentStackSize < item.maxStackSize && FitsWeight(item, item.maxStackSize - held.currentStackSize))
                 {
                     var room = item.maxStackSize - held.currentStackSize;
                     held.currentStackSize += room;

@@ -30,7 +30,8 @@ public partial class ItemCollectionBase
             && toCollection.canPutItemsInCollection
             && !useReferences && !toCollection.useReferences
             && a.Equals(b, false)
-            && (ulong)a.currentStackSize + b.currentStackSize <= a.maxStackSize;
+            && (ulong)a.currentStackSize + b.currentStackSize <= a.maxStackSize
+            && (ReferenceEquals(toCollection, this) || toCollection.FitsWeight(a, a.currentStackSize));
     }
 
     /// <summary>Moves the whole stack of <paramref name="slot"/> onto the equal stack in <paramref name="toSlot"/>.</summary>
@@ -224,6 +225,10 @@ public partial class ItemCollectionBase
             if ((ulong)target.currentStackSize + amount > target.maxStackSize)
             {
                 Log.Debug("Inventory", "Trying to unstack into a filled slot, but stack amount would override max stack size.");
+                return false;
+            }
+            if (!ReferenceEquals(toCollection, this) && !toCollection.FitsWeight(item, amount))
+            {
                 return false;
             }
             target.currentStackSize += amount;

@@ -4,118 +4,118 @@ internal static partial class ItemDatabaseLoader
 {
     internal sealed class ItemFileDto
     {
-        public int Version { get; init; }
-        public List<StatDto> Stats { get; init; } = [];
-        public List<CurrencyDto> Currencies { get; init; } = [];
-        public List<CategoryDto> Categories { get; init; } = [];
-        public List<EquipmentTypeDto> EquipmentTypes { get; init; } = [];
-        public List<ItemDto> Items { get; init; } = [];
+        public int Version { get; set; }
+        public List<StatDto> Stats { get; set; } = [];
+        public List<CurrencyDto> Currencies { get; set; } = [];
+        public List<CategoryDto> Categories { get; set; } = [];
+        public List<EquipmentTypeDto> EquipmentTypes { get; set; } = [];
+        public List<ItemDto> Items { get; set; } = [];
     }
 
     internal sealed class StatDto
     {
-        public int Id { get; init; }
-        public string Name { get; init; } = string.Empty;
-        public string Category { get; init; } = "Default";
+        public int Id { get; set; }
+        public string Name { get; set; } = string.Empty;
+        public string Category { get; set; } = "Default";
     }
 
     internal sealed class CurrencyDto
     {
-        public uint Id { get; init; }
-        public string Key { get; init; } = string.Empty;
-        public string Name { get; init; } = string.Empty;
-        public IconDto? Icon { get; init; }
+        public uint Id { get; set; }
+        public string Key { get; set; } = string.Empty;
+        public string Name { get; set; } = string.Empty;
+        public IconDto? Icon { get; set; }
     }
 
     internal sealed class CategoryDto
     {
-        public uint Id { get; init; }
-        public string Key { get; init; } = string.Empty;
-        public string Name { get; init; } = string.Empty;
-        public float Cooldown { get; init; }
-        public IconDto? Icon { get; init; }
+        public uint Id { get; set; }
+        public string Key { get; set; } = string.Empty;
+        public string Name { get; set; } = string.Empty;
+        public float Cooldown { get; set; }
+        public IconDto? Icon { get; set; }
     }
 
     internal sealed class EquipmentTypeDto
     {
-        public uint Id { get; init; }
-        public string Name { get; init; } = string.Empty;
+        public uint Id { get; set; }
+        public string Name { get; set; } = string.Empty;
     }
 
     internal sealed class IconDto
     {
-        public string Shape { get; init; } = "Tile";
-        public string Color { get; init; } = "#808080";
-        public string? Accent { get; init; }
+        public string Shape { get; set; } = "Tile";
+        public string Color { get; set; } = "#808080";
+        public string? Accent { get; set; }
     }
 
     internal sealed class PriceDto
     {
-        public string Currency { get; init; } = string.Empty;
-        public float Amount { get; init; }
+        public string Currency { get; set; } = string.Empty;
+        public float Amount { get; set; }
     }
 
     internal sealed class ItemStatDto
     {
-        public string Stat { get; init; } = string.Empty;
-        public string Value { get; init; } = "0";
-        public bool Factor { get; init; }
-        public string Effect { get; init; } = "Add";
+        public string Stat { get; set; } = string.Empty;
+        public string Value { get; set; } = "0";
+        public bool Factor { get; set; }
+        public string Effect { get; set; } = "Add";
     }
 
     internal sealed class ControllerDto
     {
-        public int Id { get; init; }
-        public string ToolType { get; init; } = "None";
-        public string ToolClass { get; init; } = "None";
-        public string? Ammo { get; init; }
-        public int? DualWieldWith { get; init; }
+        public int Id { get; set; }
+        public string ToolType { get; set; } = "None";
+        public string ToolClass { get; set; } = "None";
+        public string? Ammo { get; set; }
+        public int? DualWieldWith { get; set; }
     }
 
     internal sealed class PartDto
     {
-        public int Id { get; init; }
-        public string Type { get; init; } = "None";
-        public string? Material { get; init; }
-        public string? Shape { get; init; }
-        public string? Plant { get; init; }
+        public int Id { get; set; }
+        public string Type { get; set; } = "None";
+        public string? Material { get; set; }
+        public string? Shape { get; set; }
+        public string? Plant { get; set; }
     }
 
     internal sealed class ItemDto
     {
-        public uint Id { get; init; }
-        public string Key { get; init; } = string.Empty;
-        public string Kind { get; init; } = string.Empty;
-        public string Name { get; init; } = string.Empty;
-        public string? Description { get; init; }
-        public string Category { get; init; } = string.Empty;
-        public IconDto? Icon { get; init; }
-        public uint MaxStack { get; init; } = 1;
-        public uint DefaultStack { get; init; } = 1;
-        public float Weight { get; init; }
-        public bool Durable { get; init; }
-        public uint MaxDurability { get; init; } = 100;
-        public float Cooldown { get; init; }
-        public bool UseCategoryCooldown { get; init; } = true;
-        public int Rarity { get; init; }
-        public uint RequiredLevel { get; init; }
-        public uint[]? Layout { get; init; }
-        public bool Droppable { get; init; } = true;
-        public bool Sellable { get; init; } = true;
-        public bool Storable { get; init; } = true;
-        public PriceDto? BuyPrice { get; init; }
-        public PriceDto? SellPrice { get; init; }
-        public List<ItemStatDto>? Stats { get; init; }
-        public string? Equipment { get; init; }
-        public string? Sound { get; init; }
-        public bool InteractionItem { get; init; }
-        public ControllerDto? Controller { get; init; }
-        public PartDto? Part { get; init; }
-        public string? Harvest { get; init; }
-        public bool UpgradeTool { get; init; }
-        public bool DestroyTool { get; init; }
-        public string? Currency { get; init; }
-        public float Amount { get; init; }
-        public uint DualWieldAmount { get; init; }
+        public uint Id { get; set; }
+        public string Key { get; set; } = string.Empty;
+        public string Kind { get; set; } = string.Empty;
+        public string Name { get; set; } = string.Empty;
+        public string? Description { get; set; }
+        public string Category { get; set; } = string.Empty;
+        public IconDto? Icon { get; set; }
+        public uint MaxStack { get; set; } = 1;
+        public uint DefaultStack { get; set; } = 1;
+        public float Weight { get; set; }
+        public bool Durable { get; set; }
+        public uint MaxDurability { get; set; } = 100;
+        public float Cooldown { get; set; }
+        public bool UseCategoryCooldown { get; set; } = true;
+        public int Rarity { get; set; }
+        public uint RequiredLevel { get; set; }
+        public uint[]? Layout { get; set; }
+        public bool Droppable { get; set; } = true;
+        public bool Sellable { get; set; } = true;
+        public bool Storable { get; set; } = true;
+        public PriceDto? BuyPrice { get; set; }
+        public PriceDto? SellPrice { get; set; }
+        public List<ItemStatDto>? Stats { get; set; }
+        public string? Equipment { get; set; }
+        public string? Sound { get; set; }
+        public bool InteractionItem { get; set; }
+        public ControllerDto? Controller { get; set; }
+        public PartDto? Part { get; set; }
+        public string? Harvest { get; set; }
+        public bool UpgradeTool { get; set; }
+        public bool DestroyTool { get; set; }
+        public string? Currency { get; set; }
+        public float Amount { get; set; }
+        public uint DualWieldAmount { get; set; }
     }
 }

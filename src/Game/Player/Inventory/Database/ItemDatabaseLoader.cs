@@ -12,14 +12,6 @@ namespace Quillon.Stowline;
 /// </summary>
 internal static partial class ItemDatabaseLoader
 {
-    internal static readonly JsonSerializerOptions Options = new()
-    {
-        PropertyNamingPolicy = JsonNamingPolicy.CamelCase,
-        ReadCommentHandling = JsonCommentHandling.Skip,
-        AllowTrailingCommas = true,
-        UnmappedMemberHandling = System.Text.Json.Serialization.JsonUnmappedMemberHandling.Disallow,
-    };
-
     private static readonly string[] Kinds = ["Consumable", "Unusable", "Currency", "Equippable", "Tool", "Ammo", "DualWield", "Building"];
 
     /// <summary>
@@ -129,7 +121,9 @@ internal static partial class ItemDatabaseLoader
     {
         try
         {
-            var dto = JsonSerializer.Deserialize<T>(json, Options) ?? throw new ItemDatabaseException(fileName, ["the file is empty"]);
+            var info = InventoryJsonContext.Default.GetTypeInfo(typeof(T)) as System.Text.Json.Serialization.Metadata.JsonTypeInfo<T>
+                ?? throw new InvalidOperationException($"{typeof(T).Name} is not listed in {nameof(InventoryJsonContext)}.");
+            var dto = JsonSerializer.Deserialize(json, info) ?? throw new ItemDatabaseException(fileName, ["the file is empty"]);
             if (NullContent.Find(dto) is { } where)
             {
                 throw new ItemDatabaseException(fileName, [$"{where}: must not be null"]);

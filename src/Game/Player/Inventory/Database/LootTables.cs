@@ -64,25 +64,25 @@ public sealed class LootTables
         return new LootTables(tables);
     }
 
-    private sealed class FileDto
+    internal sealed class FileDto
     {
-        public int Version { get; init; }
-        public List<TableDto> Tables { get; init; } = [];
+        public int Version { get; set; }
+        public List<TableDto> Tables { get; set; } = [];
     }
 
-    private sealed class TableDto
+    internal sealed class TableDto
     {
-        public string Name { get; init; } = string.Empty;
-        public int MinItems { get; init; } = 1;
-        public int MaxItems { get; init; } = 4;
-        public List<EntryDto> Entries { get; init; } = [];
+        public string Name { get; set; } = string.Empty;
+        public int MinItems { get; set; } = 1;
+        public int MaxItems { get; set; } = 4;
+        public List<EntryDto> Entries { get; set; } = [];
     }
 
-    private sealed class EntryDto
+    internal sealed class EntryDto
     {
-        public string Item { get; init; } = string.Empty;
-        public float Chance { get; init; }
-        public uint Min { get; init; } = 1;
-        public uint Max { get; init; } = 1;
+        public string Item { get; set; } = string.Empty;
+        public float Chance { get; set; }
+        public uint Min { get; set; } = 1;
+        public uint Max { get; set; } = 1;
     }
 }

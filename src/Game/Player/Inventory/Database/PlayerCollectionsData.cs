@@ -150,40 +150,40 @@ public sealed class PlayerCollectionsData
         };
     }
 
-    private sealed class FileDto
+    internal sealed class FileDto
     {
-        public int Version { get; init; }
-        public List<CollectionDto> Collections { get; init; } = [];
+        public int Version { get; set; }
+        public List<CollectionDto> Collections { get; set; } = [];
     }
 
-    private sealed class CollectionDto
+    internal sealed class CollectionDto
     {
-        public string Name { get; init; } = string.Empty;
-        public string Kind { get; init; } = "Inventory";
-        public string Role { get; init; } = string.Empty;
-        public string? Menu { get; init; }
-        public uint Slots { get; init; }
-        public uint Columns { get; init; } = 6;
-        public int Priority { get; init; }
-        public bool ReceivesLoot { get; init; }
-        public bool CanDrop { get; init; }
-        public bool CanUse { get; init; }
-        public bool CanContainCurrencies { get; init; }
-        public FiltersDto? Filters { get; init; }
-        public List<SlotDto> EquipmentSlots { get; init; } = [];
-        public Dictionary<string, string> Ammo { get; init; } = [];
+        public string Name { get; set; } = string.Empty;
+        public string Kind { get; set; } = "Inventory";
+        public string Role { get; set; } = string.Empty;
+        public string? Menu { get; set; }
+        public uint Slots { get; set; }
+        public uint Columns { get; set; } = 6;
+        public int Priority { get; set; }
+        public bool ReceivesLoot { get; set; }
+        public bool CanDrop { get; set; }
+        public bool CanUse { get; set; }
+        public bool CanContainCurrencies { get; set; }
+        public FiltersDto? Filters { get; set; }
+        public List<SlotDto> EquipmentSlots { get; set; } = [];
+        public Dictionary<string, string> Ammo { get; set; } = [];
     }
 
-    private sealed class FiltersDto
+    internal sealed class FiltersDto
     {
-        public List<string> AllowedCategories { get; init; } = [];
-        public List<string> DeniedCategories { get; init; } = [];
-        public bool RequireStorable { get; init; }
+        public List<string> AllowedCategories { get; set; } = [];
+        public List<string> DeniedCategories { get; set; } = [];
+        public bool RequireStorable { get; set; }
     }
 
-    private sealed class SlotDto
+    internal sealed class SlotDto
     {
-        public string Name { get; init; } = string.Empty;
-        public List<string> Types { get; init; } = [];
+        public string Name { get; set; } = string.Empty;
+        public List<string> Types { get; set; } = [];
     }
 }

@@ -117,6 +117,14 @@ public static class InventorySceneBuilder
             callState.OnHide += () => call.SceneObject.SetActive(false);
         }
 
+        InventoryPointer.Build(canvas, InventoryManager.Instance?.inventorySettings ?? new InventorySettingsDatabase());
+        if (InventoryManager.Instance is { } manager)
+        {
+            manager.itemDialog ??= new ItemDialog();
+            var dialogCanvas = UiFactory.CreateCanvas(scene, "Item Dialog Canvas", sortingOrder: 12);
+            ItemDialogView.Build(dialogCanvas, manager.itemDialog);
+        }
+
         var toggle = canvas.SceneObject.AddComponent<InventoryWindowToggle>();
         foreach (var w in new[] { player.inventory.Window, player.buildingInventory.Window, player.equipment.window })
         {

@@ -9,7 +9,7 @@ namespace Quillon.Stowline;
 /// </summary>
 public class EquippableInventoryItem : InventoryItemBase
 {
-    private StatsCollection? _statsAppliedTo;
+    private List<AppliedStatChange>? _appliedStats;
 
     /// <summary>What kind of equipment it is; slots name the kinds they take.</summary>
     public EquipmentType? _equipmentType { get; set; }
@@ -60,8 +60,7 @@ public class EquippableInventoryItem : InventoryItemBase
         var stats = collection.character?.stats;
         if (stats is not null)
         {
-            stats.SetAll(this.stats, 1, true);
-            _statsAppliedTo = stats;
+            _appliedStats = stats.Apply(this.stats, true);
         }
         InventoryManager.Sounds.PlayClip(playOnEquip);
     }
@@ -166,7 +165,7 @@ public class EquippableInventoryItem : InventoryItemBase
         base.OnCloned();
         equippedToCollection = null;
         visuallyEquippedToBinder = null;
-        _statsAppliedTo = null;
+        _appliedStats = null;
     }
 
     /// <summary>A destroyed item takes back whatever it still applied, so no stat outlives its item.</summary>
@@ -179,7 +178,10 @@ public class EquippableInventoryItem : InventoryItemBase
 
     private void RemoveAppliedStats()
     {
-        _statsAppliedTo?.SetAll(stats, -1, true);
-        _statsAppliedTo = null;
+        if (_appliedStats is { } applied)
+        {
+            StatsCollection.Undo(applied, true);
+        }
+        _appliedStats = null;
     }
 }

@@ -164,9 +164,28 @@ public partial class InventoryItemBase
         }
         var col = itemCollection;
         var slot = index;
-        if (col is not null && slot < col.collectionSize && ReferenceEquals(col[slot].item, this))
+        var held = col is not null && slot < col.collectionSize && ReferenceEquals(col[slot].item, this);
+        if (held && currentAmount > 0 && currentAmount < _currentStackSize)
         {
-            col.SetItem(slot, null);
+            // Part of a stack: the rest stays in its slot and only the part goes into the world.
+            var part = CreateSplit(currentAmount);
+            part._currentDurability = currentDurability;
+            _currentStackSize -= currentAmount;
+            col!.MarkDirty();
+            col.NotifyItemRemoved(this, _id, slot, currentAmount);
+            col[slot].Repaint();
+            var partDropped = handler.DropItem(part, position, rotation);
+            col.NotifyItemDropped(part, slot, partDropped);
+            return true;
+        }
+        if (currentAmount == 0)
+        {
+            return false;
+        }
+        if (held)
+        {
+            currentAmount = Math.Min(currentAmount, _currentStackSize);
+            col!.SetItem(slot, null);
             col.NotifyItemRemoved(this, _id, slot, _currentStackSize);
             col[slot].Repaint();
         }

@@ -8,6 +8,12 @@ public sealed class ItemPickup : Behaviour
     /// <summary>The item it carries.</summary>
     public InventoryItemBase? item { get; set; }
 
+    /// <summary>
+    /// Set on what the player just dropped: walking over it does not pick it up until the player has
+    /// walked away from it once.
+    /// </summary>
+    public bool heldBackFromPlayer { get; set; }
+
     /// <summary>Tries to pick the item up; the object goes once the item is in.</summary>
     public bool PickUp()
     {

@@ -30,7 +30,9 @@ public sealed class PickupDropHandler : IItemDropHandler
             obj.Transform.Position = at;
             obj.Transform.Rotation = rotation ?? Quaternion.Identity;
         }
-        obj.GetOrAddComponent<ItemPickup>().item = item;
+        var pickup = obj.GetOrAddComponent<ItemPickup>();
+        pickup.item = item;
+        pickup.heldBackFromPlayer = true;
         item.itemCollection = null;
         return obj;
     }

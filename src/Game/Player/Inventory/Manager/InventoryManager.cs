@@ -39,6 +39,9 @@ public sealed partial class InventoryManager : Behaviour
     /// <summary>Every item kind, currency and category.</summary>
     public ItemDatabase? database { get; set; }
 
+    /// <summary>The item dialog a drop opens instead of dropping at once, or null.</summary>
+    public ItemDialog? itemDialog { get; set; }
+
     /// <summary>The sorter, the drop handler and the slot input settings.</summary>
     public InventorySettingsDatabase inventorySettings { get; set; } = new();
 

@@ -29,4 +29,16 @@ public sealed class InventorySettingsDatabase
 
     /// <summary>Seconds within which a second tap is a double tap.</summary>
     public float mobileDoubleTapTime { get; set; } = 0.3f;
+
+    /// <summary>Splitting a stack in half: a right click.</summary>
+    public InventoryActionInput unstackKeys { get; set; } = new() { eventType = EventType.OnPointerUp, button = Brimvale.Engine.Input.MouseButton.Right };
+
+    /// <summary>Using (eating, equipping, building) an item: a double click.</summary>
+    public InventoryActionInput useItemKeys { get; set; } = new() { eventType = EventType.OnPointerDown, alwaysTriggerMobileActions = true, mobileAction = MobileUIActions.DoubleTap };
+
+    /// <summary>The item's menu (when the context menu is used): a long press.</summary>
+    public InventoryActionInput triggerContextMenuKeys { get; set; } = new() { eventType = EventType.All, alwaysTriggerMobileActions = true, mobileAction = MobileUIActions.LongTap };
+
+    /// <summary>How far outside a slot a release still counts as on it (half on each side).</summary>
+    public System.Numerics.Vector2 onPointerUpInsidePadding { get; set; } = new(8, 8);
 }

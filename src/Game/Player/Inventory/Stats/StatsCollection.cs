@@ -78,4 +78,37 @@ public sealed class StatsCollection
             }
         }
     }
+
+    /// <summary>
+    /// Applies <paramref name="decorators"/> once and returns what each really changed, so the change can
+    /// be taken back exactly with <see cref="Undo"/>.
+    /// </summary>
+    public List<AppliedStatChange> Apply(IEnumerable<StatDecorator> decorators, bool fireEvents = true)
+    {
+        var applied = new List<AppliedStatChange>();
+        foreach (var d in decorators)
+        {
+            var stat = d.stat is null ? null : Get(d.stat.ID);
+            if (stat is null)
+            {
+                continue;
+            }
+            var current = stat.currentValue;
+            var bonus = stat.maxBonus;
+            SetAll([d], 1, fireEvents);
+            applied.Add(new AppliedStatChange(stat, stat.currentValue - current, stat.maxBonus - bonus));
+        }
+        return applied;
+    }
+
+    /// <summary>Takes back changes made by <see cref="Apply"/>, last first.</summary>
+    public static void Undo(IReadOnlyList<AppliedStatChange> applied, bool fireEvents = true)
+    {
+        for (var i = applied.Count - 1; i >= 0; i--)
+        {
+            var (stat, current, bonus) = applied[i];
+            stat.ChangeCurrentValue(-current, fireEvents);
+            stat.ChangeMaxBonus(-bonus, fireEvents);
+        }
+    }
 }

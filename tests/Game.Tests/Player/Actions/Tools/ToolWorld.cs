@@ -6,8 +6,8 @@ using Brimvale.Engine.Scenes;
 using Brimvale.Game.Tests.Core;
 using Brimvale.Game.Tests.Terrain;
 using Glebmark5;
-using EventHandler = Carrowby.Ambulo.EventHandler;
 using Quillon.Stowline;
+using EventHandler = Carrowby.Ambulo.EventHandler;
 
 namespace Brimvale.Game.Tests.Player.Tools;
 

@@ -1,9 +1,9 @@
-using EventHandler = Carrowby.Ambulo.EventHandler;
 using System.Numerics;
 using Brimvale.Engine.Physics;
 using Brimvale.Engine.Rendering;
 using Brimvale.Engine.Scenes;
 using Quillon.Stowline;
+using EventHandler = Carrowby.Ambulo.EventHandler;
 
 namespace Brimvale.Game.Tests.Player.Tools;
 
