@@ -64,8 +64,9 @@ public static class GameStateDump
     /// carried in all collections together; with a player in the scene also player.x, player.y, player.z (its
     /// feet), player.grounded (true or false) and player.abilities (the running ones by name, or none); and
     /// the menus' and settings' state: started, paused, state (the game state), menu.main, menu.pause,
-    /// menu.ready (its buttons have all appeared), settings.graphics, settings.fps (the smoothed frame rate), settings.renderScale, settings.music, settings.sound, settings.actionIsLeft,
-    /// settings.controlIsLeft, creator.noEnemies.
+    /// menu.ready (its buttons have all appeared), settings.graphics, settings.fps (the smoothed frame rate),
+    /// settings.renderScale, settings.music, settings.sound, settings.actionIsLeft, settings.controlIsLeft,
+    /// creator.noEnemies.
     /// </summary>
     public static IReadOnlyDictionary<string, string> Values(GameManager hub)
     {
