@@ -77,6 +77,7 @@ public static class MainSceneBuilder
         economy.debugAnalyticsEvents = services.DebugAnalyticsEvents;
         Quillon.Stowline.InventorySceneBuilder.Build(scene, hub, services.Storage);
         ToolsSetup.Build(scene, hub, terrain, services.Storage);
+        CreaturesSetup.Build(scene, gameManager, terrain, services.Storage);
         var statsHud = StatsHud.Build(scene, gameManager);
         FrontendSceneBuilder.Build(scene, hub);
         StatsLinks.Wire(hub);
@@ -105,6 +106,7 @@ public static class MainSceneBuilder
         {
             var (feet, facing, sea) = terrain?.data is { } island ? PlayerSpawn.OnBeach(island) : (StandInPlayground.SpawnPoint, 0f, StandInPlayground.SeaLevel);
             var player = PlayerSpawn.Spawn(scene, gameManager, services.ControllerItems, feet, facing, sea, giveTool: services.StartMode == GameMode.None && !services.OpenMainMenu);
+            CreaturesSetup.ArmPlayer(player);
             var crosshair = scene.Find(PlayerSpawn.HudCanvasName);
             var characters = new ScenePlayerCharacters(gameManager, player, feet, facing, crosshair);
             menus.characterManager = characters;
