@@ -93,6 +93,7 @@ public sealed partial class GameManager : Behaviour
         statsManager = GetComponent<StatsManager>();
         environmentManager = GetComponent<EnvironmentManager>();
         economyManager = GetComponent<EconomyManager>();
+        interactionManager = GetComponent<InteractionManager>();
         saveLoadManager = GetComponent<SaveLoadManager>();
         utilityManager = GetComponent<UtilityManager>();
         CacheFrontend();

@@ -5,9 +5,7 @@ namespace Brimvale;
 public sealed partial class EnvironmentManager
 {
     // Interaction manager: the reward of an interaction whose time has passed.
-    private static void GetInteractionReward()
-    {
-    }
+    private static void GetInteractionReward() => GameManager.Instance?.interactionManager?.GetInteractionReward();
 
     // Messages manager: the warning that the world's loot was renewed.
     private static void ShowQuantumShiftWarning()

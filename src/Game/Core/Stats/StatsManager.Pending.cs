@@ -42,9 +42,7 @@ public sealed partial class StatsManager
     private static bool TutorialInProgress() => false;
 
     // Interaction manager: put away every held item.
-    private static void UnEquipAllItems()
-    {
-    }
+    private static void UnEquipAllItems() => GameManager.Instance?.interactionManager?.UnEquipAllItems();
 
     // Creature spawner, switched through the hub.
     private static void ActivateSpawnSystem(bool active) => GameManager.Instance?.ActivateSpawnSystem(active);

@@ -84,6 +84,7 @@ public static class MainSceneBuilder
         var building = BuildingSceneBuilder.Build(scene, services.Storage, camera);
         var saveLoad = PersistenceSceneBuilder.Build(scene, hub, gameManager, terrain, services.StartMode);
         saveLoad.buildingWorld = building?.GetComponent<BuildStorage>();
+        InteractionSetup.Build(scene, hub);
         building?.SceneObject.AddComponent<BuildModeCancel>();
         if (terrain is not null)
         {

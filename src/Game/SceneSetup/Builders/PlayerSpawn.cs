@@ -112,11 +112,31 @@ public static class PlayerSpawn
             GiveTool(hub, inventory, items);
         }
 
+        AddFlashlight(player);
+
         var canvas = UiFactory.CreateCanvas(scene, HudCanvasName, sortingOrder: 5).RectTransform;
         var crosshair = UiFactory.CreateElement(canvas, "Crosshair Monitor");
         crosshair.Stretch();
         crosshair.SceneObject.AddComponent<CrosshairsMonitor>().ActivateCharacter(player);
         return player;
+    }
+
+    // A head-height lamp that looks where the camera looks; it lights itself at night and in rain.
+    private static void AddFlashlight(SceneObject player)
+    {
+        var mount = player.CreateChild("Flashlight", new Vector3(0, 1.6f, 0.1f));
+        var beam = mount.CreateChild("Flashlight Beam");
+        var light = beam.AddComponent<Light>();
+        light.Type = LightType.Spot;
+        light.Color = new Color(1f, 0.95f, 0.82f, 1f);
+        light.Intensity = 2.5f;
+        light.Range = 28f;
+        light.SpotAngle = 50f;
+        beam.SetActive(false);
+        var flashlight = mount.AddComponent<Flashlight>();
+        flashlight.ownerType = ObjectType.Player;
+        flashlight.flashlight = mount.Transform;
+        flashlight.lightSource = beam;
     }
 
     // Through the player's equipment when it exists, so that the held pistol is the equipment's and its

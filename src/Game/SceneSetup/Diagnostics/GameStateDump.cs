@@ -61,7 +61,8 @@ public static class GameStateDump
     /// The same state as named values, for scripts' <c>expect state</c>: mode, clock, day, time, health,
     /// energy, water, level, experience, cash, coins, every non-empty slot as COLLECTION[i] (IDxCOUNT, with
     /// /dDURABILITY when durable), every currency held as COLLECTION$ID, and count.ID, the items of that id
-    /// carried in all collections together; with a player in the scene also player.x, player.y, player.z (its
+    /// carried in all collections together; with the building framework, parts (the placed parts) and
+    /// parts.ID (those of kind ID); with a player in the scene also player.x, player.y, player.z (its
     /// feet), player.grounded (true or false) and player.abilities (the running ones by name, or none); and
     /// the menus' and settings' state: started, paused, state (the game state), menu.main, menu.pause,
     /// menu.ready (its buttons have all appeared), settings.graphics, settings.fps (the smoothed frame rate),
@@ -111,6 +112,14 @@ public static class GameStateDump
         foreach (var (id, count) in counts)
         {
             values[string.Create(inv, $"count.{id}")] = count.ToString(inv);
+        }
+        if (Modulith.Runtimes.BuildManager.Instance is { } building)
+        {
+            values["parts"] = building.Parts.Count(part => part.IsBuilt).ToString(inv);
+            foreach (var group in building.Parts.Where(part => part.IsBuilt).GroupBy(part => part.Id).OrderBy(g => g.Key))
+            {
+                values[string.Create(inv, $"parts.{group.Key}")] = group.Count().ToString(inv);
+            }
         }
         values["started"] = hub.gameStarted ? "true" : "false";
         values["paused"] = hub.gamePaused ? "true" : "false";

@@ -14,6 +14,8 @@ namespace Modulith.Runtimes;
 /// </summary>
 public static class PartTemplates
 {
+    private const float TextureMetres = 1.5f;
+
     private static readonly Color Trim = Color.FromHex("#3A3430");
     private static readonly Color Glass = new(0.72f, 0.88f, 0.95f, 0.45f);
     private static readonly Color Soil = Color.FromHex("#5A3E28");
@@ -22,11 +24,17 @@ public static class PartTemplates
     public static PartsCollection Build(PartsTable table)
     {
         var collection = new PartsCollection();
-        var opaque = new Material(Material.DefaultShader, "Building");
         var glass = new Material(Material.DefaultShader, "Building glass") { Transparent = true, DoubleSided = true };
         var meshes = new Dictionary<(string, string, string, bool), Mesh>();
+        var surfaces = new Dictionary<Surface, Material>();
         foreach (var kind in table.Kinds)
         {
+            var surface = SurfaceOf(kind);
+            if (!surfaces.TryGetValue(surface, out var opaque))
+            {
+                opaque = SurfaceMaterial(surface);
+                surfaces[surface] = opaque;
+            }
             collection.Parts.Add(Template(kind, opaque, glass, meshes));
         }
         return collection;
@@ -62,6 +70,7 @@ public static class PartTemplates
                 meshes[key] = mesh;
             }
             var child = root.CreateChild("Appearance " + look);
+            AddLeaves(shape, kind, swap, child, part, opaque);
             child.Layer = BuildingLayers.Building;
             var renderer = child.AddComponent<MeshRenderer>();
             renderer.Mesh = mesh;
@@ -98,6 +107,34 @@ public static class PartTemplates
         return part;
     }
 
+    /// <summary>The name of a door leaf's object; its origin is the hinge.</summary>
+    public const string LeafName = "Door Leaf";
+
+    // A door's leaves are objects of their own, hinged at their outer edge, so the door can swing them.
+    private static void AddLeaves(PartsTable.Shape shape, PartsTable.Kind kind, bool swap, SceneObject appearance, PartBehaviour part, Material opaque)
+    {
+        foreach (var side in new[] { "left", "right" })
+        {
+            var pieces = shape.Model.Where(p => p.Leaf == side).ToList();
+            if (pieces.Count == 0)
+            {
+                continue;
+            }
+            var minX = pieces.Min(p => p.At.X - (p.Size.X / 2));
+            var maxX = pieces.Max(p => p.At.X + (p.Size.X / 2));
+            var hinge = new Vector3(side == "left" ? minX : maxX, 0, pieces.Average(p => p.At.Z));
+            var leafShape = shape with { Name = shape.Name + " " + side + " leaf", Model = [.. pieces.Select(p => p with { At = p.At - hinge, Leaf = null })] };
+            var mesh = Model(leafShape, Color.FromHex(swap ? kind.Accent : kind.Main), Color.FromHex(swap ? kind.Main : kind.Accent));
+            var leaf = appearance.CreateChild(LeafName, hinge);
+            leaf.Layer = BuildingLayers.Building;
+            leaf.Name = LeafName + " " + side;
+            var renderer = leaf.AddComponent<MeshRenderer>();
+            renderer.Mesh = mesh;
+            renderer.Materials = [opaque];
+            part.Renderers.Add(renderer);
+        }
+    }
+
     private static Bounds BoundsOf(IReadOnlyList<PartsTable.Box> boxes)
     {
         var min = new Vector3(float.MaxValue);
@@ -110,6 +147,63 @@ public static class PartTemplates
         return new Bounds(min, max);
     }
 
+    // The light texture a kind's surfaces get; the vertex colours tint it, so each is drawn in white.
+    private enum Surface
+    {
+        Plain,
+        Bricks,
+        Planks,
+        Tiles,
+        Cobbles,
+        Stone,
+    }
+
+    private static Surface SurfaceOf(PartsTable.Kind kind)
+    {
+        var name = kind.Name;
+        return kind.Material switch
+        {
+            "Bricks" or "WhiteBricks" => Surface.Bricks,
+            "Wood" => Surface.Planks,
+            "Concrete" or "WhiteConcrete" or "Gypsum" or "Stone" or "Sandstone" or "Marble" or "BlackMarble" => Surface.Stone,
+            "" when name.Contains("Tiles", StringComparison.Ordinal) => Surface.Tiles,
+            "" when name.Contains("Cobblestone", StringComparison.Ordinal) || name.Contains("Stone Steps", StringComparison.Ordinal) => Surface.Cobbles,
+            "" when name.Contains("Parquet", StringComparison.Ordinal) || name.Contains("Plank", StringComparison.Ordinal) || name.Contains("Laminate", StringComparison.Ordinal) => Surface.Planks,
+            _ => Surface.Plain,
+        };
+    }
+
+    private static Material SurfaceMaterial(Surface surface)
+    {
+        var white = new Color(0.96f, 0.96f, 0.96f);
+        var texture = surface switch
+        {
+            Surface.Bricks => ProceduralTextures.Bricks(128, white, new Color(0.72f, 0.72f, 0.72f), rows: 8, perRow: 4, seed: 11, name: "Building bricks"),
+            Surface.Planks => ProceduralTextures.Planks(128, white, boards: 5, seed: 12, name: "Building planks"),
+            Surface.Tiles => ProceduralTextures.Tiles(128, white, new Color(0.78f, 0.78f, 0.78f), across: 4, seed: 13, name: "Building tiles"),
+            Surface.Cobbles => ProceduralTextures.Cobbles(128, white, new Color(0.7f, 0.7f, 0.7f), across: 6, seed: 14, name: "Building cobbles"),
+            Surface.Stone => ProceduralTextures.Grain(128, white, 0.1f, seed: 15, name: "Building stone"),
+            _ => ProceduralTextures.Grain(64, white, 0.05f, seed: 16, name: "Building plain"),
+        };
+        return new Material(Material.DefaultShader, "Building " + surface) { MainTexture = texture };
+    }
+
+    // Box mapping in the part's frame, one texture per 1.5 m, so bricks and planks keep their size on a
+    // long base and a narrow post alike.
+    private static void MapTexture(Mesh mesh)
+    {
+        var positions = mesh.Positions;
+        var normals = mesh.Normals;
+        var uv = new Vector2[positions.Length];
+        for (var i = 0; i < positions.Length; i++)
+        {
+            var p = positions[i] / TextureMetres;
+            var n = Vector3.Abs(normals[i]);
+            uv[i] = n.X >= n.Y && n.X >= n.Z ? new Vector2(p.Z, p.Y) : n.Y >= n.Z ? new Vector2(p.X, p.Z) : new Vector2(p.X, p.Y);
+        }
+        mesh.Uv = uv;
+    }
+
     /// <summary>The model of a shape: its primitives painted, glass on a second sub-mesh.</summary>
     internal static Mesh Model(PartsTable.Shape shape, Color main, Color accent)
     {
@@ -120,7 +214,7 @@ public static class PartTemplates
             b.UseSubMesh(pass ? 1 : 0);
             foreach (var p in shape.Model)
             {
-                if ((p.Paint == "glass") != pass)
+                if ((p.Paint == "glass") != pass || p.Leaf is not null)
                 {
                     continue;
                 }
@@ -153,6 +247,8 @@ public static class PartTemplates
                 }
             }
         }
-        return b.ToMesh(shape.Name);
+        var mesh = b.ToMesh(shape.Name);
+        MapTexture(mesh);
+        return mesh;
     }
 }

@@ -21,7 +21,8 @@ public sealed class PartsTable
     /// <summary>The version of the file this reader understands.</summary>
     public const int Version = 1;
 
-    internal sealed record Primitive(string Shape, Vector3 Size, Vector3 At, Vector3 Rotation, string Paint);
+    /// <summary>One primitive of a model; <paramref name="Leaf"/> names the door leaf it swings with ("left" or "right"), or is null.</summary>
+    internal sealed record Primitive(string Shape, Vector3 Size, Vector3 At, Vector3 Rotation, string Paint, string? Leaf = null);
 
     internal sealed record Box(Vector3 Size, Vector3 At);
 
@@ -35,7 +36,7 @@ public sealed class PartsTable
 
     internal sealed record Shape(string Name, PartType Type, IReadOnlyList<Primitive> Model, IReadOnlyList<Box> Colliders, IReadOnlyList<Socket> Sockets, IReadOnlyList<Support> Detections, Rules Rules, int Appearances);
 
-    internal sealed record Kind(int Id, string Name, Shape Shape, string Main, string Accent);
+    internal sealed record Kind(int Id, string Name, Shape Shape, string Main, string Accent, string Material);
 
     private static readonly HashSet<string> Paints = ["main", "accent", "trim", "glass", "soil"];
     private static readonly HashSet<string> PrimitiveShapes = ["box", "wedge", "gable", "disc"];
@@ -98,6 +99,7 @@ public sealed class PartsTable
                 throw reader.Fault(label, $"there is no shape \"{shapeName}\"");
             }
             string main, accent;
+            var material = string.Empty;
             if (k.TryGetProperty("material", out var mat))
             {
                 if (!materials.TryGetValue(mat.GetString() ?? string.Empty, out var colours))
@@ -105,13 +107,14 @@ public sealed class PartsTable
                     throw reader.Fault(label, $"there is no material \"{mat.GetString()}\"");
                 }
                 (main, accent) = colours;
+                material = mat.GetString()!;
             }
             else
             {
                 main = Colour(reader, k, "main", label);
                 accent = k.TryGetProperty("accent", out _) ? Colour(reader, k, "accent", label) : main;
             }
-            kinds.Add(new Kind(id, name, shape, main, accent));
+            kinds.Add(new Kind(id, name, shape, main, accent, material));
         }
         return new PartsTable { Kinds = kinds, Shapes = shapes };
     }
@@ -129,7 +132,16 @@ public sealed class PartsTable
             {
                 throw reader.Fault(label, $"a primitive \"{shape}\" painted \"{paint}\" is not known");
             }
-            return new Primitive(shape, Positive(reader, p, "size", label), Vec(reader, p, "at", label), OptionalVec(reader, p, "rotation", label), paint);
+            string? leaf = null;
+            if (p.TryGetProperty("leaf", out var leafElement))
+            {
+                leaf = leafElement.ValueKind == JsonValueKind.String ? leafElement.GetString() : null;
+                if (leaf is not ("left" or "right"))
+                {
+                    throw reader.Fault(label, "a primitive's \"leaf\" must be \"left\" or \"right\"");
+                }
+            }
+            return new Primitive(shape, Positive(reader, p, "size", label), Vec(reader, p, "at", label), OptionalVec(reader, p, "rotation", label), paint, leaf);
         }).ToList();
         if (model.Count == 0)
         {

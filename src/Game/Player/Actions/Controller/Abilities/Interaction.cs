@@ -84,6 +84,12 @@ public sealed partial class Interaction : Ability
         {
             detectedInteractiveObject = hit.SceneObject.GetComponentInParent<InteractiveObject>();
         }
+        // Beds and other low furniture lie below the straight ray: look down towards the knees too.
+        if (detectedInteractiveObject is null && c.World is { } world
+            && world.Raycast(c.Position + c.BodyCenter, Vector3.Normalize(c.Transform.Forward - (Vector3.UnitY * 0.6f)), out var low, kEnterDistance, LayerManager.interactionHitMask, QueryTriggers.Ignore))
+        {
+            detectedInteractiveObject = low.SceneObject.GetComponentInParent<InteractiveObject>();
+        }
         if (detectedInteractiveObject is null && _swim is { isTouchingWater: true, waterInteractiveObject: { } water })
         {
             detectedInteractiveObject = water;

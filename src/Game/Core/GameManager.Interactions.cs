@@ -1,0 +1,6 @@
+namespace Brimvale;
+
+public sealed partial class GameManager
+{
+    public InteractionManager? interactionManager;
+}
