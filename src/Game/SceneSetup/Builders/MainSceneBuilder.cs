@@ -79,6 +79,7 @@ public static class MainSceneBuilder
         ToolsSetup.Build(scene, hub, terrain, services.Storage);
         StatsHud.Build(scene, gameManager);
         FrontendSceneBuilder.Build(scene, hub);
+        MapSetup.Build(scene, hub, terrain?.data, terrain is null ? null : IslandRocks.Load(services.Storage.AssetsRoot));
         StatsLinks.Wire(hub);
         var building = BuildingSceneBuilder.Build(scene, services.Storage, camera);
         var saveLoad = PersistenceSceneBuilder.Build(scene, hub, gameManager, terrain, services.StartMode);
@@ -92,6 +93,10 @@ public static class MainSceneBuilder
         {
             var (feet, facing, sea) = terrain?.data is { } island ? PlayerSpawn.OnBeach(island) : (StandInPlayground.SpawnPoint, 0f, StandInPlayground.SeaLevel);
             PlayerSpawn.Spawn(scene, gameManager, services.ControllerItems, feet, facing, sea, giveTool: services.StartMode == GameMode.None);
+            if (terrain is not null)
+            {
+                MapSetup.AddLandingBoxes(scene, feet, facing);
+            }
         }
         yield return 1f;
     }

@@ -48,6 +48,7 @@ public sealed class DirectModeStart : Behaviour
         var name = GameModeNames.Of(mode);
         hub.currentGameModeString = name;
         hub.currentGameMode = mode;
+        hub.mapManager?.SetMapMode(mode);
         Log.Info("Desktop", $"Starting {name}.");
         saveLoad.LoadGameProgress();
         hub.economyManager?.GameModeStart(name);
