@@ -93,9 +93,9 @@ public static class MainSceneBuilder
         {
             var (feet, facing, sea) = terrain?.data is { } island ? PlayerSpawn.OnBeach(island) : (StandInPlayground.SpawnPoint, 0f, StandInPlayground.SeaLevel);
             PlayerSpawn.Spawn(scene, gameManager, services.ControllerItems, feet, facing, sea, giveTool: services.StartMode == GameMode.None);
-            if (terrain is not null)
+            if (terrain?.data is { } ground)
             {
-                MapSetup.AddLandingBoxes(scene, feet, facing);
+                MapSetup.AddLandingBoxes(scene, ground, feet, facing);
             }
         }
         yield return 1f;

@@ -20,8 +20,11 @@ public static class MapSetup
     /// <summary>Side of the minimap's frame on screen.</summary>
     public const float MiniMapSide = 260f;
 
+    /// <summary>Screen pixels per map unit on the minimap: about 570 m across.</summary>
+    public const float MiniMapScale = 1.6f;
+
     /// <summary>The full map's scroll view on screen.</summary>
-    public static readonly Vector2 MainMapViewport = new(1100, 560);
+    public static readonly Vector2 MainMapViewport = new(1100, 540);
 
     /// <summary>Radius of the hostile zone around each ruin.</summary>
     public const float RuinZoneRadius = 45f;
@@ -32,7 +35,8 @@ public static class MapSetup
         var manager = hub.AddComponent<MapManager>();
         scene.SetService(manager);
         AssignSprites(manager);
-        var canvas = UiFactory.CreateCanvas(scene, CanvasName, sortingOrder: 9);
+        // Over the stats panels, which the open map window overlaps.
+        var canvas = UiFactory.CreateCanvas(scene, CanvasName, sortingOrder: 11);
         var picture = island is null ? null : new Sprite(MapPicture.Draw(island, manager), name: "map picture");
         manager.miniMapController = BuildMiniMap(canvas.RectTransform, manager, picture);
         manager.mainMapController = BuildMainMap(canvas.RectTransform, manager, picture);
@@ -48,10 +52,11 @@ public static class MapSetup
     }
 
     /// <summary>Adds a wooden-boxes place near where a new game lands the player, so the first find comes early.</summary>
-    public static void AddLandingBoxes(Scene scene, Vector3 feet, float yaw)
+    public static void AddLandingBoxes(Scene scene, Data island, Vector3 feet, float yaw)
     {
         var forward = new Vector3(MathF.Sin(yaw * MathUtil.Deg2Rad), 0, MathF.Cos(yaw * MathUtil.Deg2Rad));
-        PlaceLocations(scene, [new MapLocation(LocationType.WoodenBoxes, "Landing boxes", feet - (forward * 18f))]);
+        var at = feet - (forward * 18f);
+        PlaceLocations(scene, [new MapLocation(LocationType.WoodenBoxes, "Landing boxes", MapLocations.OnGround(island, at.X, at.Z))]);
     }
 
     private static void AssignSprites(MapManager m)
@@ -75,22 +80,25 @@ public static class MapSetup
     {
         var frame = UiFactory.CreateImage(root, "Minimap", UiStyle.Panel, new Vector2(MiniMapSide + 12), UiStyle.PanelRadius);
         frame.RectTransform.AnchorMin = frame.RectTransform.AnchorMax = frame.RectTransform.Pivot = new Vector2(1, 1);
-        frame.RectTransform.AnchoredPosition = new Vector2(-24, -24);
+        // Below the money panel and the language flag.
+        frame.RectTransform.AnchoredPosition = new Vector2(-24, -215);
         var window = UiFactory.CreateElement(frame.RectTransform, "View", new Vector2(MiniMapSide));
         window.SceneObject.AddComponent<RectMask>();
-        var view = Content(window, manager, picture, scale: 3f);
+        var view = Content(window, manager, picture, scale: MiniMapScale);
         view.followPlayer = true;
         return view;
     }
 
     private static MapController BuildMainMap(RectTransform root, MapManager manager, Sprite? picture)
     {
-        var panel = UiFactory.CreatePanel(root, "Map Window", MainMapViewport + new Vector2(40, 140));
-        var title = UiFactory.CreateText(panel.RectTransform, "Title", "Map", 34, TextAnchor.MiddleCenter, new Vector2(400, 50));
+        var panel = UiFactory.CreatePanel(root, "Map Window", MainMapViewport + new Vector2(40, 110));
+        // The buttons sit in the header, clear of the messages and bubbles that pop up along the bottom.
+        var header = (MainMapViewport.Y / 2f) + 25;
+        var title = UiFactory.CreateText(panel.RectTransform, "Title", "Map", 34, TextAnchor.MiddleLeft, new Vector2(220, 50));
         LocalisedText.Bind(title, MapTerms.Map);
-        title.RectTransform.AnchoredPosition = new Vector2(0, (MainMapViewport.Y / 2f) + 40);
+        title.RectTransform.AnchoredPosition = new Vector2(-(MainMapViewport.X / 2f) + 110, header);
         var viewport = UiFactory.CreateImage(panel.RectTransform, "Viewport", MapPictureSea, MainMapViewport);
-        viewport.RectTransform.AnchoredPosition = new Vector2(0, 5);
+        viewport.RectTransform.AnchoredPosition = new Vector2(0, -30);
         viewport.SceneObject.AddComponent<RectMask>();
         var scroll = viewport.SceneObject.AddComponent<ScrollRect>();
         scroll.Viewport = viewport.RectTransform;
@@ -99,11 +107,10 @@ public static class MapSetup
         scroll.Content = view.GetComponent<RectTransform>();
         view.mapScrollView = scroll;
         view.SceneObject.AddComponent<MapZoom>().view = view;
-        var y = -(MainMapViewport.Y / 2f) - 30;
-        Button(panel.RectTransform, "Save Place 1", MapTerms.SavePlace1, new Vector2(-390, y), manager.SaveLocation1);
-        Button(panel.RectTransform, "Save Place 2", MapTerms.SavePlace2, new Vector2(-170, y), manager.SaveLocation2);
-        Button(panel.RectTransform, "Save Place 3", MapTerms.SavePlace3, new Vector2(50, y), manager.SaveLocation3);
-        Button(panel.RectTransform, "Close", MapTerms.Close, new Vector2(380, y), manager.CloseMapUi);
+        Button(panel.RectTransform, "Save Place 1", MapTerms.SavePlace1, new Vector2(-170, header), manager.SaveLocation1);
+        Button(panel.RectTransform, "Save Place 2", MapTerms.SavePlace2, new Vector2(40, header), manager.SaveLocation2);
+        Button(panel.RectTransform, "Save Place 3", MapTerms.SavePlace3, new Vector2(250, header), manager.SaveLocation3);
+        Button(panel.RectTransform, "Close", MapTerms.Close, new Vector2(455, header), manager.CloseMapUi, 150);
         panel.SceneObject.SetActive(false);
         manager.mapWindow = new UiHudWindow(panel.SceneObject);
         return view;
@@ -111,9 +118,9 @@ public static class MapSetup
 
     private static readonly Color MapPictureSea = new(0.1f, 0.26f, 0.42f);
 
-    private static void Button(RectTransform panel, string name, string term, Vector2 at, Action onClick)
+    private static void Button(RectTransform panel, string name, string term, Vector2 at, Action onClick, float width = 200)
     {
-        var button = UiFactory.CreateButton(panel, name, term.TrimStart('~'), new Vector2(200, 48), onClick);
+        var button = UiFactory.CreateButton(panel, name, term.TrimStart('~'), new Vector2(width, 46), onClick);
         LocalisedText.BindLabel(button, term);
         button.GetComponent<RectTransform>()!.AnchoredPosition = at;
     }

@@ -62,7 +62,8 @@ public static class GameStateDump
     /// energy, water, level, experience, cash, coins, every non-empty slot as COLLECTION[i] (IDxCOUNT, with
     /// /dDURABILITY when durable), every currency held as COLLECTION$ID, and count.ID, the items of that id
     /// carried in all collections together; with a player in the scene also player.x, player.y, player.z (its
-    /// feet), player.grounded (true or false) and player.abilities (the running ones by name, or none).
+    /// feet), player.grounded (true or false) and player.abilities (the running ones by name, or none); with a map,
+    /// map.discovered (places found), map.open (the full map) and map.saved1 to map.saved3 (a saved place's x,z or none).
     /// </summary>
     public static IReadOnlyDictionary<string, string> Values(GameManager hub)
     {
@@ -118,6 +119,15 @@ public static class GameStateDump
             {
                 values["player.grounded"] = controller.Grounded ? "true" : "false";
                 values["player.abilities"] = controller.ActiveAbilities.Count == 0 ? "none" : string.Join(",", controller.ActiveAbilities.Select(a => a.GetType().Name));
+            }
+        }
+        if (hub.mapManager is { } map)
+        {
+            values["map.discovered"] = map.DiscoveredCount.ToString(inv);
+            values["map.open"] = map.IsMapOpen ? "true" : "false";
+            foreach (var (n, marker) in (ReadOnlySpan<(int, MapObject?)>)[(1, map.SavedLocation1), (2, map.SavedLocation2), (3, map.SavedLocation3)])
+            {
+                values[string.Create(inv, $"map.saved{n}")] = marker is { IsShown: true } ? string.Create(inv, $"{marker.WorldCoordinates().X:0.#},{marker.WorldCoordinates().Z:0.#}") : "none";
             }
         }
         return values;

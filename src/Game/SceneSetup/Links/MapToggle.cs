@@ -3,7 +3,7 @@ using Brimvale.Engine.Scenes;
 
 namespace Brimvale.SceneSetup;
 
-/// <summary>The "Map" key opens and closes the full map; "Cancel" closes it.</summary>
+/// <summary>The "Map" key opens and closes the full map; "Cancel" closes it. The pointer is free while it is open.</summary>
 public sealed class MapToggle : Behaviour
 {
     /// <summary>The bindings' name of the map key.</summary>
@@ -30,5 +30,17 @@ public sealed class MapToggle : Behaviour
         {
             map.CloseMapUi();
         }
+        if (map.IsMapOpen)
+        {
+            Cursor.RequestFree(this);
+        }
+        else
+        {
+            Cursor.ReleaseFree(this);
+        }
     }
+
+    protected override void OnDisabled() => Cursor.ReleaseFree(this);
+
+    private CursorState Cursor => (Scene?.GetService<InputState>() ?? InputState.Active).Cursor;
 }

@@ -116,7 +116,10 @@ public sealed class MapController : Behaviour
         icon.SceneObject.Destroy();
     }
 
-    protected override void OnLateFrame()
+    protected override void OnLateFrame() => UpdateView();
+
+    /// <summary>Puts the arrow on the player, follows or focuses as asked, and moves the moving objects' icons.</summary>
+    public void UpdateView()
     {
         if (manager is null || GameManager.Instance?.cameraTransform is not { } camera)
         {

@@ -43,6 +43,17 @@ public static class MapLocations
         _ => LocationType.None,
     };
 
+    /// <summary>How far above the ground a place stands, so the underground probe from the sky misses the ground under it.</summary>
+    public const float GroundClearance = 1f;
+
+    /// <summary>The point <see cref="GroundClearance"/> above the top of the column at (x, z).</summary>
+    public static Vector3 OnGround(Data island, float x, float z)
+    {
+        ArgumentNullException.ThrowIfNull(island);
+        island.GetTopTypePoint((int)MathF.Floor(x), (int)MathF.Floor(z), out var top, out _);
+        return new Vector3(x, top + GroundClearance, z);
+    }
+
     /// <summary>All locations of the island, formations first, in a fixed order.</summary>
     public static List<MapLocation> Place(Data island, IslandRocks rocks, Vector2 centre, float halfExtent)
     {
@@ -59,7 +70,7 @@ public static class MapLocations
                 continue;
             }
             perKind[type] = count + 1;
-            placed.Add(new MapLocation(type, f.Stone + " formation " + f.Id.ToString(CultureInfo.InvariantCulture), new Vector3(f.X, f.Y, f.Z)));
+            placed.Add(new MapLocation(type, f.Stone + " formation " + f.Id.ToString(CultureInfo.InvariantCulture), OnGround(island, f.X, f.Z)));
         }
         var random = DeterministicRandom.For("map locations " + rocks.Seed.ToString(CultureInfo.InvariantCulture));
         foreach (var (type, count, minAbove, maxAbove) in Scattered)
@@ -72,12 +83,11 @@ public static class MapLocations
                     var z = MathF.Floor(centre.Y + (((float)random.NextDouble() * 2f) - 1f) * halfExtent) + 0.5f;
                     island.GetTopTypePoint((int)x, (int)z, out var top, out _);
                     var above = top - OpenSeaGenerator.SeaLevel;
-                    var p = new Vector3(x, top + 1, z);
                     if (above < minAbove || above > maxAbove || placed.Any(l => Vector2.Distance(new Vector2(l.Position.X, l.Position.Z), new Vector2(x, z)) < MinimumSpacing))
                     {
                         continue;
                     }
-                    placed.Add(new MapLocation(type, type + " " + (i + 1).ToString(CultureInfo.InvariantCulture), p));
+                    placed.Add(new MapLocation(type, type + " " + (i + 1).ToString(CultureInfo.InvariantCulture), new Vector3(x, top + GroundClearance, z)));
                     break;
                 }
             }

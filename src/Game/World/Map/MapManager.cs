@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using Brimvale.Engine.Diagnostics;
 using Brimvale.Engine.Routines;
 using Brimvale.Engine.Scenes;
 using Brimvale.Engine.Storage;
@@ -110,6 +111,9 @@ public sealed class MapManager : Behaviour
         }
     }
 
+    /// <summary>How many places the player has found.</summary>
+    public int DiscoveredCount => mainMapController?.mapIcons.Count(i => i.mapObject is { isDiscoverable: true, isDiscovered: true }) ?? 0;
+
     /// <summary>True while the full map is open.</summary>
     public bool IsMapOpen => mapWindow?.IsVisible ?? false;
 
@@ -121,6 +125,7 @@ public sealed class MapManager : Behaviour
             yield break;
         }
         mainMapController.focusScrollViewOnPlayer = true;
+        mainMapController.UpdateView();
         yield return Wait.RealSeconds(OpenFocusSeconds);
         mainMapController.focusScrollViewOnPlayer = false;
         _focus = null;
@@ -142,6 +147,7 @@ public sealed class MapManager : Behaviour
         marker.UpdatePosition(camera.Position);
         marker.ShowMapIcons(true);
         prefs.SetVector(SavedLocationKey(Mode, locationName), camera.Position);
+        Log.Info("Map", $"Saved {locationName} at {camera.Position.X:0.#},{camera.Position.Z:0.#}.");
         if (GameManager.Instance?.soundManager is { } sound)
         {
             sound.PlayShortClip(sound.addItemClip);

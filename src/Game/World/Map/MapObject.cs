@@ -132,6 +132,9 @@ public sealed class MapObject : Behaviour, IMapObjectState
         }
     }
 
+    /// <summary>Whether its icons are shown (a saved place that was never saved is not).</summary>
+    public bool IsShown => miniMapIcon?.SceneObject.ActiveSelf ?? mainMapIcon?.SceneObject.ActiveSelf ?? false;
+
     public void ShowMapIcons(bool active)
     {
         miniMapIcon?.SceneObject.SetActive(active);

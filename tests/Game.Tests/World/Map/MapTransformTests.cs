@@ -1,0 +1,47 @@
+using System.Numerics;
+using Brimvale.Engine.Scenes;
+
+namespace Brimvale.Game.Tests.Map;
+
+[Collection("Serial")]
+public sealed class MapTransformTests
+{
+    [Theory]
+    [InlineData(1800f, 0f, 1762f, 0f, 0f, 0f)]
+    [InlineData(2150f, 50f, 1762f, 100f, 0f, 14.2857f)]
+    [InlineData(1800f, 128.5f, 1412f, 0f, -100f, 36.7143f)]
+    [InlineData(-755f, 0f, 4317f, -730f, 730f, 0f)]
+    public void World_points_map_across_with_height_last(float x, float y, float z, float mx, float my, float mz)
+    {
+        var manager = new SceneObject("Map").AddComponent<MapManager>();
+        var p = manager.GetMapPosition(new Vector3(x, y, z));
+        Assert.Equal(mx, p.X, 3);
+        Assert.Equal(my, p.Y, 3);
+        Assert.Equal(mz, p.Z, 3);
+    }
+
+    [Theory]
+    [InlineData(35f, 20f)]
+    [InlineData(45f, 25.714f)]
+    [InlineData(0f, 0f)]
+    public void A_zone_circle_is_its_diameter_at_map_scale(float radius, float side)
+    {
+        var manager = new SceneObject("Map").AddComponent<MapManager>();
+        Assert.Equal(side, manager.ZoneCircleSize(radius), 3);
+    }
+
+    [Theory]
+    [InlineData(0f, -180f)]
+    [InlineData(90f, -270f)]
+    [InlineData(-180f, 0f)]
+    public void The_arrow_turns_against_the_camera_yaw(float yaw, float angle) => Assert.Equal(angle, MapController.ArrowAngle(yaw));
+
+    [Fact]
+    public void The_picture_middle_lies_over_the_map_origin_and_its_top_row_is_north()
+    {
+        var manager = new SceneObject("Map").AddComponent<MapManager>();
+        var middle = MapPicture.WorldOfPixel(manager, 2, 1, 1) - new Vector2(365 * 3.5f, -365 * 3.5f);
+        Assert.Equal(new Vector2(1800, 1762), middle);
+        Assert.True(MapPicture.WorldOfPixel(manager, 100, 0, 0).Y > MapPicture.WorldOfPixel(manager, 100, 0, 99).Y);
+    }
+}
