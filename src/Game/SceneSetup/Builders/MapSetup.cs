@@ -8,7 +8,7 @@ using Glebmark5;
 namespace Brimvale.SceneSetup;
 
 /// <summary>
-/// Puts the map into the main scene: the map manager on the hub with its sprites, the minimap in the top
+/// Puts the map into the main scene: the map manager on the hub with its sprites, the minimap in the bottom
 /// right corner, the full map's window with its scroll view and the save-place buttons, the three markers,
 /// and the island's locations and zones.
 /// </summary>
@@ -79,9 +79,9 @@ public static class MapSetup
     private static MapController BuildMiniMap(RectTransform root, MapManager manager, Sprite? picture)
     {
         var frame = UiFactory.CreateImage(root, "Minimap", UiStyle.Panel, new Vector2(MiniMapSide + 12), UiStyle.PanelRadius);
-        frame.RectTransform.AnchorMin = frame.RectTransform.AnchorMax = frame.RectTransform.Pivot = new Vector2(1, 1);
-        // Below the money panel and the language flag.
-        frame.RectTransform.AnchoredPosition = new Vector2(-24, -215);
+        // The bottom right corner: the top right holds the money, the flag and the notices.
+        frame.RectTransform.AnchorMin = frame.RectTransform.AnchorMax = frame.RectTransform.Pivot = new Vector2(1, 0);
+        frame.RectTransform.AnchoredPosition = new Vector2(-24, 24);
         var window = UiFactory.CreateElement(frame.RectTransform, "View", new Vector2(MiniMapSide));
         window.SceneObject.AddComponent<RectMask>();
         var view = Content(window, manager, picture, scale: MiniMapScale);

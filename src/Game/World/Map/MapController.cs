@@ -129,7 +129,7 @@ public sealed class MapController : Behaviour
         {
             var p = manager.GetMapPosition(camera.Position);
             player.AnchoredPosition = new Vector2(p.X, p.Y);
-            player.Rotation = ArrowAngle(camera.EulerAngles.Y);
+            player.Rotation = ArrowAngle(YawOf(camera.Forward));
         }
         if (followPlayer)
         {
@@ -148,6 +148,12 @@ public sealed class MapController : Behaviour
             }
         }
     }
+
+    /// <summary>
+    /// The heading of a view direction in degrees (0 along +z, 90 along +x). Read from the direction rather
+    /// than from Euler angles, which give a tilted camera's heading as yaw + 180 with the pitch flipped.
+    /// </summary>
+    public static float YawOf(Vector3 forward) => MathF.Atan2(forward.X, forward.Z) * (180f / MathF.PI);
 
     /// <summary>The arrow's turn on the map for a camera yaw in degrees.</summary>
     public static float ArrowAngle(float cameraYaw) => -(cameraYaw + 180f);

@@ -36,6 +36,17 @@ public sealed class MapTransformTests
     [InlineData(-180f, 0f)]
     public void The_arrow_turns_against_the_camera_yaw(float yaw, float angle) => Assert.Equal(angle, MapController.ArrowAngle(yaw));
 
+    [Theory]
+    [InlineData(-146.5f, 20f)]
+    [InlineData(30f, 60f)]
+    [InlineData(90f, 0f)]
+    public void The_heading_of_a_tilted_camera_is_its_yaw(float yaw, float pitch)
+    {
+        var camera = new SceneObject("Camera");
+        camera.Transform.Rotation = Brimvale.Engine.MathUtil.FromEulerDegrees(new Vector3(pitch, yaw, 0));
+        Assert.Equal(yaw, MapController.YawOf(camera.Transform.Forward), 2);
+    }
+
     [Fact]
     public void The_picture_middle_lies_over_the_map_origin_and_its_top_row_is_north()
     {
