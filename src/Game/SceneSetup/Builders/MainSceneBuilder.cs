@@ -79,7 +79,7 @@ public static class MainSceneBuilder
         ToolsSetup.Build(scene, hub, terrain, services.Storage);
         StatsHud.Build(scene, gameManager);
         FrontendSceneBuilder.Build(scene, hub);
-        MapSetup.Build(scene, hub, terrain?.data, terrain is null ? null : IslandRocks.Load(services.Storage.AssetsRoot));
+        MapSetup.Build(scene, hub, terrain, terrain is null ? null : IslandRocks.Load(services.Storage.AssetsRoot));
         StatsLinks.Wire(hub);
         var building = BuildingSceneBuilder.Build(scene, services.Storage, camera);
         var saveLoad = PersistenceSceneBuilder.Build(scene, hub, gameManager, terrain, services.StartMode);

@@ -29,15 +29,24 @@ public static class MapSetup
     /// <summary>Radius of the hostile zone around each ruin.</summary>
     public const float RuinZoneRadius = 45f;
 
-    /// <summary>Builds the map; <paramref name="island"/> and <paramref name="rocks"/> give the picture and the places when there is an island.</summary>
-    public static MapManager Build(Scene scene, SceneObject hub, Data? island, IslandRocks? rocks)
+    /// <summary>Builds the map; <paramref name="terrain"/> and <paramref name="rocks"/> give the picture and the places when there is an island.</summary>
+    public static MapManager Build(Scene scene, SceneObject hub, Glebmark? terrain, IslandRocks? rocks)
     {
         var manager = hub.AddComponent<MapManager>();
         scene.SetService(manager);
         AssignSprites(manager);
         // Over the stats panels, which the open map window overlaps.
         var canvas = UiFactory.CreateCanvas(scene, CanvasName, sortingOrder: 11);
-        var picture = island is null ? null : new Sprite(MapPicture.Draw(island, manager), name: "map picture");
+        var island = terrain?.data;
+        var texture = island is null ? null : MapPicture.Draw(island, manager);
+        var picture = texture is null ? null : new Sprite(texture, name: "map picture");
+        if (terrain is not null && texture is not null)
+        {
+            var sync = hub.AddComponent<MapPictureSync>();
+            sync.terrain = terrain;
+            sync.picture = texture;
+            sync.manager = manager;
+        }
         manager.miniMapController = BuildMiniMap(canvas.RectTransform, manager, picture);
         manager.mainMapController = BuildMainMap(canvas.RectTransform, manager, picture);
         manager.SavedLocation1 = Marker(scene, 1);

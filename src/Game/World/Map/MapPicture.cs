@@ -40,12 +40,50 @@ public static class MapPicture
         ArgumentNullException.ThrowIfNull(height);
         ArgumentNullException.ThrowIfNull(manager);
         var texture = new Texture2D(resolution, resolution, "map picture") { Mipmaps = false, Repeat = false };
+        DrawPixels(texture, height, manager, 0, 0, resolution, resolution);
+        texture.Apply();
+        return texture;
+    }
+
+    /// <summary>Draws again the pixels over the world columns from <paramref name="worldMin"/> to <paramref name="worldMax"/> (x, z), after the ground there changed.</summary>
+    public static void Redraw(Texture2D texture, HeightAt height, MapManager manager, Vector2 worldMin, Vector2 worldMax)
+    {
+        ArgumentNullException.ThrowIfNull(texture);
+        ArgumentNullException.ThrowIfNull(height);
+        ArgumentNullException.ThrowIfNull(manager);
+        var resolution = texture.Width;
+        var a = PixelOfWorld(manager, resolution, worldMin);
+        var b = PixelOfWorld(manager, resolution, worldMax);
+        // One pixel more on each side: the slope shading of the neighbours reads the changed columns too.
+        var c0 = Math.Clamp((int)MathF.Floor(MathF.Min(a.X, b.X)) - 1, 0, resolution);
+        var c1 = Math.Clamp((int)MathF.Ceiling(MathF.Max(a.X, b.X)) + 1, 0, resolution);
+        var r0 = Math.Clamp((int)MathF.Floor(MathF.Min(a.Y, b.Y)) - 1, 0, resolution);
+        var r1 = Math.Clamp((int)MathF.Ceiling(MathF.Max(a.Y, b.Y)) + 1, 0, resolution);
+        if (c1 <= c0 || r1 <= r0)
+        {
+            return;
+        }
+        DrawPixels(texture, height, manager, c0, r0, c1, r1);
+        texture.Apply();
+    }
+
+    /// <summary>The picture pixel (column, row, fractional) over a world column.</summary>
+    public static Vector2 PixelOfWorld(MapManager manager, int resolution, Vector2 world)
+    {
+        ArgumentNullException.ThrowIfNull(manager);
+        var p = manager.GetMapPosition(new Vector3(world.X, 0, world.Y));
+        return new Vector2((p.X + (manager.mapSize.X / 2f)) / manager.mapSize.X * resolution, ((manager.mapSize.Y / 2f) - p.Y) / manager.mapSize.Y * resolution);
+    }
+
+    private static void DrawPixels(Texture2D texture, HeightAt height, MapManager manager, int c0, int r0, int c1, int r1)
+    {
+        var resolution = texture.Width;
         var metresPerPixel = manager.mapSize.X * manager.scaleFactor / resolution;
         var step = Math.Max(1, (int)MathF.Round(metresPerPixel));
         var light = Vector3.Normalize(new Vector3(-1f, 1.6f, 1f));
-        Parallel.For(0, resolution, row =>
+        Parallel.For(r0, r1, row =>
         {
-            for (var column = 0; column < resolution; column++)
+            for (var column = c0; column < c1; column++)
             {
                 var world = WorldOfPixel(manager, resolution, column, row);
                 var x = (int)MathF.Floor(world.X);
@@ -63,8 +101,6 @@ public static class MapPicture
                 texture.SetPixel(column, row, new Color(Math.Clamp(c.X, 0f, 1f), Math.Clamp(c.Y, 0f, 1f), Math.Clamp(c.Z, 0f, 1f)));
             }
         });
-        texture.Apply();
-        return texture;
     }
 
     /// <summary>The world column (x, z) under the middle of a picture pixel.</summary>

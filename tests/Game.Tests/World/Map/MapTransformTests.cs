@@ -55,4 +55,39 @@ public sealed class MapTransformTests
         Assert.Equal(new Vector2(1800, 1762), middle);
         Assert.True(MapPicture.WorldOfPixel(manager, 100, 0, 0).Y > MapPicture.WorldOfPixel(manager, 100, 0, 99).Y);
     }
+
+    [Fact]
+    public void Redrawing_after_an_edit_shows_the_changed_ground_where_it_changed()
+    {
+        var manager = new SceneObject("Map").AddComponent<MapManager>();
+        var hill = false;
+        float Height(int x, int z) => hill && x is >= 1760 and < 1840 && z is >= 1720 and < 1800 ? 160f : 140f;
+        var texture = MapPicture.Draw(Height, manager, 128);
+        var before = Enumerable.Range(0, 128 * 128).Select(i => texture.GetPixel(i % 128, i / 128)).ToArray();
+
+        hill = true;
+        MapPicture.Redraw(texture, Height, manager, new Vector2(1760, 1720), new Vector2(1840, 1800));
+
+        var changed = Enumerable.Range(0, 128 * 128).Where(i => texture.GetPixel(i % 128, i / 128) != before[i]).ToList();
+        Assert.NotEmpty(changed);
+        var centre = MapPicture.PixelOfWorld(manager, 128, new Vector2(1800, 1760));
+        Assert.All(changed, i => Assert.True(MathF.Abs((i % 128) - centre.X) < 4 && MathF.Abs((i / 128) - centre.Y) < 4, $"pixel {i % 128},{i / 128} changed"));
+    }
+
+    [Theory]
+    [InlineData(-5f, 0f)]
+    [InlineData(1f, 0f)]
+    [InlineData(20f, 0f)]
+    [InlineData(20f, 3f)]
+    public void Sea_sand_and_land_get_their_own_colours(float aboveSea, float slope)
+    {
+        var c = MapPicture.GroundColour(aboveSea, slope);
+        switch (aboveSea, slope)
+        {
+            case (< 0, _): Assert.True(c.Z > c.X && c.Z > c.Y, "sea is blue"); break;
+            case (< 2.5f, _): Assert.True(c.X > 0.8f && c.Y > 0.75f, "sand is pale"); break;
+            case (_, < 1): Assert.True(c.Y > c.X && c.Y > c.Z, "low gentle land is green"); break;
+            default: Assert.True(MathF.Abs(c.X - c.Y) < 0.05f, "steep land is grey rock"); break;
+        }
+    }
 }
