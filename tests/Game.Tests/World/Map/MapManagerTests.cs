@@ -83,4 +83,26 @@ public sealed class MapManagerTests : IDisposable
         Assert.Equal(new Vector2(35), place.miniMapIcon!.iconTransform!.SizeDelta);
         Assert.Equal(new Vector2(10, 0), place.miniMapIcon.iconTransform.AnchoredPosition);
     }
+
+    [Fact]
+    public void The_wheel_zooms_the_full_map_about_the_middle_of_its_view_within_limits()
+    {
+        var view = _rig.Manager.mainMapController!;
+        var content = view.GetComponent<RectTransform>()!;
+        var zoom = view.SceneObject.AddComponent<MapZoom>();
+        zoom.view = view;
+        content.AnchoredPosition = new Vector2(-300, 120);
+        var scale = view.scale;
+
+        zoom.Zoom(1);
+        Assert.Equal(scale * MapZoom.StepFactor, view.scale, 4);
+        Assert.Equal(view.scale, content.LocalScale.X, 4);
+        Assert.Equal(-300 * MapZoom.StepFactor, content.AnchoredPosition.X, 3);
+        Assert.Equal(120 * MapZoom.StepFactor, content.AnchoredPosition.Y, 3);
+
+        zoom.Zoom(40);
+        Assert.Equal(MapZoom.MaxScale, view.scale);
+        zoom.Zoom(-80);
+        Assert.Equal(MapZoom.MinScale, view.scale);
+    }
 }
