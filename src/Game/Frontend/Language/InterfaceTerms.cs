@@ -13,5 +13,6 @@ public static class InterfaceTerms
         "~Health", "~Energy", "~Water", "~Level", "~Cash", "~Coins", "~Day", "~Loot renews in", "~Vehicle",
         "~Level up!", "~Health, energy and water can rise higher now.", "~While you were away", "~OK",
         "~Saving…", "~Loading…", "~Category", "~Currency", "~Drop", "~Durability", "~Move", "~Unstack", "~Use", "~Weight",
+        "~There is little free space left where the game saves. Saving goes on, but may fail.",
     ];
 }

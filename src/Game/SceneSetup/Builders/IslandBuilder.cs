@@ -46,8 +46,6 @@ public static class IslandBuilder
         var island = scene.CreateObject(IslandObjectName);
         island.Layer = 20;
         var terrain = island.AddComponent<Glebmark>();
-        // One smoothing pass lights gentle voxel slopes as slopes rather than rows of ridges.
-        terrain.normalsSmooth = 1;
         terrain.data = data;
         TerrainTypesFile.LoadInto(terrain, assetsRoot);
         BuildSea(scene, data);

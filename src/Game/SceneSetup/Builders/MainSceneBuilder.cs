@@ -77,6 +77,7 @@ public static class MainSceneBuilder
         economy.debugAnalyticsEvents = services.DebugAnalyticsEvents;
         Quillon.Stowline.InventorySceneBuilder.Build(scene, hub, services.Storage);
         ToolsSetup.Build(scene, hub, terrain, services.Storage);
+        CreaturesSetup.Build(scene, gameManager, terrain, services.Storage);
         StatsHud.Build(scene, gameManager);
         FrontendSceneBuilder.Build(scene, hub);
         MapSetup.Build(scene, hub, terrain, terrain is null ? null : IslandRocks.Load(services.Storage.AssetsRoot));
@@ -92,7 +93,8 @@ public static class MainSceneBuilder
         if (services.PlayerInMainScene)
         {
             var (feet, facing, sea) = terrain?.data is { } island ? PlayerSpawn.OnBeach(island) : (StandInPlayground.SpawnPoint, 0f, StandInPlayground.SeaLevel);
-            PlayerSpawn.Spawn(scene, gameManager, services.ControllerItems, feet, facing, sea, giveTool: services.StartMode == GameMode.None);
+            var player = PlayerSpawn.Spawn(scene, gameManager, services.ControllerItems, feet, facing, sea, giveTool: services.StartMode == GameMode.None);
+            CreaturesSetup.ArmPlayer(player);
             if (terrain?.data is { } ground)
             {
                 MapSetup.AddLandingBoxes(scene, ground, feet, facing);

@@ -10,7 +10,7 @@ namespace Brimvale.SceneSetup;
 /// <summary>
 /// Puts the map into the main scene: the map manager on the hub with its sprites, the minimap in the bottom
 /// right corner, the full map's window with its scroll view and the save-place buttons, the three markers,
-/// and the island's locations and zones.
+/// the island's locations, and a circle for each zone.
 /// </summary>
 public static class MapSetup
 {
@@ -25,9 +25,6 @@ public static class MapSetup
 
     /// <summary>The full map's scroll view on screen.</summary>
     public static readonly Vector2 MainMapViewport = new(1100, 540);
-
-    /// <summary>Radius of the hostile zone around each ruin.</summary>
-    public const float RuinZoneRadius = 45f;
 
     /// <summary>Builds the map; <paramref name="terrain"/> and <paramref name="rocks"/> give the picture and the places when there is an island.</summary>
     public static MapManager Build(Scene scene, SceneObject hub, Glebmark? terrain, IslandRocks? rocks)
@@ -57,6 +54,7 @@ public static class MapSetup
         {
             PlaceLocations(scene, MapLocations.Place(island, rocks, IslandBuilder.Centre, 800f));
         }
+        ShowZones(scene);
         return manager;
     }
 
@@ -166,6 +164,22 @@ public static class MapSetup
         return marker;
     }
 
+    // The creatures' zones, placed before the map, each get their circle on both views.
+    private static void ShowZones(Scene scene)
+    {
+        foreach (var zone in scene.FindObjectsOfType<Zone>(includeInactive: true))
+        {
+            if (zone.GetComponent<MapObject>() is not null)
+            {
+                continue;
+            }
+            var shown = zone.SceneObject.AddComponent<MapObject>();
+            shown.isZone = true;
+            shown.zoneData = zone;
+            shown.customIcon = MapIcons.ZoneCircle;
+        }
+    }
+
     private static void PlaceLocations(Scene scene, IEnumerable<MapLocation> locations)
     {
         foreach (var location in locations)
@@ -179,21 +193,6 @@ public static class MapSetup
             place.saveState = true;
             place.locationType = location.Type;
             saver.mapObject = place;
-            if (location.Type == LocationType.Ruins)
-            {
-                var zoneObject = scene.CreateObject(location.Name + " Zone");
-                // Off while it is put together, so the zone's trigger takes the radius set here.
-                zoneObject.SetActive(false);
-                zoneObject.Transform.Position = location.Position;
-                var zone = zoneObject.AddComponent<Zone>();
-                zone.zoneType = ZoneType.HostileZone;
-                zone.zoneRadius = RuinZoneRadius;
-                var shown = zoneObject.AddComponent<MapObject>();
-                shown.isZone = true;
-                shown.zoneData = zone;
-                shown.customIcon = MapIcons.ZoneCircle;
-                zoneObject.SetActive(true);
-            }
         }
     }
 }

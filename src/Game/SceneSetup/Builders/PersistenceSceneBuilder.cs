@@ -58,7 +58,7 @@ public static class PersistenceSceneBuilder
         saveLoad.damagedSaveNotice = damaged;
         saveLoad.damagedSaveNoticeText = damagedText;
         var (space, spaceText) = Notice(root, "Not Enough Space", new Vector2(700, 200));
-        spaceText.Text = "There is little free space left where the game saves. Saving goes on, but may fail.";
+        LocalisedText.Bind(spaceText.Target, "~There is little free space left where the game saves. Saving goes on, but may fail.");
         saveLoad.notEnoughSpace = space;
         // Last, so it is drawn over the others: a save that failed matters more than a warning about space.
         var (failed, failedText) = Notice(root, "Save Failed Notice", new Vector2(860, 260));

@@ -50,6 +50,11 @@ public sealed class DirectModeStart : Behaviour
         hub.currentGameMode = mode;
         hub.mapManager?.SetMapMode(mode);
         Log.Info("Desktop", $"Starting {name}.");
+        if (hub.spawnSystem is { } spawner)
+        {
+            (spawner.spawnOnlyHerbivores, spawner.spawnInHostileZones) = SpawnDecision.ModeFlags(mode, hub.noEnemies);
+            spawner.DeSpawnImmediately();
+        }
         saveLoad.LoadGameProgress();
         hub.economyManager?.GameModeStart(name);
     }

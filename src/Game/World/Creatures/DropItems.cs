@@ -87,6 +87,11 @@ public sealed class DropItems : Behaviour
         var at = Transform.Position + new Vector3(dx, 2, dz);
         var yaw = (float)(random.NextDouble() * 360.0);
         var drop = scene.Instantiate(template, at, MathUtil.FromEulerDegrees(new Vector3(0, yaw, 0)));
+        // The template carries the item's data; each drop carries an item of its own.
+        if (drop.GetComponent<Quillon.Stowline.ItemPickup>() is { item: { } source } pickup)
+        {
+            pickup.item = source.CreateInstance();
+        }
         if (drop.GetComponent<IWorldDrop>() is { } place)
         {
             place.DisableRigidbody(false);

@@ -174,6 +174,7 @@ public sealed partial class ZandrelAISystem
 
     private void LoseTarget()
     {
+        Guard(false);
         CurrentTarget = null;
         TargetZandrel = null;
         TargetObstructed = false;
@@ -189,6 +190,8 @@ public sealed partial class ZandrelAISystem
     {
         var target = CurrentTarget!;
         var nav = navAgent;
+        // The mover's remaining distance counts one metre more than the gap, so it stops at the attack distance only when told one more.
+        float stop = AttackDistance + 1f;
         float distance = Horizontal(target.Position - Transform.Position).Length();
         if (distance > AttackDistance)
         {
@@ -197,16 +200,19 @@ public sealed partial class ZandrelAISystem
             if (nav is not null)
             {
                 nav.speed = runSpeed;
-                nav.stoppingDistance = AttackDistance;
+                nav.stoppingDistance = stop;
                 nav.SetDestination(target.Position);
             }
             AttackTimer = Math.Min(AttackTimer + dt, AttackSpeed * 0.5f);
+            Guard(false);
             return;
         }
         Activity = CreatureActivity.Attack;
+        // Armoured fighters hold their guard up between blows and drop it to strike.
+        Guard(MitigationAmount > 0 && AttackTimer < AttackSpeed * 0.6f);
         if (nav is not null)
         {
-            nav.stoppingDistance = AttackDistance;
+            nav.stoppingDistance = stop;
             nav.SetDestination(target.Position);
         }
         AttackTimer += dt;
@@ -219,6 +225,12 @@ public sealed partial class ZandrelAISystem
         Attacking = true;
         _attackPose = 0.4f;
         Strike(target);
+    }
+
+    private void Guard(bool up)
+    {
+        Animator.Blocking = up;
+        CurrentBlockingState = up ? BlockingState.Blocking : BlockingState.NotBlocking;
     }
 
     private void Strike(Transform target)

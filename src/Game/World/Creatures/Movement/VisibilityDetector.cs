@@ -1,7 +1,5 @@
-using System.Collections;
 using Brimvale.Engine.Physics;
 using Brimvale.Engine.Rendering;
-using Brimvale.Engine.Routines;
 using Brimvale.Engine.Scenes;
 
 namespace Brimvale;
@@ -17,6 +15,7 @@ public sealed class VisibilityDetector : Behaviour
     public bool disablePhysics;
     private Rigidbody? _rigidbody;
     private bool _startCheck;
+    private float _timer;
 
     protected override void OnCreated()
     {
@@ -33,17 +32,24 @@ public sealed class VisibilityDetector : Behaviour
     protected override void OnEnabled()
     {
         _startCheck = true;
-        StartRoutine(CheckEnum());
+        _timer = 0;
+        Check();
     }
 
     protected override void OnDisabled() => _startCheck = false;
 
-    private IEnumerator CheckEnum()
+    // A frame timer rather than a routine: hundreds of creatures polling would make a wait object each time.
+    protected override void OnFrame()
     {
-        while (_startCheck)
+        if (!_startCheck)
         {
+            return;
+        }
+        _timer += Time.DeltaTime;
+        if (_timer >= PollSeconds)
+        {
+            _timer -= PollSeconds;
             Check();
-            yield return Wait.Seconds(PollSeconds);
         }
     }
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Brimvale.Engine.Diagnostics;
 using Brimvale.Engine.Scenes;
 using Brimvale.Engine.Time;
 
@@ -146,6 +147,7 @@ public sealed partial class SpawnSystem : Behaviour
             }
             creature.Transform.SetPositionAndRotation(position, Quaternion.Identity);
             creature.SetActive(true);
+            Log.Info("Creatures", $"Spawned {creature.Name} at {position.X:0.#}, {position.Y:0.#}, {position.Z:0.#} ({currentSpawnSurface}, zone {currentZone}).");
             return;
         }
         creature.Transform.SetPositionAndRotation(Vector3.Zero, Quaternion.Identity);

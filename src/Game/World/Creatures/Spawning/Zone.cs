@@ -35,10 +35,10 @@ public sealed class Zone : Behaviour
         }
     }
 
-    // The messages manager shows this once it exists; until then the log carries it.
     private void ShowDangerousZoneWarning()
     {
         WarningsShown++;
-        Log.Info("Zones", $"Warning: dangerous zone \"{SceneObject.Name}\" ahead.");
+        Log.Info("Zones", $"Entered the hostile zone \"{SceneObject.Name}\".");
+        GameManager.Instance?.languageManager?.ShowDangerousZoneWarning();
     }
 }
