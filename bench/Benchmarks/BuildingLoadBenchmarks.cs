@@ -11,7 +11,7 @@ namespace Brimvale.Benchmarks;
 /// <summary>
 /// Loading a building file of 2,000 parts as the game does, a batch per frame with the frames between
 /// (where the new parts start and join the physics world). The mean is the whole load; the longest frame
-/// of the load is written to the log at the end.
+/// of each load is collected and their median written to the log at the end.
 /// </summary>
 [MemoryDiagnoser]
 [InvocationCount(1)]
@@ -21,6 +21,7 @@ public class BuildingLoadBenchmarks
     private BuildStorage _storage = null!;
     private double _longestFrameMs;
     private int _frames;
+    private readonly List<double> _longest = [];
 
     [GlobalSetup]
     public void Setup()
@@ -43,16 +44,21 @@ public class BuildingLoadBenchmarks
     [GlobalCleanup]
     public void Cleanup()
     {
-        Console.WriteLine($"// building load: longest frame {_longestFrameMs:F2} ms, {_frames} frames for the last load");
+        var sorted = _longest.Order().ToList();
+        Console.WriteLine($"// building load: {_frames} frames; longest frame of each load: median {sorted[sorted.Count / 2]:F2} ms, best {sorted[0]:F2} ms, worst {sorted[^1]:F2} ms");
         _host.Dispose();
     }
 
-    /// <summary>The whole load: every batch and the frame after it.</summary>
+    /// <summary>The whole load: the frame that reads the file, then every batch with its frame.</summary>
     [Benchmark]
     public int LoadOverFrames()
     {
+        _longestFrameMs = 0;
+        var begin = Stopwatch.GetTimestamp();
         _storage.BeginLoad();
-        var frames = 0;
+        _host.Step();
+        _longestFrameMs = Math.Max(_longestFrameMs, Stopwatch.GetElapsedTime(begin).TotalMilliseconds);
+        var frames = 1;
         bool more;
         do
         {
@@ -64,6 +70,7 @@ public class BuildingLoadBenchmarks
         }
         while (more);
         _frames = frames;
+        _longest.Add(_longestFrameMs);
         return frames;
     }
 

@@ -8,7 +8,8 @@ public sealed partial class SaveLoadManager
     private IEnumerable<SequenceStep> LoadBuildingSteps(string mode)
     {
         var building = false;
-        yield return Step("buildings", () => building = BeginBuildings(mode), 0f);
+        // Reading the file takes a frame of its own; each batch of parts then has one.
+        yield return Step("buildings", () => building = BeginBuildings(mode), TimeGapBetweenSteps);
         while (building)
         {
             yield return Step("buildings batch", () => building = buildingWorld!.LoadNextBatch(), TimeGapBetweenSteps);

@@ -61,9 +61,11 @@ public static class GameStateDump
     /// The same state as named values, for scripts' <c>expect state</c>: mode, clock, day, time, health,
     /// energy, water, level, experience, cash, coins, every non-empty slot as COLLECTION[i] (IDxCOUNT, with
     /// /dDURABILITY when durable), every currency held as COLLECTION$ID, and count.ID, the items of that id
-    /// carried in all collections together; with a player in the scene also player.x, player.y, player.z (its
-    /// feet), player.grounded (true or false) and player.abilities (the running ones by name, or none); with a map,
-    /// map.discovered (places found), map.open (the full map) and map.saved1 to map.saved3 (a saved place's x,z or none).
+    /// carried in all collections together; with the building framework, parts (the placed parts) and
+    /// parts.ID (those of kind ID); with a player in the scene also player.x, player.y, player.z (its
+    /// feet), player.grounded (true or false) and player.abilities (the running ones by name, or none);
+    /// with a map, map.discovered (places found), map.open (the full map) and map.saved1 to map.saved3 (a
+    /// saved place's x,z or none).
     /// </summary>
     public static IReadOnlyDictionary<string, string> Values(GameManager hub)
     {
@@ -108,6 +110,14 @@ public static class GameStateDump
         foreach (var (id, count) in counts)
         {
             values[string.Create(inv, $"count.{id}")] = count.ToString(inv);
+        }
+        if (Modulith.Runtimes.BuildManager.Instance is { } building)
+        {
+            values["parts"] = building.Parts.Count(part => part.IsBuilt).ToString(inv);
+            foreach (var group in building.Parts.Where(part => part.IsBuilt).GroupBy(part => part.Id).OrderBy(g => g.Key))
+            {
+                values[string.Create(inv, $"parts.{group.Key}")] = group.Count().ToString(inv);
+            }
         }
         if (hub.Scene?.Find(PlayerCharacter.Name) is { } player)
         {

@@ -198,6 +198,29 @@ public sealed class BuilderPlacementTests
     }
 
     [Fact]
+    public void The_first_destroy_press_enters_destruction_and_the_next_removes_the_part_aimed_at()
+    {
+        using var world = new BuildWorld();
+        Brimvale.Engine.Input.VirtualInput.Install(world.Scene, Brimvale.Engine.Input.InputBindings.Load(world.Host.Storage.AssetPath(Brimvale.Engine.Input.InputBindings.FileName)));
+        var floor = world.Place(BrickBase, Vector3.Zero);
+        world.Aim(new Vector3(0, 4, -6), Vector3.Zero);
+        void Press()
+        {
+            world.Host.InputSource.KeyDown(Brimvale.Engine.Input.Key.R);
+            world.Host.Step();
+            world.Host.InputSource.KeyUp(Brimvale.Engine.Input.Key.R);
+            world.Host.Step();
+        }
+
+        Press();
+        Assert.Equal(BuildMode.Destruction, world.Builder.CurrentMode);
+        Assert.Contains(floor, world.Manager.Parts);
+        Press();
+        Assert.DoesNotContain(floor, world.Manager.Parts);
+        Assert.Equal(BuildMode.Destruction, world.Builder.CurrentMode);
+    }
+
+    [Fact]
     public void A_moved_part_goes_to_its_new_place_and_leaves_the_old_one()
     {
         using var world = new BuildWorld();

@@ -54,6 +54,32 @@ public sealed class StoringPartsTests : IDisposable
         Assert.NotNull(_world.Host.Scene.FindObjectsOfType<ItemPickup>().SingleOrDefault(p => p.item == item));
     }
 
+    [Fact]
+    public void A_moved_container_takes_its_contents_to_its_new_place_and_forgets_the_old_one()
+    {
+        var (part, store) = StoringPart(BrickBase, new Vector3(0, 0, 340));
+        var item = store.Single();
+        FakeStore? moved = null;
+        void GiveStore(PartBehaviour placed, SocketBehaviour? socket) => moved = AddStore(placed, "Moved store");
+        EventHandlers.OnPlacedPart += GiveStore;
+        Camera.Transform.SetPositionAndRotation(new Vector3(0, 4, 332), MathUtil.LookRotation(Vector3.Normalize(new Vector3(0, -3.5f, 8)), Vector3.UnitY));
+        Builder.ChangeMode(BuildMode.Edition);
+        _world.Host.Step();
+        Builder.EditPrefab();
+        Builder.OverlapAngles = 0.01f;
+        _world.Host.Step();
+        Builder.PlacePrefab();
+        _world.Host.Step();
+        EventHandlers.OnPlacedPart -= GiveStore;
+
+        Assert.NotNull(moved);
+        Assert.Same(item, moved!.Single());
+        Assert.True(store.isEmpty);
+        Assert.Equal(1, store.Deleted);
+        Assert.Equal(1, moved.Saved);
+        Assert.DoesNotContain(part, Manager.Parts);
+    }
+
     private static BuildManager Manager => BuildManager.Instance!;
 
     private static BuilderBehaviour Builder => BuilderBehaviour.Instance!;
@@ -64,18 +90,24 @@ public sealed class StoringPartsTests : IDisposable
     private (PartBehaviour Part, FakeStore Store) StoringPart(int id, Vector3 at)
     {
         var part = Manager.InitPrefab(Manager.GetPart(id)!, at, Vector3.Zero, Vector3.One);
+        var store = AddStore(part, "Test store " + at.Z);
+        Assert.True(store.AddItem(InventoryManager.Instance!.database!.CreateItem(BrickWall, 3)));
+        _world.Host.Step();
+        return (part, store);
+    }
+
+    private static FakeStore AddStore(PartBehaviour part, string name)
+    {
         var holder = part.SceneObject.CreateChild("Store");
         holder.SetActive(false);
         var store = holder.AddComponent<FakeStore>();
-        store.collectionName = "Test store " + at.Z;
+        store.collectionName = name;
         store.initialCollectionSize = 4;
         holder.SetActive(true);
         var saver = part.SceneObject.AddComponent<ObjectSaverLoader>();
         saver.storageController = store;
         part.objectsSaverLoader.Add(saver);
-        Assert.True(store.AddItem(InventoryManager.Instance!.database!.CreateItem(BrickWall, 3)));
-        _world.Host.Step();
-        return (part, store);
+        return store;
     }
 
     private sealed class FakeStore : ItemCollectionBase, Brimvale.IStorageControllerState
@@ -88,9 +120,9 @@ public sealed class StoringPartsTests : IDisposable
         {
         }
 
-        public void SaveStorage()
-        {
-        }
+        public int Saved { get; private set; }
+
+        public void SaveStorage() => Saved++;
 
         public void DeleteStorage() => Deleted++;
     }

@@ -14,6 +14,8 @@ namespace Modulith.Runtimes;
 /// </summary>
 public static class PartTemplates
 {
+    private const float TextureMetres = 1.5f;
+
     private static readonly Color Trim = Color.FromHex("#3A3430");
     private static readonly Color Glass = new(0.72f, 0.88f, 0.95f, 0.45f);
     private static readonly Color Soil = Color.FromHex("#5A3E28");
@@ -22,11 +24,17 @@ public static class PartTemplates
     public static PartsCollection Build(PartsTable table)
     {
         var collection = new PartsCollection();
-        var opaque = new Material(Material.DefaultShader, "Building");
         var glass = new Material(Material.DefaultShader, "Building glass") { Transparent = true, DoubleSided = true };
         var meshes = new Dictionary<(string, string, string, bool), Mesh>();
+        var surfaces = new Dictionary<Surface, Material>();
         foreach (var kind in table.Kinds)
         {
+            var surface = SurfaceOf(kind);
+            if (!surfaces.TryGetValue(surface, out var opaque))
+            {
+                opaque = SurfaceMaterial(surface);
+                surfaces[surface] = opaque;
+            }
             collection.Parts.Add(Template(kind, opaque, glass, meshes));
         }
         return collection;
@@ -110,6 +118,63 @@ public static class PartTemplates
         return new Bounds(min, max);
     }
 
+    // The light texture a kind's surfaces get; the vertex colours tint it, so each is drawn in white.
+    private enum Surface
+    {
+        Plain,
+        Bricks,
+        Planks,
+        Tiles,
+        Cobbles,
+        Stone,
+    }
+
+    private static Surface SurfaceOf(PartsTable.Kind kind)
+    {
+        var name = kind.Name;
+        return kind.Material switch
+        {
+            "Bricks" or "WhiteBricks" => Surface.Bricks,
+            "Wood" => Surface.Planks,
+            "Concrete" or "WhiteConcrete" or "Gypsum" or "Stone" or "Sandstone" or "Marble" or "BlackMarble" => Surface.Stone,
+            "" when name.Contains("Tiles", StringComparison.Ordinal) => Surface.Tiles,
+            "" when name.Contains("Cobblestone", StringComparison.Ordinal) || name.Contains("Stone Steps", StringComparison.Ordinal) => Surface.Cobbles,
+            "" when name.Contains("Parquet", StringComparison.Ordinal) || name.Contains("Plank", StringComparison.Ordinal) || name.Contains("Laminate", StringComparison.Ordinal) => Surface.Planks,
+            _ => Surface.Plain,
+        };
+    }
+
+    private static Material SurfaceMaterial(Surface surface)
+    {
+        var white = new Color(0.96f, 0.96f, 0.96f);
+        var texture = surface switch
+        {
+            Surface.Bricks => ProceduralTextures.Bricks(128, white, new Color(0.72f, 0.72f, 0.72f), rows: 8, perRow: 4, seed: 11, name: "Building bricks"),
+            Surface.Planks => ProceduralTextures.Planks(128, white, boards: 5, seed: 12, name: "Building planks"),
+            Surface.Tiles => ProceduralTextures.Tiles(128, white, new Color(0.78f, 0.78f, 0.78f), across: 4, seed: 13, name: "Building tiles"),
+            Surface.Cobbles => ProceduralTextures.Cobbles(128, white, new Color(0.7f, 0.7f, 0.7f), across: 6, seed: 14, name: "Building cobbles"),
+            Surface.Stone => ProceduralTextures.Grain(128, white, 0.1f, seed: 15, name: "Building stone"),
+            _ => ProceduralTextures.Grain(64, white, 0.05f, seed: 16, name: "Building plain"),
+        };
+        return new Material(Material.DefaultShader, "Building " + surface) { MainTexture = texture };
+    }
+
+    // Box mapping in the part's frame, one texture per 1.5 m, so bricks and planks keep their size on a
+    // long base and a narrow post alike.
+    private static void MapTexture(Mesh mesh)
+    {
+        var positions = mesh.Positions;
+        var normals = mesh.Normals;
+        var uv = new Vector2[positions.Length];
+        for (var i = 0; i < positions.Length; i++)
+        {
+            var p = positions[i] / TextureMetres;
+            var n = Vector3.Abs(normals[i]);
+            uv[i] = n.X >= n.Y && n.X >= n.Z ? new Vector2(p.Z, p.Y) : n.Y >= n.Z ? new Vector2(p.X, p.Z) : new Vector2(p.X, p.Y);
+        }
+        mesh.Uv = uv;
+    }
+
     /// <summary>The model of a shape: its primitives painted, glass on a second sub-mesh.</summary>
     internal static Mesh Model(PartsTable.Shape shape, Color main, Color accent)
     {
@@ -153,6 +218,8 @@ public static class PartTemplates
                 }
             }
         }
-        return b.ToMesh(shape.Name);
+        var mesh = b.ToMesh(shape.Name);
+        MapTexture(mesh);
+        return mesh;
     }
 }

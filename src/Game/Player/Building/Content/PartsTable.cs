@@ -35,7 +35,7 @@ public sealed class PartsTable
 
     internal sealed record Shape(string Name, PartType Type, IReadOnlyList<Primitive> Model, IReadOnlyList<Box> Colliders, IReadOnlyList<Socket> Sockets, IReadOnlyList<Support> Detections, Rules Rules, int Appearances);
 
-    internal sealed record Kind(int Id, string Name, Shape Shape, string Main, string Accent);
+    internal sealed record Kind(int Id, string Name, Shape Shape, string Main, string Accent, string Material);
 
     private static readonly HashSet<string> Paints = ["main", "accent", "trim", "glass", "soil"];
     private static readonly HashSet<string> PrimitiveShapes = ["box", "wedge", "gable", "disc"];
@@ -98,6 +98,7 @@ public sealed class PartsTable
                 throw reader.Fault(label, $"there is no shape \"{shapeName}\"");
             }
             string main, accent;
+            var material = string.Empty;
             if (k.TryGetProperty("material", out var mat))
             {
                 if (!materials.TryGetValue(mat.GetString() ?? string.Empty, out var colours))
@@ -105,13 +106,14 @@ public sealed class PartsTable
                     throw reader.Fault(label, $"there is no material \"{mat.GetString()}\"");
                 }
                 (main, accent) = colours;
+                material = mat.GetString()!;
             }
             else
             {
                 main = Colour(reader, k, "main", label);
                 accent = k.TryGetProperty("accent", out _) ? Colour(reader, k, "accent", label) : main;
             }
-            kinds.Add(new Kind(id, name, shape, main, accent));
+            kinds.Add(new Kind(id, name, shape, main, accent, material));
         }
         return new PartsTable { Kinds = kinds, Shapes = shapes };
     }

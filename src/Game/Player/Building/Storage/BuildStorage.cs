@@ -20,9 +20,10 @@ public sealed partial class BuildStorage : Behaviour, IBuildingWorld
 
     /// <summary>
     /// Milliseconds of building per load step, after which the rest waits for the next frame (0: only the
-    /// count per batch limits it).
+    /// count per batch limits it). The parts built also join the physics world in the next frame, which
+    /// costs about as much again, so this is kept to a fifth of a frame.
     /// </summary>
-    public float BatchBudgetMilliseconds { get; set; } = 5f;
+    public float BatchBudgetMilliseconds { get; set; } = 3f;
 
     /// <summary>The preferences key of the text with <see cref="StorageType.Android"/>.</summary>
     public const string PreferencesKey = "MDL_Storage";
