@@ -82,12 +82,21 @@ public sealed class MapTransformTests
     public void Sea_sand_and_land_get_their_own_colours(float aboveSea, float slope)
     {
         var c = MapPicture.GroundColour(aboveSea, slope);
-        switch (aboveSea, slope)
+        if (aboveSea < 0)
         {
-            case (< 0, _): Assert.True(c.Z > c.X && c.Z > c.Y, "sea is blue"); break;
-            case (< 2.5f, _): Assert.True(c.X > 0.8f && c.Y > 0.75f, "sand is pale"); break;
-            case (_, < 1): Assert.True(c.Y > c.X && c.Y > c.Z, "low gentle land is green"); break;
-            default: Assert.True(MathF.Abs(c.X - c.Y) < 0.05f, "steep land is grey rock"); break;
+            Assert.True(c.Z > c.X && c.Z > c.Y, "sea is blue");
+        }
+        else if (aboveSea < 2.5f)
+        {
+            Assert.True(c.X > 0.8f && c.Y > 0.75f, "sand is pale");
+        }
+        else if (slope < 1)
+        {
+            Assert.True(c.Y > c.X && c.Y > c.Z, "low gentle land is green");
+        }
+        else
+        {
+            Assert.True(MathF.Abs(c.X - c.Y) < 0.05f, "steep land is grey rock");
         }
     }
 }
