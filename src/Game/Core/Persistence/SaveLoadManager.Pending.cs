@@ -62,10 +62,8 @@ public sealed partial class SaveLoadManager
         utility.DeleteWorldPosition(mode + SaveLoadKeys.CameraPoseSuffix);
     }
 
-    // Map manager: the discovered locations.
-    private static void LoadSavedLocations()
-    {
-    }
+    // Map manager: the three saved places of the mode (the discovered flags come with the objects' state).
+    private static void LoadSavedLocations() => Hub?.mapManager?.LoadSavedLocations();
 
     // Achievements manager: the deed counters are stored with the save.
     private static void SaveAchievmentsPoints()

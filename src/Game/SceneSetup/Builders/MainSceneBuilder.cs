@@ -81,6 +81,7 @@ public static class MainSceneBuilder
         var statsHud = StatsHud.Build(scene, gameManager);
         FrontendSceneBuilder.Build(scene, hub);
         CraftingSceneBuilder.Build(scene, hub, services.Storage);
+        MapSetup.Build(scene, hub, terrain, terrain is null ? null : IslandRocks.Load(services.Storage.AssetsRoot));
         StatsLinks.Wire(hub);
         var building = BuildingSceneBuilder.Build(scene, services.Storage, camera);
         var saveLoad = PersistenceSceneBuilder.Build(scene, hub, gameManager, terrain, services.StartMode);
@@ -109,6 +110,11 @@ public static class MainSceneBuilder
             var (feet, facing, sea) = terrain?.data is { } island ? PlayerSpawn.OnBeach(island) : (StandInPlayground.SpawnPoint, 0f, StandInPlayground.SeaLevel);
             var player = PlayerSpawn.Spawn(scene, gameManager, services.ControllerItems, feet, facing, sea, giveTool: services.StartMode == GameMode.None && !services.OpenMainMenu);
             CreaturesSetup.ArmPlayer(player);
+            if (terrain?.data is { } ground)
+            {
+                MapSetup.AddLandingBoxes(scene, ground, feet, facing);
+            }
+
             var crosshair = scene.Find(PlayerSpawn.HudCanvasName);
             var characters = new ScenePlayerCharacters(gameManager, player, feet, facing, crosshair);
             menus.characterManager = characters;

@@ -67,7 +67,8 @@ public static class GameStateDump
     /// the menus' and settings' state: started, paused, state (the game state), menu.main, menu.pause,
     /// menu.ready (its buttons have all appeared), settings.graphics, settings.fps (the smoothed frame rate),
     /// settings.renderScale, settings.music, settings.sound, settings.actionIsLeft, settings.controlIsLeft,
-    /// creator.noEnemies.
+    /// creator.noEnemies; with a map, map.discovered (places found), map.open (the full map) and map.saved1
+    /// to map.saved3 (a saved place's x,z or none).
     /// </summary>
     public static IReadOnlyDictionary<string, string> Values(GameManager hub)
     {
@@ -154,6 +155,15 @@ public static class GameStateDump
             {
                 values["player.grounded"] = controller.Grounded ? "true" : "false";
                 values["player.abilities"] = controller.ActiveAbilities.Count == 0 ? "none" : string.Join(",", controller.ActiveAbilities.Select(a => a.GetType().Name));
+            }
+        }
+        if (hub.mapManager is { } map)
+        {
+            values["map.discovered"] = map.DiscoveredCount.ToString(inv);
+            values["map.open"] = map.IsMapOpen ? "true" : "false";
+            foreach (var (n, marker) in (ReadOnlySpan<(int, MapObject?)>)[(1, map.SavedLocation1), (2, map.SavedLocation2), (3, map.SavedLocation3)])
+            {
+                values[string.Create(inv, $"map.saved{n}")] = marker is { IsShown: true } ? string.Create(inv, $"{marker.WorldCoordinates().X:0.#},{marker.WorldCoordinates().Z:0.#}") : "none";
             }
         }
         return values;

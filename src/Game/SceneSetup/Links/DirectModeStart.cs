@@ -52,6 +52,7 @@ public sealed class DirectModeStart : Behaviour
         }
         hub.currentGameModeString = name;
         hub.currentGameMode = mode;
+        hub.mapManager?.SetMapMode(mode);
         Log.Info("Desktop", $"Starting {name}.");
         if (hub.spawnSystem is { } spawner)
         {
