@@ -229,7 +229,7 @@ public sealed class SettingsTests
             s.fpsCheckProgressText = ProgressText;
             hub.SetActive(true);
             Host.Step();
-            
+
         }
 
         public HeadlessHost Host { get; } = new();
