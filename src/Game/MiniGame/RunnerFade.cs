@@ -5,13 +5,16 @@ using Brimvale.Engine.UI;
 namespace MiniGames;
 
 /// <summary>
-/// Fades an image out once its animator's bool says so (the cover over the game at the first start), or,
+/// Fades an image or a group out once its animator's bool says so (the cover over the game until the first run), or,
 /// with <see cref="blink"/>, makes it blink while the bool is set (the restart sign).
 /// </summary>
 public sealed class RunnerFade : Behaviour
 {
     public string parameter = RunnerManager.FadeOut;
     public Image? image;
+
+    /// <summary>Faded as a whole instead of the image, when set.</summary>
+    public CanvasGroup? group;
     public float perSecond = 2;
     public bool blink;
 
@@ -20,11 +23,20 @@ public sealed class RunnerFade : Behaviour
     /// <inheritdoc />
     protected override void OnFrame()
     {
-        if (image is null || GetComponent<Animator>() is not { } animator || !animator.GetBool(parameter))
+        if (GetComponent<Animator>() is not { } animator || !animator.GetBool(parameter))
         {
             return;
         }
         var dt = Scene?.Time.UnscaledDeltaTime ?? 0f;
+        if (group is not null)
+        {
+            group.Alpha = Math.Max(0, group.Alpha - perSecond * dt);
+            return;
+        }
+        if (image is null)
+        {
+            return;
+        }
         var c = image.Color;
         if (blink)
         {

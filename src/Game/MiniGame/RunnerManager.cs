@@ -62,7 +62,12 @@ public sealed class RunnerManager : Behaviour
         distanceRun = 0;
         desiredSpeed = minSpeed;
         character?.RestartCharacter();
-        cover?.SetBool(FadeOut, true);
+        // The cover comes after the runner in the window, so at the first enabling its animator is not
+        // awake yet; it then waits for the first key's restart.
+        if (cover is { IsActiveAndEnabled: true })
+        {
+            cover.SetBool(FadeOut, true);
+        }
     }
 
     /// <summary>Takes every obstacle off the course.</summary>

@@ -141,7 +141,7 @@ public static class RunnerPictures
         {
             for (var x = 0; x < W; x++)
             {
-                var star = y < H - 24 && Hash(x * 131 + y * 977) % 61 == 0;
+                var star = y < H - 24 && Hash(x * 131 + y * 977) % 150 == 0;
                 t.SetPixel(x, y, star ? new Color(0.95f, 0.95f, 0.8f) : dark);
             }
         }
@@ -209,6 +209,20 @@ public static class RunnerPictures
         "....g....",
         "...ggg...",
         "..ggggg..",
+    ]);
+
+    /// <summary>The sign on the cover: press a key to play.</summary>
+    public static Sprite Play() => Make("runner play", [
+        "ii........",
+        "iiii......",
+        "iiiiii....",
+        "iiiiiiii..",
+        "iiiiiiiiii",
+        "iiiiiiiiii",
+        "iiiiiiii..",
+        "iiiiii....",
+        "iiii......",
+        "ii........",
     ]);
 
     /// <summary>The round arrow that asks for a key to run again.</summary>

@@ -67,16 +67,19 @@ public static class RunnerWindow
         var spawner = managerRect.SceneObject.AddComponent<SpawnObstacles>();
         spawner.runnerManager = manager;
 
-        var cover = UiFactory.CreateImage(screen.RectTransform, "Runner Cover", RunnerPictures.Ink);
+        var cover = UiFactory.CreateImage(screen.RectTransform, "Runner Cover", RunnerPictures.Ink with { A = 0.85f });
         cover.RaycastTarget = false;
         cover.RectTransform.Stretch();
+        var play = UiFactory.CreateImage(cover.RectTransform, "Runner Play", Color.White, new Vector2(10, 10) * 10);
+        play.Sprite = RunnerPictures.Play();
+        play.RaycastTarget = false;
         manager.cover = WithAnimator(cover.SceneObject, c => c.AddBool(RunnerManager.FadeOut));
         var fade = cover.SceneObject.AddComponent<RunnerFade>();
-        fade.image = cover;
+        fade.group = cover.SceneObject.AddComponent<CanvasGroup>();
 
-        var again = UiFactory.CreateImage(screen.RectTransform, RestartName, Color.White, new Vector2(72, 72));
+        var again = UiFactory.CreateImage(screen.RectTransform, RestartName, Color.White, new Vector2(96, 96));
         again.Sprite = RunnerPictures.Again();
-        again.Color = RunnerPictures.Ink;
+        again.Color = Color.White;
         again.RaycastTarget = false;
         Anchor(again.RectTransform, Vector2.Zero, new Vector2(0.5f, 0.5f), Origin + new Vector2(0, 200));
         WithAnimator(again.SceneObject, c => c.AddBool("blink"));
@@ -222,12 +225,17 @@ public static class RunnerWindow
     private static Scores BuildScores(RectTransform parent, RunnerManager manager)
     {
         var digits = RunnerPictures.Digits();
+        // A plate keeps the numbers readable by day and by night; the parked milestone waits above it.
+        var plate = UiFactory.CreateImage(parent, "Runner Score Plate", UiStyle.Panel, new Vector2(460, 50), UiStyle.PanelRadius);
+        plate.RaycastTarget = false;
+        plate.RectTransform.Pivot = new Vector2(1, 0);
+        plate.RectTransform.AnchoredPosition = new Vector2(676, 445);
         var scores = parent.SceneObject.AddComponent<Scores>();
         scores.runnerManager = manager;
         scores.scoreStartPosition = new Vector3(660, 455, 0);
-        scores.score = MakeNumber(parent, "Runner Score", digits, new Vector2(660, 455), RunnerPictures.Ink);
-        scores.flashScore = MakeNumber(parent, "Runner Milestone", digits, new Vector2(660, 505), RunnerPictures.Ink);
-        scores.highScore = MakeNumber(parent, "Runner Best", digits, new Vector2(440, 455), new Color(0.45f, 0.38f, 0.2f));
+        scores.score = MakeNumber(parent, "Runner Score", digits, new Vector2(660, 455), Color.White);
+        scores.flashScore = MakeNumber(parent, "Runner Milestone", digits, new Vector2(660, 505), Color.White);
+        scores.highScore = MakeNumber(parent, "Runner Best", digits, new Vector2(440, 455), UiStyle.Gold);
         var trophy = UiFactory.CreateImage(parent, "Runner Best Cup", Color.White, new Vector2(9, 8) * DigitPixel * 0.8f);
         trophy.Sprite = RunnerPictures.Trophy();
         trophy.RaycastTarget = false;

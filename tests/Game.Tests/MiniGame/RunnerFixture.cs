@@ -1,5 +1,6 @@
 using Brimvale.Engine.Input;
 using Brimvale.Engine.Scenes;
+using Brimvale.Engine.Storage;
 using Brimvale.Engine.UI;
 using Brimvale.Testing;
 using MiniGames;
@@ -10,11 +11,15 @@ namespace Brimvale.Game.Tests.MiniGame;
 /// <summary>The console's window built as the game builds it, on a headless host with seeded chance and scripted buttons.</summary>
 internal sealed class RunnerFixture : IDisposable
 {
-    public RunnerFixture(int seed = 7, float storedBest = -1)
+    public RunnerFixture(int seed = 7, float storedBest = -1, bool realKeys = false)
     {
         Scores.ResetStatics();
         Host = new HeadlessHost();
         Host.Scene.SetService(Host.Preferences);
+        if (realKeys)
+        {
+            VirtualInput.Install(Host.Scene, InputBindings.Load(Path.Combine(AppStorage.FindAssetsRoot(AppContext.BaseDirectory), InputBindings.FileName)));
+        }
         if (storedBest >= 0)
         {
             Host.Preferences.Set(Scores.HighestScoreKey, storedBest);
@@ -23,7 +28,7 @@ internal sealed class RunnerFixture : IDisposable
         Window = RunnerWindow.Create(canvas.RectTransform);
         Manager = Window.SceneObject.GetComponentInChildren<RunnerManager>(includeInactive: true)!;
         Manager.random = new Random(seed);
-        Manager.input = Input;
+        Manager.input = realKeys ? null : Input;
         Character = Manager.character!;
         Hits = Character.GetComponent<HitObstacles>()!;
         Window.Show();

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text;
+using Brimvale.Engine.Input;
 using MiniGames;
 
 namespace Brimvale.Game.Tests.MiniGame;
@@ -97,6 +98,24 @@ public sealed class RunnerTests
         Assert.False(f.Character.ducking);
         Assert.True(f.Character.standingCollider.Enabled);
         Assert.False(f.Character.duckingCollider.Enabled);
+    }
+
+    [Fact]
+    public void The_shipped_keys_start_the_run_jump_and_duck()
+    {
+        using var f = new RunnerFixture(realKeys: true);
+        f.Host.InputSource.KeyDown(Key.Down);
+        f.Step();
+        Assert.False(f.Manager.gamePause);
+        f.Step(3);
+        Assert.True(f.Character.ducking);
+        var look = f.Character.GetComponent<RunnerLook>()!;
+        Assert.Contains(look.image!.Sprite, new[] { look.duck1, look.duck2 });
+        f.Host.InputSource.KeyUp(Key.Down);
+        f.Host.InputSource.KeyDown(Key.Space);
+        f.Step(2);
+        Assert.False(f.Character.ducking);
+        Assert.True(f.Character.jumping);
     }
 
     [Fact]
