@@ -89,7 +89,7 @@ public sealed class HitObstacles : Behaviour
         Stop();
         _animator?.SetTrigger(Hit);
         obstacle.GetComponent<Animator>()?.SetTrigger(Hit);
-        manager.scores?.KeepBestScore();
+        manager.scores?.EndRun();
         if (wasRunning)
         {
             Log.Info("Runner", $"Hit {obstacle.Name} at {(int)manager.distanceRun}; best {(int)Scores.HighestScore}.");

@@ -55,6 +55,9 @@ public static class RunnerWindow
         var managerRect = UiFactory.CreateElement(screen.RectTransform, "Runner");
         Anchor(managerRect, Vector2.Zero, new Vector2(0.5f, 0.5f), Origin);
         var manager = managerRect.SceneObject.AddComponent<RunnerManager>();
+        // At the made-with 20 a first obstacle takes eleven seconds to cross the screen; twice that keeps
+        // the console lively, and the speed still rises to the same top.
+        manager.minSpeed = 40;
 
         BuildSky(managerRect, manager);
         BuildGround(managerRect, manager);

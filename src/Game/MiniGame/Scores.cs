@@ -86,6 +86,23 @@ public sealed class Scores : Behaviour
         }
     }
 
+    /// <summary>
+    /// A run has just ended: a blinking milestone stops so the final score stands in its place beside
+    /// the best, which is kept at once.
+    /// </summary>
+    public void EndRun()
+    {
+        StopRoutine(_flash);
+        _flash = null;
+        Place(score, scoreStartPosition);
+        Place(flashScore, scoreStartPosition + ParkOffset);
+        if (score is not null && runnerManager is not null)
+        {
+            score.value = (int)runnerManager.distanceRun;
+        }
+        KeepBestScore();
+    }
+
     /// <summary>The milestone number goes up out of sight, the score to its place, and a running flash ends.</summary>
     public void RestartScore()
     {

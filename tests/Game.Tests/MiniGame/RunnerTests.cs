@@ -34,6 +34,7 @@ public sealed class RunnerTests
     public void The_speed_rises_by_a_step_each_frame_up_to_the_first_value_not_below_the_maximum()
     {
         using var f = new RunnerFixture();
+        f.Manager.minSpeed = 20;
         f.Manager.acceleration = 1;
         f.Manager.maxSpeed = 25.5f;
         f.PressAnyKey();
@@ -153,6 +154,7 @@ public sealed class RunnerTests
         // The record is stored at the hit, not only at the next restart.
         Assert.Equal(distance, f.Host.Preferences.Get(Scores.HighestScoreKey));
         Assert.Equal((int)distance, f.Scores.highScore!.value);
+        Assert.Equal((int)distance, f.Scores.score!.value);
 
         var cloud = f.Manager.SceneObject.GetComponent<SpawnClouds>()!.instance!;
         var x = f.X(obstacle);
@@ -254,6 +256,24 @@ public sealed class RunnerTests
             Assert.Equal(expected, flash.value);
             Assert.Equal((int)f.Manager.distanceRun, f.Scores.score!.value);
         }
+    }
+
+    [Fact]
+    public void A_hit_during_a_milestone_flash_puts_the_final_score_back_in_its_place()
+    {
+        using var f = new RunnerFixture();
+        f.PressAnyKey();
+        f.Manager.distanceRun = 100.5f;
+        f.Step();
+        var home = new System.Numerics.Vector2(f.Scores.scoreStartPosition.X, f.Scores.scoreStartPosition.Y);
+        Assert.NotEqual(home, f.Scores.score!.rectTransform!.AnchoredPosition);
+        f.MoveOntoCharacter(f.Manager.spawnedObstacles[0]);
+        f.Step();
+        Assert.True(f.Manager.gamePause);
+        f.Step(180);
+        Assert.Equal(home, f.Scores.score.rectTransform.AnchoredPosition);
+        Assert.NotEqual(home, f.Scores.flashScore!.rectTransform!.AnchoredPosition);
+        Assert.Equal((int)f.Manager.distanceRun, f.Scores.score.value);
     }
 
     [Fact]

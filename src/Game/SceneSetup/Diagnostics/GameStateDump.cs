@@ -10,7 +10,7 @@ namespace Brimvale.SceneSetup;
 /// slot of the player's collections), written to the log after each load and save so a restart can be
 /// checked against the last save.
 /// </summary>
-public static class GameStateDump
+public static partial class GameStateDump
 {
     /// <summary>The state of the hub's world now.</summary>
     public static string Describe(GameManager hub)
@@ -68,7 +68,8 @@ public static class GameStateDump
     /// menu.ready (its buttons have all appeared), settings.graphics, settings.fps (the smoothed frame rate),
     /// settings.renderScale, settings.music, settings.sound, settings.actionIsLeft, settings.controlIsLeft,
     /// creator.noEnemies; with a map, map.discovered (places found), map.open (the full map) and map.saved1
-    /// to map.saved3 (a saved place's x,z or none).
+    /// to map.saved3 (a saved place's x,z or none); and the furniture's, the lights' and the console's state
+    /// (see <see cref="AddWorldAndConsole"/>).
     /// </summary>
     public static IReadOnlyDictionary<string, string> Values(GameManager hub)
     {
@@ -145,7 +146,9 @@ public static class GameStateDump
             values["settings.sound"] = sound._currentSoundVolume.ToString("0.##", inv);
         }
         values["creator.noEnemies"] = hub.noEnemies ? "true" : "false";
-        if (hub.Scene?.Find(PlayerCharacter.Name) is { } player && player.ActiveInHierarchy)
+        // The hub's character first: the map's arrow carries the player's name too.
+        var character = hub.currentCharacter is { ActiveInHierarchy: true } own && own.GetComponent<RigidbodyCharacterController>() is not null ? own : null;
+        if ((character ?? hub.Scene?.Find(PlayerCharacter.Name)) is { } player && player.ActiveInHierarchy)
         {
             var p = player.Transform.Position;
             values["player.x"] = p.X.ToString("0.##", inv);
@@ -166,6 +169,7 @@ public static class GameStateDump
                 values[string.Create(inv, $"map.saved{n}")] = marker is { IsShown: true } ? string.Create(inv, $"{marker.WorldCoordinates().X:0.#},{marker.WorldCoordinates().Z:0.#}") : "none";
             }
         }
+        AddWorldAndConsole(hub, values);
         return values;
     }
 }
