@@ -90,10 +90,11 @@ catch (InvalidDataException e)
     return ExitFailure;
 }
 
+var preferences = new Preferences(storage.DataPath(GameServices.PreferencesFileName));
 GameServices services;
 try
 {
-    services = GameServices.CreateLocal(storage, new Preferences(storage.DataPath(GameServices.PreferencesFileName)), frameRate: new RaylibFrameRate(uncapped: options.FixedStep), startMode: GameModeNames.Parse(options.Mode), deterministic: options.FixedStep);
+    services = GameServices.CreateLocal(storage, preferences, frameRate: new RaylibFrameRate(uncapped: options.FixedStep), startMode: GameModeNames.Parse(options.Mode), deterministic: options.FixedStep, openMainMenu: true, urlOpener: new DesktopUrlOpener());
 }
 catch (DataFileException e)
 {
@@ -122,8 +123,10 @@ try
         FixedStep = options.FixedStep,
         Width = options.Width,
         Height = options.Height,
-        // Fixed-step runs are tests, mostly on software drawing, where smoothing edges costs the most.
-        Multisample = !options.FixedStep,
+        // Fixed-step runs are tests, mostly on software drawing, where smoothing edges costs the most; the
+        // low graphics levels skip it too (the window is made once, so a new level's choice counts from the
+        // next start).
+        Multisample = !options.FixedStep && GraphicsLevel.At(preferences.Get(SettingsKeys.GraphicSettings)).Multisample,
     });
 }
 catch (InvalidOperationException e)

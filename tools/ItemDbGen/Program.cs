@@ -1,29 +1,39 @@
 using System.Text;
 using Brimvale.Tools.ItemDbGen;
 
-// Writes assets/Items/items.json from the tables in ItemTables. With --check it only compares and
-// fails when the committed file differs, so a hand edit of the generated file is caught.
+// Writes assets/Items/items.json and assets/Items/recipes.json from the tables in ItemTables and
+// RecipeTables. With --check it only compares and fails when a committed file differs, so a hand edit
+// of a generated file is caught.
 var check = args.Contains("--check");
 var root = FindRepoRoot(AppContext.BaseDirectory) ?? Directory.GetCurrentDirectory();
-var outPath = Path.Combine(root, "assets", "Items", "items.json");
-var json = ItemDatabaseWriter.Write(ItemTables.Build());
-if (check)
+var db = ItemTables.Build();
+var outputs = new[]
 {
-    var current = File.Exists(outPath) ? File.ReadAllText(outPath) : string.Empty;
-    if (current != json)
+    (Path.Combine(root, "assets", "Items", "items.json"), ItemDatabaseWriter.Write(db)),
+    (Path.Combine(root, "assets", "Items", "recipes.json"), RecipeWriter.Write(RecipeTables.Build(db.Items))),
+};
+var rc = 0;
+foreach (var (outPath, json) in outputs)
+{
+    if (check)
     {
-        Console.Error.WriteLine($"{outPath} is out of date: run the generator.");
-        return 1;
+        var current = File.Exists(outPath) ? File.ReadAllText(outPath) : string.Empty;
+        if (current != json)
+        {
+            Console.Error.WriteLine($"{outPath} is out of date: run the generator.");
+            rc = 1;
+            continue;
+        }
+        Console.WriteLine($"{outPath} is up to date.");
+        continue;
     }
-    Console.WriteLine($"{outPath} is up to date.");
-    return 0;
+    Directory.CreateDirectory(Path.GetDirectoryName(outPath)!);
+    var temp = outPath + ".tmp";
+    File.WriteAllText(temp, json, new UTF8Encoding(false));
+    File.Move(temp, outPath, overwrite: true);
+    Console.WriteLine($"Wrote {outPath}.");
 }
-Directory.CreateDirectory(Path.GetDirectoryName(outPath)!);
-var temp = outPath + ".tmp";
-File.WriteAllText(temp, json, new UTF8Encoding(false));
-File.Move(temp, outPath, overwrite: true);
-Console.WriteLine($"Wrote {outPath}.");
-return 0;
+return rc;
 
 static string? FindRepoRoot(string start)
 {

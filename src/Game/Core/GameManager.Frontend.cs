@@ -5,11 +5,13 @@ public sealed partial class GameManager
     public SoundManager? soundManager;
     public LanguageManager? languageManager;
     public MenuManager? menuManager;
+    public CraftBuildMenuManager? craftBuildMenuManager;
 
     private void CacheFrontend()
     {
         soundManager = GetComponent<SoundManager>();
         languageManager = GetComponent<LanguageManager>();
         menuManager = GetComponent<MenuManager>();
+        craftBuildMenuManager ??= GetComponent<CraftBuildMenuManager>();
     }
 }

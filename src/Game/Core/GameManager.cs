@@ -97,6 +97,7 @@ public sealed partial class GameManager : Behaviour
         saveLoadManager = GetComponent<SaveLoadManager>();
         utilityManager = GetComponent<UtilityManager>();
         CacheFrontend();
+        CacheMap();
         UpdateSessionsCount();
         LoadCreativeSettings();
         environmentManager?.DeactivateEnvironment();

@@ -6,15 +6,6 @@ namespace Brimvale;
 // until its owner exists; then it forwards there.
 public sealed partial class SaveLoadManager
 {
-    // Settings: the settings window's values are applied and stored by the settings half of this manager.
-    private static void LoadGameSettings()
-    {
-    }
-
-    private static void SaveGameSettings()
-    {
-    }
-
     // Intro manager: hides the intro's group of objects.
     private static void SpawnIntroOffGroup()
     {
@@ -41,9 +32,10 @@ public sealed partial class SaveLoadManager
         return utility.LoadWorldPosition(mode + SaveLoadKeys.CameraPoseSuffix);
     }
 
-    // Character manager: until a player character exists, the stats are shown as loaded.
+    // Character manager (the menus'): the player is put into the world; the stats are shown as loaded.
     private static void InitPlayerCharacter()
     {
+        Hub?.menuManager?.characterManager?.InitPlayerCharacter();
         SetPlayerKinematic(true);
         Hub?.statsManager?.RefreshStatsUi();
     }
@@ -70,10 +62,8 @@ public sealed partial class SaveLoadManager
         utility.DeleteWorldPosition(mode + SaveLoadKeys.CameraPoseSuffix);
     }
 
-    // Map manager: the discovered locations.
-    private static void LoadSavedLocations()
-    {
-    }
+    // Map manager: the three saved places of the mode (the discovered flags come with the objects' state).
+    private static void LoadSavedLocations() => Hub?.mapManager?.LoadSavedLocations();
 
     // Achievements manager: the deed counters are stored with the save.
     private static void SaveAchievmentsPoints()

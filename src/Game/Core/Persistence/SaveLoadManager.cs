@@ -135,6 +135,7 @@ public sealed partial class SaveLoadManager : Behaviour
         }
         CreateWorldFolders();
         LoadGameSettings();
+        StartFpsCounter();
         LoadMoney();
         StartAutoSave();
         CheckFreeSpace();

@@ -22,13 +22,21 @@ public sealed partial class StatsManager
     private static void ShowAddCryptoMessage(int amount) => Log.Debug(LogCategory, $"{amount:+#;-#;0} coins");
 
     // Menu manager: the not-enough-currency window, the plasma-tool hint and the restart after death.
-    private static void ShowNotEnoughCurrency() => Log.Info(LogCategory, "Not enough currency.");
+    private static void ShowNotEnoughCurrency()
+    {
+        Log.Info(LogCategory, "Not enough currency.");
+        GameManager.Instance?.menuManager?.ShowNotEnoughCurrency();
+    }
 
     private static void TeachPlasmaTool()
     {
     }
 
-    private static void RestartAfterDeath() => Log.Info(LogCategory, "The player died.");
+    private static void RestartAfterDeath()
+    {
+        Log.Info(LogCategory, "The player died.");
+        GameManager.Instance?.menuManager?.RestartAfterDeath();
+    }
 
     // Tutorial: until it exists no tutorial is ever running.
     private static bool TutorialInProgress() => false;

@@ -9,7 +9,7 @@ namespace Brimvale;
 /// only when no focused window is left and the pause menu is closed, so closing one window under another
 /// (or under the pause menu) keeps the game paused.
 /// </summary>
-public sealed class MenuManager : Behaviour
+public sealed partial class MenuManager : Behaviour
 {
     /// <summary>The time scale of a paused world (not 0, so real-time routines and fades still tick).</summary>
     public const float PausedTimeScale = 0.0001f;
@@ -25,6 +25,25 @@ public sealed class MenuManager : Behaviour
 
     /// <summary>True while the pause menu is open.</summary>
     public bool pauseMenuOpen;
+
+    /// <summary>The pause menu's animator states.</summary>
+    public const string TopMenuOnState = "TopMenuOn", TopMenuOffState = "TopMenuOff";
+
+    /// <summary>The pause button: opens the pause menu, or closes it when open.</summary>
+    public void ToggleTopMenu() => EnableTopMenu(!pauseMenuOpen);
+
+    /// <summary>Opens or closes the pause menu, with its click and its animation, and pauses or asks to resume.</summary>
+    public void EnableTopMenu(bool enable)
+    {
+        GameManager.Instance?.soundManager?.PlayTapClip();
+        if (pauseMenuAnim is { } anim && anim.SceneObject.ActiveInHierarchy)
+        {
+            anim.Play(enable ? TopMenuOnState : TopMenuOffState);
+        }
+        pauseMenuOpen = enable;
+        pauseMenu?.SetActive(enable);
+        OnPauseOn(enable);
+    }
 
     /// <summary>
     /// Pauses (true) or asks to resume (false). Resuming happens only with no focused window left and the

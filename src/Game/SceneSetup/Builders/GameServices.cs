@@ -61,6 +61,15 @@ public sealed class GameServices
     /// <summary>The game mode started as soon as the main scene runs (None: the scene waits, as for the menus).</summary>
     public GameMode StartMode { get; init; }
 
+    /// <summary>Whether the main scene opens on the main menu (without it, the scene waits for a mode, or starts <see cref="StartMode"/>).</summary>
+    public bool OpenMainMenu { get; init; }
+
+    /// <summary>Opens the menus' link buttons' addresses.</summary>
+    public IUrlOpener UrlOpener { get; init; } = NoUrlOpener.Instance;
+
+    /// <summary>The menus' link buttons' addresses.</summary>
+    public MenuLinks Links { get; init; } = MenuLinks.Empty;
+
     /// <summary>Put the player character into the main scene at once, followed by the camera (until the menus and the load sequence create it).</summary>
     public bool PlayerInMainScene { get; init; }
 
@@ -81,7 +90,7 @@ public sealed class GameServices
     /// the mode started at once, if any. A <paramref name="deterministic"/> run reads remote configuration at
     /// once rather than on another thread, and its wall clock stands still, so no step depends on timing.
     /// </summary>
-    public static GameServices CreateLocal(AppStorage storage, Preferences preferences, bool analyticsLog = false, IFrameRateTarget? frameRate = null, GameMode startMode = GameMode.None, bool deterministic = false)
+    public static GameServices CreateLocal(AppStorage storage, Preferences preferences, bool analyticsLog = false, IFrameRateTarget? frameRate = null, GameMode startMode = GameMode.None, bool deterministic = false, bool openMainMenu = false, IUrlOpener? urlOpener = null)
     {
         var remote = deterministic
             ? new FileRemoteConfig(storage.DataPath(RemoteConfigFileName), work => work(), () => FixedTimeProvider.DeterministicInstant.UtcDateTime)
@@ -96,6 +105,9 @@ public sealed class GameServices
             StandInCamera = true,
             LoadIsland = true,
             StartMode = startMode,
+            OpenMainMenu = openMainMenu,
+            UrlOpener = urlOpener ?? NoUrlOpener.Instance,
+            Links = MenuLinks.Parse(DataFileReader.ReadText(storage.AssetPath("Frontend", MenuLinks.FileName)), Path.Combine("Frontend", MenuLinks.FileName)),
             PlayerInMainScene = true,
             ControllerItems = items,
             WallClock = deterministic ? new FixedTimeProvider(FixedTimeProvider.DeterministicInstant) : null,

@@ -78,14 +78,29 @@ public static class MainSceneBuilder
         Quillon.Stowline.InventorySceneBuilder.Build(scene, hub, services.Storage);
         ToolsSetup.Build(scene, hub, terrain, services.Storage);
         CreaturesSetup.Build(scene, gameManager, terrain, services.Storage);
-        StatsHud.Build(scene, gameManager);
+        var statsHud = StatsHud.Build(scene, gameManager);
         FrontendSceneBuilder.Build(scene, hub);
+        CraftingSceneBuilder.Build(scene, hub, services.Storage);
+        MapSetup.Build(scene, hub, terrain, terrain is null ? null : IslandRocks.Load(services.Storage.AssetsRoot));
         StatsLinks.Wire(hub);
         var building = BuildingSceneBuilder.Build(scene, services.Storage, camera);
         var saveLoad = PersistenceSceneBuilder.Build(scene, hub, gameManager, terrain, services.StartMode);
         saveLoad.buildingWorld = building?.GetComponent<BuildStorage>();
         InteractionSetup.Build(scene, hub);
         building?.SceneObject.AddComponent<BuildModeCancel>();
+        if (terrain is not null)
+        {
+            saveLoad.graphicsTargets.Add(new TerrainGraphicsLevel(terrain, scene.FindObjectOfType<WaterSurface>(includeInactive: true)));
+        }
+        var menus = hub.GetComponent<MenuManager>()!;
+        menus.openMainMenuOnStart = services.OpenMainMenu && services.StartMode == GameMode.None;
+        menus.qualityCheckOnFirstGame = services.OpenMainMenu;
+        menus.appVersion = services.AppVersion;
+        menus.links = services.Links;
+        menus.urlOpener = services.UrlOpener;
+        menus.stats = statsHud.SceneObject;
+        MenuSceneBuilder.Build(scene, gameManager, menus, saveLoad);
+        hub.AddComponent<MenuInput>().menus = menus;
         yield return 0.7f;
 
         hub.SetActive(true);
@@ -93,8 +108,23 @@ public static class MainSceneBuilder
         if (services.PlayerInMainScene)
         {
             var (feet, facing, sea) = terrain?.data is { } island ? PlayerSpawn.OnBeach(island) : (StandInPlayground.SpawnPoint, 0f, StandInPlayground.SeaLevel);
-            var player = PlayerSpawn.Spawn(scene, gameManager, services.ControllerItems, feet, facing, sea, giveTool: services.StartMode == GameMode.None);
+            var player = PlayerSpawn.Spawn(scene, gameManager, services.ControllerItems, feet, facing, sea, giveTool: services.StartMode == GameMode.None && !services.OpenMainMenu);
             CreaturesSetup.ArmPlayer(player);
+            if (terrain?.data is { } ground)
+            {
+                MapSetup.AddLandingBoxes(scene, ground, feet, facing);
+            }
+
+            var crosshair = scene.Find(PlayerSpawn.HudCanvasName);
+            var characters = new ScenePlayerCharacters(gameManager, player, feet, facing, crosshair);
+            menus.characterManager = characters;
+            menus.crosshair = crosshair;
+            menus.crosshairsMonitor = crosshair?.GetComponentInChildren<CrosshairsMonitor>();
+            if (menus.openMainMenuOnStart)
+            {
+                // On the main menu there is no game yet: the player comes into the world when a mode starts.
+                characters.RemovePlayerCharacter();
+            }
         }
         yield return 1f;
     }

@@ -31,6 +31,7 @@ public static class ToolsSetup
         helpers.AddComponent<TerraformerToggle>();
         helpers.AddComponent<ToolAttacher>();
         var hotkeys = helpers.AddComponent<ToolHotkeys>();
+        helpers.AddComponent<CraftingHotkey>();
         if (terrain is null)
         {
             return;

@@ -63,7 +63,12 @@ public static class GameStateDump
     /// /dDURABILITY when durable), every currency held as COLLECTION$ID, and count.ID, the items of that id
     /// carried in all collections together; with the building framework, parts (the placed parts) and
     /// parts.ID (those of kind ID); with a player in the scene also player.x, player.y, player.z (its
-    /// feet), player.grounded (true or false) and player.abilities (the running ones by name, or none).
+    /// feet), player.grounded (true or false) and player.abilities (the running ones by name, or none); and
+    /// the menus' and settings' state: started, paused, state (the game state), menu.main, menu.pause,
+    /// menu.ready (its buttons have all appeared), settings.graphics, settings.fps (the smoothed frame rate),
+    /// settings.renderScale, settings.music, settings.sound, settings.actionIsLeft, settings.controlIsLeft,
+    /// creator.noEnemies; with a map, map.discovered (places found), map.open (the full map) and map.saved1
+    /// to map.saved3 (a saved place's x,z or none).
     /// </summary>
     public static IReadOnlyDictionary<string, string> Values(GameManager hub)
     {
@@ -117,7 +122,30 @@ public static class GameStateDump
                 values[string.Create(inv, $"parts.{group.Key}")] = group.Count().ToString(inv);
             }
         }
-        if (hub.Scene?.Find(PlayerCharacter.Name) is { } player)
+        values["started"] = hub.gameStarted ? "true" : "false";
+        values["paused"] = hub.gamePaused ? "true" : "false";
+        values["state"] = hub.currentGameState.ToString();
+        if (hub.menuManager is { } menus)
+        {
+            values["menu.main"] = menus.MainMenuIsOn ? "true" : "false";
+            values["menu.ready"] = menus.MainMenuReady ? "true" : "false";
+            values["menu.pause"] = menus.pauseMenuOpen ? "true" : "false";
+        }
+        if (hub.saveLoadManager is { } settings)
+        {
+            values["settings.graphics"] = settings.graphicSettings.ToString(inv);
+            values["settings.fps"] = settings.fps.ToString(inv);
+            values["settings.renderScale"] = settings.ScreenResolution.ToString("0.##", inv);
+            values["settings.actionIsLeft"] = settings.actionIsLeft ? "true" : "false";
+            values["settings.controlIsLeft"] = settings.controlIsLeft ? "true" : "false";
+        }
+        if (hub.soundManager is { } sound)
+        {
+            values["settings.music"] = sound._currentMusicVolume.ToString("0.##", inv);
+            values["settings.sound"] = sound._currentSoundVolume.ToString("0.##", inv);
+        }
+        values["creator.noEnemies"] = hub.noEnemies ? "true" : "false";
+        if ((hub.currentCharacter ?? hub.Scene?.Find(PlayerCharacter.Name)) is { } player && player.ActiveInHierarchy)
         {
             var p = player.Transform.Position;
             values["player.x"] = p.X.ToString("0.##", inv);
@@ -127,6 +155,15 @@ public static class GameStateDump
             {
                 values["player.grounded"] = controller.Grounded ? "true" : "false";
                 values["player.abilities"] = controller.ActiveAbilities.Count == 0 ? "none" : string.Join(",", controller.ActiveAbilities.Select(a => a.GetType().Name));
+            }
+        }
+        if (hub.mapManager is { } map)
+        {
+            values["map.discovered"] = map.DiscoveredCount.ToString(inv);
+            values["map.open"] = map.IsMapOpen ? "true" : "false";
+            foreach (var (n, marker) in (ReadOnlySpan<(int, MapObject?)>)[(1, map.SavedLocation1), (2, map.SavedLocation2), (3, map.SavedLocation3)])
+            {
+                values[string.Create(inv, $"map.saved{n}")] = marker is { IsShown: true } ? string.Create(inv, $"{marker.WorldCoordinates().X:0.#},{marker.WorldCoordinates().Z:0.#}") : "none";
             }
         }
         return values;

@@ -7,9 +7,8 @@ using Brimvale.Engine.Scenes;
 namespace Brimvale.SceneSetup;
 
 /// <summary>
-/// Starts a game mode as soon as the main scene runs, the way the main menu's mode buttons will: the hub
-/// takes the mode and its string and the world of that mode loads. F9 asks for a save. Used when the
-/// program is started with a mode, until the menus exist.
+/// Starts a game mode as soon as the main scene runs, exactly as the main menu's mode button does (the
+/// menus then do not open at start). F9 asks for a save. Used when the program is started with a mode.
 /// </summary>
 public sealed class DirectModeStart : Behaviour
 {
@@ -37,7 +36,7 @@ public sealed class DirectModeStart : Behaviour
         StartGame(mode);
     }
 
-    /// <summary>Sets the hub's mode and loads its world.</summary>
+    /// <summary>Starts <paramref name="mode"/> through the menus (or, in a scene without them, sets the hub's mode and loads its world).</summary>
     public static void StartGame(GameMode mode)
     {
         if (GameManager.Instance is not { saveLoadManager: { } saveLoad } hub)
@@ -46,8 +45,14 @@ public sealed class DirectModeStart : Behaviour
             return;
         }
         var name = GameModeNames.Of(mode);
+        if (hub.menuManager is { } menus)
+        {
+            menus.StartGame(mode, name);
+            return;
+        }
         hub.currentGameModeString = name;
         hub.currentGameMode = mode;
+        hub.mapManager?.SetMapMode(mode);
         Log.Info("Desktop", $"Starting {name}.");
         if (hub.spawnSystem is { } spawner)
         {

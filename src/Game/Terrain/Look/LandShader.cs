@@ -15,6 +15,9 @@ public static class LandShader
 
     public const string HorizonKeyword = "_HORIZON";
 
+    /// <summary>The near chunks' cheap look for weak machines: one texture read per pixel.</summary>
+    public const string SimpleKeyword = "_LAND_SIMPLE";
+
     /// <summary>The land types' textures, one layer per type index.</summary>
     public const string LayersProperty = "_MainTexArr";
 
@@ -173,6 +176,26 @@ public static class LandShader
                 vec3 detail = triplanar(fragType, fragWorldPosition * _Tile, axes) / max(mean, vec3(0.04));
                 albedo *= clamp(detail, vec3(0.0), vec3(2.5));
             }
+        #elif defined(_LAND_SIMPLE)
+            // The cheap look: the strongest layer only, seen from the side the surface faces most, one
+            // texture read a pixel instead of up to twenty-four.
+            float w[8] = float[8](fragWeights0.x, fragWeights0.y, fragWeights0.z, fragWeights0.w,
+                                  fragWeights1.x, fragWeights1.y, fragWeights1.z, fragWeights1.w);
+            int t[8] = int[8](fragLayers0.x, fragLayers0.y, fragLayers0.z, fragLayers0.w,
+                              fragLayers1.x, fragLayers1.y, fragLayers1.z, fragLayers1.w);
+            int best = 0;
+            for (int i = 1; i < 8; i++)
+            {
+                if (w[i] > w[best])
+                {
+                    best = i;
+                }
+            }
+            vec3 an = abs(n);
+            vec3 p = fragWorldPosition * _Tile;
+            vec2 uv = an.y >= an.x && an.y >= an.z ? p.xz : (an.x >= an.z ? p.zy : p.xy);
+            float layer = float(clamp(t[best], 0, max(int(_LayerCount) - 1, 0)));
+            vec3 albedo = _LayerCount < 0.5 ? vec3(0.5) : texture(_MainTexArr, vec3(uv, layer)).rgb;
         #else
             vec3 axes = pow(abs(n), vec3(4.0));
             axes /= max(axes.x + axes.y + axes.z, 1e-4);

@@ -16,6 +16,9 @@ public sealed class SavedWorldFixtureTests : IDisposable
     // The clock keys move with every frame played; everything else must come back to the byte.
     private static readonly string[] ClockKeys = ["survivorMode_globalSeconds", "survivorMode_timeStamp", "survivorMode_lootResetStart"];
 
+    // The settings window's values, which saves write since the settings exist; the fixture predates them.
+    private static readonly string[] SettingsKeysNow = ["MusicVolume", "SoundVolume", "CameraSensitivity", "controlIsLeft", "actionIsLeft", "ScreenResolution"];
+
     private static readonly string Fixture = Path.Combine(AppContext.BaseDirectory, "Core", "Persistence", "Fixtures", "SavedWorld");
 
     private readonly PersistenceWorld _w = new();
@@ -45,9 +48,10 @@ public sealed class SavedWorldFixtureTests : IDisposable
         Assert.Equal(File.ReadAllBytes(Path.Combine(Fixture, island)), File.ReadAllBytes(_w.IslandFile()));
         var before = Values(Path.Combine(Fixture, "preferences.json"));
         var after = Values(_w.Prefs.FilePath);
-        // A save now also names its generation and its island's checksum; every key from before stays.
+        // A save now also names its generation and its island's checksum, and stores the settings window's
+        // values; every key from before stays.
         Assert.Equal(
-            before.Select(v => v.Key).Concat(["survivorMode_islandChecksum", "survivorMode_saveGeneration"]).Order(StringComparer.Ordinal),
+            before.Select(v => v.Key).Concat(["survivorMode_islandChecksum", "survivorMode_saveGeneration"]).Union(SettingsKeysNow).Order(StringComparer.Ordinal),
             after.Select(v => v.Key).Order(StringComparer.Ordinal));
         foreach (var (key, value) in before.Where(v => !ClockKeys.Contains(v.Key)))
         {

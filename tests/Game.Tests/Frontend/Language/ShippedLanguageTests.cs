@@ -22,14 +22,9 @@ public sealed class ShippedLanguageTests
             return;
         }
         var db = ItemDatabase.Load(Path.Combine(AppStorage.FindAssetsRoot(AppContext.BaseDirectory), "Items", "items.json"));
-        // The item dialog's rows, as the dialog names them for every shipped item, and its buttons.
-        var dialog = db.items.SelectMany(i => ItemInfoUi.ShowItemInfo(i, null))
-            .SelectMany(l => new[] { "~" + ItemDialogView.Label(l.row), l.value ?? string.Empty })
-            .Where(t => t.Length > 1 && t.StartsWith('~'))
-            .Concat(["~Use", "~Equip", "~Take off", "~Split", "~Drop", "~Close"]);
         var shown = LanguageManager.AllTerms
             .Concat(InterfaceTerms.All)
-            .Concat(dialog)
+            .Concat(ItemWindowTerms.All)
             .Concat(db.items.Select(i => i.name))
             .Concat(db.items.Select(i => i.description).Where(d => d.Length > 0))
             .Concat(db.categories.Select(c => c.name))

@@ -50,6 +50,34 @@ public sealed class CollectionWindowViewTests
         Assert.Equal("9", view.cells[0].amountText);
     }
 
+    [Fact]
+    public void Hovering_names_the_item_and_a_drag_carries_its_picture_under_the_pointer()
+    {
+        using var ui = new Ui();
+        var window = new InventoryWindowState();
+        window.Show();
+        var view = CollectionWindowView.Build(ui.Canvas.RectTransform, ui.Inventory, "~Inventory", window);
+        ui.Inventory.SetItem(0, ui.World.Item(TestItemData.Wood, 7));
+        ui.Host.Step();
+
+        ui.Hover(view.cells[0]);
+        var pointer = InventoryPointer.For(ui.Host.Scene)!;
+        Assert.Equal("Wood", pointer.shownName);
+        Assert.Same(ItemIconArt.For(ui.Inventory[0].item!.icon), view.cells[0].iconSprite);
+        ui.Hover(view.cells[1]);
+        Assert.Equal(string.Empty, pointer.shownName);
+
+        ui.Press(view.cells[0], view.cells[3]);
+        Assert.True(pointer.drag.isDraggingItem);
+        var dragged = ui.Host.Scene.FindObjectsOfType<Image>().Single(i => i.SceneObject.Name == "Dragged Item");
+        Assert.True(dragged.Enabled);
+        Assert.Same(view.cells[0].iconSprite, dragged.Sprite);
+        ui.Host.InputSource.ButtonUp(MouseButton.Left);
+        ui.Host.Step(2);
+        Assert.False(dragged.Enabled);
+        Assert.Equal([0u, 0u, 0u, 7u], InventoryTestWorld.Stacks(ui.Inventory));
+    }
+
     private sealed class Ui : IDisposable
     {
         public Ui()
@@ -79,6 +107,28 @@ public sealed class CollectionWindowViewTests
             Host.Step();
             Host.InputSource.ButtonUp(button);
             Host.Step(2);
+        }
+
+        public void Hover(CollectionSlotView cell)
+        {
+            Host.InputSource.MoveMouse(Center(cell));
+            Host.Step(2);
+        }
+
+        /// <summary>Presses on <paramref name="from"/> and moves to <paramref name="to"/> without letting go.</summary>
+        public void Press(CollectionSlotView from, CollectionSlotView to)
+        {
+            var a = Center(from);
+            var b = Center(to);
+            Host.InputSource.MoveMouse(a);
+            Host.Step();
+            Host.InputSource.ButtonDown(MouseButton.Left);
+            Host.Step();
+            for (var i = 1; i <= 5; i++)
+            {
+                Host.InputSource.MoveMouse(Vector2.Lerp(a, b, i / 5f));
+                Host.Step();
+            }
         }
 
         public void Drag(CollectionSlotView from, CollectionSlotView to)

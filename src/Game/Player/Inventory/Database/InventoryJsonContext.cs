@@ -18,4 +18,5 @@ namespace Quillon.Stowline;
 [JsonSerializable(typeof(ItemDatabaseLoader.ItemFileDto))]
 [JsonSerializable(typeof(PlayerCollectionsData.FileDto), TypeInfoPropertyName = "CollectionsFile")]
 [JsonSerializable(typeof(LootTables.FileDto), TypeInfoPropertyName = "LootFile")]
+[JsonSerializable(typeof(CraftingDatabase.FileDto), TypeInfoPropertyName = "RecipesFile")]
 internal sealed partial class InventoryJsonContext : JsonSerializerContext;

@@ -50,6 +50,7 @@ public static class InventorySceneBuilder
 
         var root = scene.CreateObject("Inventory");
         var player = PlayerCollectionsFactory.Build(scene, db, collectionsData, manager, root.Transform);
+        scene.SetService(player);
         var lootUi = PlayerCollectionsFactory.BuildLootUi(scene, manager, root.Transform);
         player.inventory.canSentToOtherCollection = true;
         player.buildingInventory.canSentToOtherCollection = true;
@@ -62,7 +63,7 @@ public static class InventorySceneBuilder
         {
             FillReferences(refs, db);
         }
-        BuildWindows(scene, player, lootUi);
+        BuildWindows(scene, manager, player, lootUi);
         return manager;
     }
 
@@ -84,7 +85,7 @@ public static class InventorySceneBuilder
         refs.stoneSoil = db.Get("stone_soil");
     }
 
-    private static void BuildWindows(Scene scene, PlayerCollections player, LootUI lootUi)
+    private static void BuildWindows(Scene scene, InventoryManager manager, PlayerCollections player, LootUI lootUi)
     {
         var canvas = UiFactory.CreateCanvas(scene, "Inventory Canvas", sortingOrder: 10);
         var inventoryView = Place(CollectionWindowView.Build(canvas.RectTransform, player.inventory, "~Inventory", player.inventory.Window, 64), new Vector2(0, 0.5f), new Vector2(30, 40));
@@ -117,13 +118,10 @@ public static class InventorySceneBuilder
             callState.OnHide += () => call.SceneObject.SetActive(false);
         }
 
-        InventoryPointer.Build(canvas, InventoryManager.Instance?.inventorySettings ?? new InventorySettingsDatabase());
-        if (InventoryManager.Instance is { } manager)
-        {
-            manager.itemDialog ??= new ItemDialog();
-            var dialogCanvas = UiFactory.CreateCanvas(scene, "Item Dialog Canvas", sortingOrder: 12);
-            ItemDialogView.Build(dialogCanvas, manager.itemDialog);
-        }
+        InventoryPointer.Build(canvas, manager.inventorySettings);
+        manager.itemDialog ??= new ItemDialog();
+        var dialogCanvas = UiFactory.CreateCanvas(scene, "Item Dialog Canvas", sortingOrder: 12);
+        ItemDialogView.Build(dialogCanvas, manager.itemDialog);
 
         var toggle = canvas.SceneObject.AddComponent<InventoryWindowToggle>();
         foreach (var w in new[] { player.inventory.Window, player.buildingInventory.Window, player.equipment.window })

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Brimvale.Engine.Diagnostics;
 using Brimvale.Engine.Scenes;
 
 namespace Quillon.Stowline;
@@ -33,6 +34,7 @@ public sealed class PickupDropHandler : IItemDropHandler
         var pickup = obj.GetOrAddComponent<ItemPickup>();
         pickup.item = item;
         pickup.heldBackFromPlayer = true;
+        Log.Info("Inventory", $"Dropped {item.name} x{item.currentStackSize}");
         item.itemCollection = null;
         return obj;
     }

@@ -39,6 +39,9 @@ public sealed partial class InventoryManager : Behaviour
     /// <summary>Every item kind, currency and category.</summary>
     public ItemDatabase? database { get; set; }
 
+    /// <summary>The vendor the player sells to while its window shows, or null.</summary>
+    public ItemVendor? vendor { get; set; }
+
     /// <summary>The item dialog a drop opens instead of dropping at once, or null.</summary>
     public ItemDialog? itemDialog { get; set; }
 

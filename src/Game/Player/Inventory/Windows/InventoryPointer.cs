@@ -27,7 +27,7 @@ public sealed class InventoryPointer : Behaviour
     public InventoryUIDragUtility drag { get; } = new();
 
     /// <summary>The name shown beside the pointer ("" when none shows).</summary>
-    public string shownName => _tip is { Enabled: true } && _tipText is not null ? _tipText.Value : string.Empty;
+    public string shownName => _tip is { SceneObject.ActiveSelf: true } && _tipText is not null ? _tipText.Value : string.Empty;
 
     /// <summary>The pointer of <paramref name="scene"/>'s inventory, or null.</summary>
     public static InventoryPointer? For(Scene? scene) => scene?.GetService<InventoryPointer>();
@@ -52,8 +52,7 @@ public sealed class InventoryPointer : Behaviour
         pointer._tipText.RectTransform.Stretch();
         pointer._tipText.RaycastTarget = false;
         pointer._tipTerm = LocalisedText.Bind(pointer._tipText, string.Empty);
-        pointer._tip.Enabled = false;
-        pointer._tipText.Enabled = false;
+        pointer._tip.SceneObject.SetActive(false);
         canvas.Scene?.SetService(pointer);
         return pointer;
     }
@@ -94,8 +93,10 @@ public sealed class InventoryPointer : Behaviour
             _tipTerm.Term = hovered.name;
             _tip.RectTransform.SizeDelta = new Vector2(Math.Max(120, (_tipText.Value.Length * 11) + 28), 34);
         }
-        _tip.Enabled = show;
-        _tipText.Enabled = show;
+        if (_tip.SceneObject.ActiveSelf != show)
+        {
+            _tip.SceneObject.SetActive(show);
+        }
         // Beside the pointer, kept inside the window.
         var size = _tip.RectTransform.SizeDelta;
         var root = _canvas.RootSize;

@@ -21,7 +21,7 @@ public class InventoryUI : ItemCollectionBase
     /// <summary>A tapped item moves (to the open storage, or to the best player collection) instead of being used.</summary>
     public bool useMoveWithoutDrag { get; set; }
 
-    /// <summary>A tapped item is sold while a vendor window is shown.</summary>
+    /// <summary>A tapped item is sold to the inventory manager's vendor while its window is shown.</summary>
     public bool useItemSell { get; set; }
 
     /// <summary>Clip played when two slots swap.</summary>
@@ -98,6 +98,11 @@ public class InventoryUI : ItemCollectionBase
             {
                 bank.AddItemAndRemove(item, null, true);
             }
+            return true;
+        }
+        if (useItemSell && manager.vendor is { window.isVisible: true } vendor)
+        {
+            vendor.SellItem(item);
             return true;
         }
         return false;

@@ -71,7 +71,8 @@ public sealed class ItemDialogView : Behaviour
         view._use = Labelled(p, "Use", "~Use", new Vector2(130, 42), target.OnUseClicked, new Vector2(24, 20));
         view._split = Labelled(p, "Split", "~Split", new Vector2(130, 42), target.OnSplitClicked, new Vector2(164, 20));
         Labelled(p, "Close", "~Close", new Vector2(130, 42), target.OnCloseClicked, new Vector2(306, 20));
-        target.Changed += view.MarkDirty;
+        // A hidden dialog runs no frames, so it repaints at once when it opens.
+        target.Changed += view.Repaint;
         view.Repaint();
         return view;
     }
@@ -100,7 +101,7 @@ public sealed class ItemDialogView : Behaviour
         {
             var (label, value) = _rows[i];
             var line = i < d.info.Count ? d.info[i] : default;
-            label.Term = i < d.info.Count ? "~" + Label(line.row) : string.Empty;
+            label.Term = i < d.info.Count ? ItemInfoUi.LabelOf(line.row) : string.Empty;
             value.Value = line.value is { } v ? (v.StartsWith('~') ? v[1..] : v) : string.Empty;
         }
         _amount!.Value = d.amountText;
@@ -131,23 +132,8 @@ public sealed class ItemDialogView : Behaviour
     {
         if (_dialog is not null)
         {
-            _dialog.Changed -= MarkDirty;
+            _dialog.Changed -= Repaint;
         }
-    }
-
-    /// <summary>The English label of a row ("diggingSize" reads "Digging size").</summary>
-    public static string Label(string row)
-    {
-        var words = new System.Text.StringBuilder();
-        foreach (var c in row.Replace("Category", string.Empty, StringComparison.Ordinal).Replace("buildingPart", string.Empty, StringComparison.Ordinal))
-        {
-            if (char.IsUpper(c) && words.Length > 0)
-            {
-                words.Append(' ');
-            }
-            words.Append(words.Length == 0 ? char.ToUpperInvariant(c) : char.ToLowerInvariant(c));
-        }
-        return words.ToString();
     }
 
     private static Button Labelled(RectTransform parent, string name, string term, Vector2 size, Action onClick, Vector2 at)

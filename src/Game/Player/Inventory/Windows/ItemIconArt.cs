@@ -144,7 +144,8 @@ public static class ItemIconArt
 
     private static int Ink(bool accent, bool main) => accent ? 2 : main ? 1 : 0;
 
-    private static int TileGlyph(Vector2 uv) => Ink(false, Box(uv, 0.3f, 0.3f, 0.7f, 0.7f));
+    // A framed square, for entries that name no shape.
+    private static int TileGlyph(Vector2 uv) => Ink(Box(uv, 0.38f, 0.38f, 0.62f, 0.62f), Box(uv, 0.25f, 0.25f, 0.75f, 0.75f));
 
     // A pick-axe: a wooden handle and a curved head.
     private static int ToolGlyph(Vector2 uv)
@@ -211,14 +212,14 @@ public static class ItemIconArt
         return Ink(shine && (a || b || c), a || b || c);
     }
 
-    // A log lying across, with its rings at the cut end.
+    // A log lying aslant, with its rings at the cut end.
     private static int WoodGlyph(Vector2 uv)
     {
-        var log = Box(uv, 0.2f, 0.36f, 0.7f, 0.64f);
-        var end = Ellipse(uv, 0.7f, 0.5f, 0.1f, 0.14f);
-        var ring = end && !Ellipse(uv, 0.7f, 0.5f, 0.065f, 0.095f) && Ellipse(uv, 0.7f, 0.5f, 0.085f, 0.12f);
-        var core = Ellipse(uv, 0.7f, 0.5f, 0.03f, 0.045f);
-        var grain = log && !end && MathF.Abs(uv.Y - 0.46f) < 0.012f && uv.X > 0.28f && uv.X < 0.56f;
+        var log = Bar(uv, 0.26f, 0.3f, 0.64f, 0.62f, 0.14f);
+        var end = Disc(uv, 0.66f, 0.64f, 0.15f);
+        var ring = end && !Disc(uv, 0.66f, 0.64f, 0.08f) && Disc(uv, 0.66f, 0.64f, 0.1f);
+        var core = Disc(uv, 0.66f, 0.64f, 0.03f);
+        var grain = log && !end && Bar(uv, 0.3f, 0.3f, 0.5f, 0.46f, 0.012f);
         return Ink((end && !ring && !core) || grain, log || ring || core);
     }
 

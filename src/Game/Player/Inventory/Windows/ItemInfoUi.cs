@@ -10,6 +10,55 @@ namespace Quillon.Stowline;
 /// </summary>
 public static class ItemInfoUi
 {
+    /// <summary>The label term of each row (a row missing here shows only its value).</summary>
+    public static readonly IReadOnlyDictionary<string, string> Labels = new Dictionary<string, string>(StringComparer.Ordinal)
+    {
+        ["weaponCategory"] = "~Weapon",
+        ["toolCategory"] = "~Tool",
+        ["ammoCategory"] = "~Ammunition",
+        ["suppliesCategory"] = "~Supplies",
+        ["buildingPartCategory"] = "~Building part",
+        ["craftingMaterialsCategory"] = "~Crafting material",
+        ["durability"] = "~Durability",
+        ["hitDistance"] = "~Hit distance",
+        ["damage"] = "~Damage",
+        ["diggingSize"] = "~Digging size",
+        ["diggingItems"] = "~Digging finds",
+        ["choppingItems"] = "~Chopping finds",
+        ["miningItems"] = "~Mining finds",
+        ["diggingCompatibility"] = "~Fits the terraformer",
+        ["miningCompatibility"] = "~Fits the stonebreaker",
+        ["plasmaCompatibility"] = "~Fits the freezer",
+        ["capacity"] = "~Capacity",
+        ["health"] = "~Health",
+        ["energy"] = "~Energy",
+        ["water"] = "~Water",
+        ["experience"] = "~Experience",
+        ["buildingPartBase"] = "~Base",
+        ["buildingPartWall"] = "~Wall",
+        ["buildingPartSlab"] = "~Slab",
+        ["buildingPartSlope"] = "~Slope",
+        ["buildingPartStairs"] = "~Stairs",
+        ["buildingPartFlooring"] = "~Flooring",
+        ["buildingPartFurniture"] = "~Furniture",
+        ["buildingPartPlant"] = "~Plant",
+        ["harvest"] = "~Harvest",
+        ["washingMachine"] = "~Washing machine",
+        ["wardrobe"] = "~Wardrobe",
+        ["bathroom"] = "~Bathroom",
+        ["mediaTable"] = "~Media table",
+        ["sitting"] = "~Seat",
+        ["sleeping"] = "~Bed",
+        ["refrigerator"] = "~Refrigerator",
+        ["storageCapacity"] = "~Storage capacity",
+        ["crate"] = "~Crate",
+        ["cooker"] = "~Cooker",
+        ["bookshelf"] = "~Bookshelf",
+    };
+
+    /// <summary>The label term of <paramref name="row"/>, or "" for a row shown by its value alone.</summary>
+    public static string LabelOf(string row) => Labels.GetValueOrDefault(row, string.Empty);
+
     /// <summary>The rows for <paramref name="item"/>, in the panel's order; <paramref name="economy"/> gives the tuning figures.</summary>
     public static List<ItemInfoLine> ShowItemInfo(InventoryItemBase item, EconomyManager? economy)
     {
@@ -108,12 +157,24 @@ public static class ItemInfoUi
         }
         switch (part.Part?.TypeName ?? "None")
         {
-            case "Base": rows.Add(new("buildingPartBase")); break;
-            case "Wall" or "TriangleWall": rows.Add(new("buildingPartWall")); break;
-            case "Slab" or "TriangleSlab": rows.Add(new("buildingPartSlab")); break;
-            case "Slope": rows.Add(new("buildingPartSlope")); break;
-            case "Stairs": rows.Add(new("buildingPartStairs")); break;
-            case "Flooring": rows.Add(new("buildingPartFlooring")); break;
+            case "Base":
+                rows.Add(new("buildingPartBase"));
+                break;
+            case "Wall" or "TriangleWall":
+                rows.Add(new("buildingPartWall"));
+                break;
+            case "Slab" or "TriangleSlab":
+                rows.Add(new("buildingPartSlab"));
+                break;
+            case "Slope":
+                rows.Add(new("buildingPartSlope"));
+                break;
+            case "Stairs":
+                rows.Add(new("buildingPartStairs"));
+                break;
+            case "Flooring":
+                rows.Add(new("buildingPartFlooring"));
+                break;
             case "Plant":
                 rows.Add(new("buildingPartPlant"));
                 rows.Add(new("harvest"));
@@ -123,24 +184,60 @@ public static class ItemInfoUi
                     FirstEffect(rows, harvest);
                 }
                 break;
-            case "WashingMachine": Furniture("washingMachine"); break;
-            case "Toilet": Furniture("bathroom", "energy", perMinute(economy?.IntToiletEnergy())); break;
-            case "Sink": Furniture("bathroom", "water", perMinute(economy?.IntDrinkWater())); break;
-            case "Wardrobe": Furniture("wardrobe"); break;
-            case "MediaTable": Furniture("mediaTable"); break;
-            case "Stool": Furniture("sitting", "energy", perMinute(economy?.IntStoolEnergy())); break;
-            case "Chair": Furniture("sitting", "energy", perMinute(economy?.IntChairEnergy())); break;
-            case "Armchair": Furniture("sitting", "energy", perMinute(economy?.IntArmchairEnergy())); break;
-            case "LuxChair": Furniture("sitting", "energy", perMinute(economy?.IntLuxChairEnergy())); break;
-            case "Sofa": Furniture("sitting", "energy", perMinute(economy?.IntSofaEnergy())); break;
-            case "SingleBed": Furniture("sleeping", "energy", perMinute(economy?.IntSingleBedEnergy())); break;
-            case "DoubleBed": Furniture("sleeping", "energy", perMinute(economy?.IntDoubleBedEnergy())); break;
-            case "LuxBed": Furniture("sleeping", "energy", perMinute(economy?.IntLuxBedEnergy())); break;
-            case "Refrigerator": Furniture("refrigerator", "storageCapacity", Text(economy?.IntSlotsFridge() ?? 0)); break;
-            case "Crate": Furniture("crate", "storageCapacity", Text(economy?.IntSlotsCrate() ?? 0)); break;
-            case "Cooker": Furniture("cooker"); break;
-            case "Table": rows.Add(new("buildingPartFurniture")); break;
-            case "Bookshelf": Furniture("bookshelf", "experience", perMinute(economy?.IntBookshelfExperience())); break;
+            case "WashingMachine":
+                Furniture("washingMachine");
+                break;
+            case "Toilet":
+                Furniture("bathroom", "energy", perMinute(economy?.IntToiletEnergy()));
+                break;
+            case "Sink":
+                Furniture("bathroom", "water", perMinute(economy?.IntDrinkWater()));
+                break;
+            case "Wardrobe":
+                Furniture("wardrobe");
+                break;
+            case "MediaTable":
+                Furniture("mediaTable");
+                break;
+            case "Stool":
+                Furniture("sitting", "energy", perMinute(economy?.IntStoolEnergy()));
+                break;
+            case "Chair":
+                Furniture("sitting", "energy", perMinute(economy?.IntChairEnergy()));
+                break;
+            case "Armchair":
+                Furniture("sitting", "energy", perMinute(economy?.IntArmchairEnergy()));
+                break;
+            case "LuxChair":
+                Furniture("sitting", "energy", perMinute(economy?.IntLuxChairEnergy()));
+                break;
+            case "Sofa":
+                Furniture("sitting", "energy", perMinute(economy?.IntSofaEnergy()));
+                break;
+            case "SingleBed":
+                Furniture("sleeping", "energy", perMinute(economy?.IntSingleBedEnergy()));
+                break;
+            case "DoubleBed":
+                Furniture("sleeping", "energy", perMinute(economy?.IntDoubleBedEnergy()));
+                break;
+            case "LuxBed":
+                Furniture("sleeping", "energy", perMinute(economy?.IntLuxBedEnergy()));
+                break;
+            case "Refrigerator":
+                Furniture("refrigerator", "storageCapacity", Text(economy?.IntSlotsFridge() ?? 0));
+                break;
+            case "Crate":
+                Furniture("crate", "storageCapacity", Text(economy?.IntSlotsCrate() ?? 0));
+                break;
+            case "Cooker":
+                Furniture("cooker");
+                break;
+            case "Table":
+                rows.Add(new("buildingPartFurniture"));
+                break;
+            case "Bookshelf":
+                Furniture("bookshelf", "experience", perMinute(economy?.IntBookshelfExperience()));
+                break;
         }
     }
 
