@@ -146,9 +146,7 @@ public static partial class GameStateDump
             values["settings.sound"] = sound._currentSoundVolume.ToString("0.##", inv);
         }
         values["creator.noEnemies"] = hub.noEnemies ? "true" : "false";
-        // The hub's character first: the map's arrow carries the player's name too.
-        var character = hub.currentCharacter is { ActiveInHierarchy: true } own && own.GetComponent<RigidbodyCharacterController>() is not null ? own : null;
-        if ((character ?? hub.Scene?.Find(PlayerCharacter.Name)) is { } player && player.ActiveInHierarchy)
+        if ((hub.currentCharacter ?? hub.Scene?.Find(PlayerCharacter.Name)) is { } player && player.ActiveInHierarchy)
         {
             var p = player.Transform.Position;
             values["player.x"] = p.X.ToString("0.##", inv);
