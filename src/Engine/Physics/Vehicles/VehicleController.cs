@@ -216,7 +216,8 @@ public sealed class VehicleController : Behaviour
         wheel.ContactPoint = g.Point;
         wheel.GroundCollider = g.Collider;
         // Along the ground's normal rather than the strut, so standing on level ground never pushes sideways.
-        body.AddForceAtPosition(g.Normal * force, mount);
+        var push = Vector3.Dot(g.Normal, up) > 0.3f ? g.Normal : up;
+        body.AddForceAtPosition(push * force, mount);
         return true;
     }
 

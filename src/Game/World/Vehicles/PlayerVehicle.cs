@@ -155,6 +155,10 @@ public sealed partial class PlayerVehicle : Behaviour, IDrivableVehicle, IDestro
         var exit = _exitPressed;
         var reset = _resetPressed;
         _exitPressed = _resetPressed = false;
+        if (_settling)
+        {
+            Settle();
+        }
         var hub = GameManager.Instance;
         if (!hasDriver || isDestroyed)
         {

@@ -108,6 +108,7 @@ public sealed class VehicleManager : Behaviour, IVehicleManagerState
             vehicle.defaultLocation = defaultLocation;
         }
         instance.SetActive(true);
+        _playerVehicle?.SettleOnGround();
         _playerVehicle?.vehicleHealthStat?.InitStat(health, maxHealth, ObjectType.Vehicle);
     }
 

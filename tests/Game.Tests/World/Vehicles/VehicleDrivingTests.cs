@@ -96,6 +96,32 @@ public sealed class VehicleDrivingTests
         Assert.Equal(4, v.PhysicsController!.groundedWheels);
     }
 
+    [Fact]
+    public void A_vehicle_made_before_its_ground_exists_waits_for_it_and_one_made_inside_the_ground_rises_onto_it()
+    {
+        using var w = new VehicleWorld();
+        foreach (var box in w.Scene.FindObjectsOfType<BoxCollider>().Where(b => b.SceneObject.Name == "Ground"))
+        {
+            box.Enabled = false;
+        }
+        var spot = w.Spot(VehicleType.Buggy, new Vector3(0, 1f, 0));
+        spot.SpawnTruck();
+        w.Run(100);
+        var v = spot.Vehicle!;
+        Assert.True(v.IsSettling);
+        Assert.Equal(1f, v.Transform.Position.Y, 3);
+
+        // The chunk arrives with its surface above the vehicle's origin.
+        var terrain = w.Scene.CreateObject("Chunk");
+        terrain.Layer = LayerManager.Terrain;
+        terrain.AddComponent<MeshCollider>().SetTriangles(Grid(1.5f), GridIndices);
+        w.Run(150);
+        Assert.False(v.IsSettling);
+        Assert.Equal(4, v.PhysicsController!.groundedWheels);
+        Assert.True(v.Transform.Position.Y > 1.5f);
+        Assert.True(Upright(v) > 0.99f);
+    }
+
     private static readonly int[] GridIndices = [0, 2, 1, 1, 2, 3];
 
     private static Vector3[] Grid(float y) => [new(-40, y, -40), new(40, y, -40), new(-40, y, 40), new(40, y, 40)];

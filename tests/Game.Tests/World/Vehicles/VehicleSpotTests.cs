@@ -18,6 +18,9 @@ public sealed class VehicleSpotTests
         spot.SpawnTruck();
         var max = w.Hub.economyManager!.VehicleMaxHealth(VehicleType.Truck);
         Assert.Equal(Home, spot.VehicleInstance!.Transform.Position);
+        w.Run(1);
+        Assert.False(spot.Vehicle!.IsSettling);
+        Assert.Equal(new Vector2(Home.X, Home.Z), new Vector2(spot.VehicleInstance.Transform.Position.X, spot.VehicleInstance.Transform.Position.Z));
         Assert.Equal(max, spot.Vehicle!.vehicleHealthStat!.CurrentValue());
 
         w.Prefs.SetInt(Prefix(spot) + VehicleManager.HealthSuffix, 0);
