@@ -25,6 +25,7 @@ public sealed partial class ScriptRunner
         {
             ScriptCommandKind.ExpectLog => $"a log line containing \"{c.Text}\"{within}",
             ScriptCommandKind.ExpectState => $"state {c.Text} {Symbol(c.Comparison)} {c.Value}{within}",
+            ScriptCommandKind.MouseOver => $"a shown interface element called {c.Text} to point at",
             _ => $"ui {c.Text} {c.Value}{within}",
         };
     }
@@ -107,6 +108,24 @@ public sealed partial class ScriptRunner
         var shown = UiVisibility.IsShown(obj, out var why);
         found = $"{c.Text} {why}";
         return shown == wantShown;
+    }
+
+    // Puts the pointer on the middle of the shown element called <paramref name="name"/>.
+    private bool PointAt(string name, out string found)
+    {
+        if (_probes.Scene() is not { } scene || FindAny(scene, name) is not { } obj)
+        {
+            found = $"no object called {name}";
+            return false;
+        }
+        if (!UiVisibility.IsShown(obj, out var why) || obj.GetComponent<UI.RectTransform>() is not { } rect)
+        {
+            found = $"{name} {why}";
+            return false;
+        }
+        Input.MoveMouse(rect.ScreenCenter);
+        found = string.Empty;
+        return true;
     }
 
     // The first object of that name, active or not, preferring an active one.

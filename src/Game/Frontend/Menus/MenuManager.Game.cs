@@ -147,7 +147,18 @@ public sealed partial class MenuManager
             }
             return;
         }
-        storageBuildingParts?.Show();
+        if (hub.helpManager is { tutorialStep: 34 } help)
+        {
+            help.ToggleBuildingTutorial();
+        }
+        if (storageBuildingParts is { } storage)
+        {
+            storage.Show();
+        }
+        else
+        {
+            hub.craftBuildMenuManager?.buildWindow.Show();
+        }
         if (hub.playerBuildingInventoryUi is { } parts)
         {
             parts.useMoveWithoutDrag = true;

@@ -101,6 +101,11 @@ public static class MainSceneBuilder
         menus.stats = statsHud.SceneObject;
         MenuSceneBuilder.Build(scene, gameManager, menus, saveLoad);
         hub.AddComponent<MenuInput>().menus = menus;
+        if (services.PlayerInMainScene)
+        {
+            var (beach, beachYaw, _) = terrain?.data is { } ground ? PlayerSpawn.OnBeach(ground) : (StandInPlayground.SpawnPoint, 0f, StandInPlayground.SeaLevel);
+            TutorialSceneBuilder.Build(scene, hub, menus, SpacecraftBuilder.Locate(terrain, beach, beachYaw));
+        }
         yield return 0.7f;
 
         hub.SetActive(true);

@@ -1,0 +1,82 @@
+using System.Numerics;
+using Brimvale.Engine.Diagnostics;
+using Brimvale.Engine.Physics;
+using Brimvale.Engine.Scenes;
+using Glebmark5;
+
+namespace Brimvale.SceneSetup;
+
+/// <summary>
+/// What the tutorial needs of the world: when it begins the player wakes up in the spacecraft with its
+/// hatch buried under sand; opening and closing the full map move its map steps on.
+/// </summary>
+public sealed class TutorialLinks : Behaviour
+{
+    /// <summary>Radius in blocks of the sand heap over the hatch.</summary>
+    public const int HeapRadius = 3;
+
+    public SpacecraftSite site;
+
+    private HelpManager? _help;
+    private bool _mapWasOpen;
+
+    protected override void OnStarted()
+    {
+        _help = GetComponent<HelpManager>();
+        if (_help is not null)
+        {
+            _help.TutorialStarted += OnTutorialStarted;
+        }
+    }
+
+    protected override void OnDestroyed()
+    {
+        if (_help is not null)
+        {
+            _help.TutorialStarted -= OnTutorialStarted;
+        }
+    }
+
+    protected override void OnFrame()
+    {
+        if (_help is not { tutorialInProgress: true } help || GameManager.Instance?.mapManager is not { } map)
+        {
+            _mapWasOpen = false;
+            return;
+        }
+        var open = map.IsMapOpen;
+        if (open != _mapWasOpen && ((open && help.tutorialStep == 22) || (!open && help.tutorialStep == 25)))
+        {
+            help.ToggleMapTutorial();
+        }
+        _mapWasOpen = open;
+    }
+
+    private void OnTutorialStarted()
+    {
+        BuryHatch();
+        if (GameManager.Instance is not { currentCharacter: { } player } hub)
+        {
+            return;
+        }
+        player.Transform.SetPositionAndRotation(site.Cabin, PlayerSpawn.Facing(site.Yaw));
+        if (player.GetComponent<Rigidbody>() is { } body)
+        {
+            body.Velocity = Vector3.Zero;
+        }
+        hub.cameraController?.ImmediatePosition();
+        Log.Info("Tutorial", "The player wakes up in the spacecraft.");
+    }
+
+    // The crash buried the hatch: a heap of sand the player digs through with the terraformer.
+    private void BuryHatch()
+    {
+        if (Scene?.FindObjectOfType<Glebmark>() is not { data: not null } terrain)
+        {
+            return;
+        }
+        var heap = site.Heap;
+        var brush = new Brush { form = Brush.Form.blob, extent = HeapRadius, round = true };
+        terrain.Alter(new CoordDir((int)MathF.Floor(heap.X), (int)MathF.Floor(heap.Y), (int)MathF.Floor(heap.Z)), brush, Glebmark.EditMode.add, IslandLandTypes.Sand, -1, -1);
+    }
+}
