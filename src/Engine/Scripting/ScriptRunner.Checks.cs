@@ -113,7 +113,14 @@ public sealed partial class ScriptRunner
     // Puts the pointer on the middle of the shown element called <paramref name="name"/>.
     private bool PointAt(string name, out string found)
     {
-        if (_probes.Scene() is not { } scene || FindAny(scene, name) is not { } obj)
+        // "Window/Grid/Slot 0" names a child by its path under the first object called "Window".
+        var parts = name.Split('/', 2);
+        var obj = _probes.Scene() is { } scene ? FindAny(scene, parts[0]) : null;
+        if (obj is not null && parts.Length == 2)
+        {
+            obj = obj.Transform.Find(parts[1])?.SceneObject;
+        }
+        if (obj is null)
         {
             found = $"no object called {name}";
             return false;

@@ -104,7 +104,7 @@ public static class MainSceneBuilder
         if (services.PlayerInMainScene)
         {
             var (beach, beachYaw, _) = terrain?.data is { } ground ? PlayerSpawn.OnBeach(ground) : (StandInPlayground.SpawnPoint, 0f, StandInPlayground.SeaLevel);
-            TutorialSceneBuilder.Build(scene, hub, menus, SpacecraftBuilder.Locate(terrain, beach, beachYaw));
+            TutorialSceneBuilder.Build(scene, hub, menus, SpacecraftBuilder.Locate(terrain, beach, beachYaw), SpacecraftBuilder.GroundAt(terrain));
         }
         yield return 0.7f;
 

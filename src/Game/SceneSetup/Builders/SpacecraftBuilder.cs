@@ -21,8 +21,20 @@ public static class SpacecraftBuilder
     /// <summary>Name of the tutorial's wooden box.</summary>
     public const string WoodenBoxName = "Tutorial Wooden Box";
 
-    /// <summary>Palm wood in the wooden box: enough for two wooden bases.</summary>
+    /// <summary>Palm wood in the wooden box when the tutorial begins: enough for two wooden bases.</summary>
     public const int WoodenBoxPalmWood = 4;
+
+    /// <summary>Fills the tutorial's wooden box (the world's loading empties boxes it has no record of).</summary>
+    public static void FillWoodenBox(Scene scene)
+    {
+        if (scene.Find(WoodenBoxName)?.GetComponent<LootableObject>() is not { } loot || scene.GetService<ItemDatabase>()?.CreateItem("palm_wood") is not { } wood)
+        {
+            return;
+        }
+        wood.currentStackSize = WoodenBoxPalmWood;
+        loot.SetItems([wood]);
+        loot.ActivateLootObject(true);
+    }
 
     private static readonly Color Hull = new(0.78f, 0.8f, 0.84f);
     private static readonly Color Trim = new(0.9f, 0.42f, 0.16f);
@@ -31,23 +43,27 @@ public static class SpacecraftBuilder
     private static readonly Color Crate = new(0.62f, 0.43f, 0.24f);
 
     /// <summary>The ship on the island, or at the stand-in playground's start when there is no island.</summary>
-    public static SpacecraftSite Locate(Glebmark? terrain, Vector3 beachFeet, float yaw)
+    public static SpacecraftSite Locate(Glebmark? terrain, Vector3 beachFeet, float yaw) => SpacecraftSite.Behind(beachFeet, yaw, GroundAt(terrain));
+
+    /// <summary>The height of the land's top at a point (0 without an island).</summary>
+    public static Func<float, float, float> GroundAt(Glebmark? terrain)
     {
         if (terrain?.data is not { } data)
         {
-            return SpacecraftSite.Behind(beachFeet, yaw, (_, _) => 0f);
+            return static (_, _) => 0f;
         }
-        return SpacecraftSite.Behind(beachFeet, yaw, (x, z) =>
+        return (x, z) =>
         {
             Data.Area? area = null;
             data.GetTopTypePoint((int)MathF.Floor(x), (int)MathF.Floor(z), out var top, out _, ref area);
             return top;
-        });
+        };
     }
 
     /// <summary>Builds the ship and hands the tutorial its objects.</summary>
-    public static void Build(Scene scene, SpacecraftSite site, HelpManager help)
+    public static void Build(Scene scene, SpacecraftSite site, HelpManager help, Func<float, float, float> groundAt)
     {
+        ArgumentNullException.ThrowIfNull(groundAt);
         ArgumentNullException.ThrowIfNull(scene);
         ArgumentNullException.ThrowIfNull(help);
         var ship = scene.CreateObject(ShipName);
@@ -59,14 +75,14 @@ public static class SpacecraftBuilder
 
         var half = SpacecraftSite.HullSize.Z / 2f;
         help.startDigTrigger = Zone(ship, "Start Dig Trigger", 13, new Vector3(0, 1.2f, half - 1.6f), new Vector3(3.4f, 2.6f, 2.4f));
-        help.endDigTrigger = Zone(ship, "End Dig Trigger", 14, new Vector3(0, 1.2f, half + 5.6f), new Vector3(6f, 4f, 2f));
-        help.getOutTrigger1 = Zone(ship, "Get Out Trigger 1", 15, new Vector3(-2.6f, 1.2f, half + 9.5f), new Vector3(5f, 5f, 3f));
-        help.getOutTrigger2 = Zone(ship, "Get Out Trigger 2", 15, new Vector3(2.6f, 1.2f, half + 9.5f), new Vector3(5f, 5f, 3f));
+        help.endDigTrigger = Zone(ship, "End Dig Trigger", 14, new Vector3(0, 0f, half + 5.6f), new Vector3(7f, 14f, 2f));
+        help.getOutTrigger1 = Zone(ship, "Get Out Trigger 1", 15, new Vector3(-3f, 0f, half + 9.5f), new Vector3(6f, 14f, 3f));
+        help.getOutTrigger2 = Zone(ship, "Get Out Trigger 2", 15, new Vector3(3f, 0f, half + 9.5f), new Vector3(6f, 14f, 3f));
 
         help.targetDiggingOut = Target(ship, "Target Digging Out", new Vector3(0, 1.4f, half + 0.5f));
         help.targetExitShip = Target(ship, "Target Exit Ship", new Vector3(0, 1.4f, half + 10f));
         help.characterDigModel = DigModel(ship, new Vector3(0, 0.4f, half - 0.6f));
-        var box = WoodenBox(scene, site);
+        var box = WoodenBox(scene, site, groundAt);
         help.targetWoodenBox = Target(box, "Target Wooden Box", new Vector3(0, 1.2f, 0));
     }
 
@@ -121,29 +137,26 @@ public static class SpacecraftBuilder
         return model;
     }
 
-    private static SceneObject WoodenBox(Scene scene, SpacecraftSite site)
+    private static SceneObject WoodenBox(Scene scene, SpacecraftSite site, Func<float, float, float> groundAt)
     {
         var box = scene.CreateObject(WoodenBoxName);
-        box.Layer = LayerManager.OtherObjects;
+        box.Layer = LayerManager.Trigger;
         var at = site.WoodenBox;
+        at.Y = groundAt(at.X, at.Z) + 0.4f;
         box.Transform.SetPositionAndRotation(at, Brimvale.Engine.MathUtil.FromEulerDegrees(new Vector3(0, site.Yaw + 20f, 0)));
         var size = new Vector3(1.1f, 0.8f, 0.8f);
         var renderer = box.AddComponent<MeshRenderer>();
         renderer.Mesh = Primitives.Box(size);
         renderer.Material = new Material(name: "Wooden Box") { Color = Crate };
-        box.AddComponent<BoxCollider>().Size = size;
-        var reach = box.Scene!.CreateObject("Reach");
-        reach.Transform.SetParent(box.Transform, false);
-        reach.Layer = LayerManager.Trigger;
-        var trigger = reach.AddComponent<BoxCollider>();
-        trigger.Size = new Vector3(4f, 3f, 4f);
-        trigger.IsTrigger = true;
-        var loot = box.AddComponent<LootableObject>();
-        if (scene.GetService<ItemDatabase>()?.CreateItem("palm_wood") is { } wood)
-        {
-            wood.currentStackSize = WoodenBoxPalmWood;
-            loot.SetItems([wood]);
-        }
+        // The box itself is the reach the player walks into (the loot listens on its own object); its body is a child.
+        var reach = box.AddComponent<BoxCollider>();
+        reach.Size = new Vector3(4f, 3f, 4f);
+        reach.IsTrigger = true;
+        var body = box.Scene!.CreateObject("Body");
+        body.Transform.SetParent(box.Transform, false);
+        body.Layer = LayerManager.OtherObjects;
+        body.AddComponent<BoxCollider>().Size = size;
+        box.AddComponent<LootableObject>();
         return box;
     }
 

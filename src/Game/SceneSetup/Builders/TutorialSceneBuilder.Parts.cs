@@ -45,14 +45,13 @@ public static partial class TutorialSceneBuilder
 
     private static void BuildTeachAndRate(RectTransform root, MenuManager menus, HelpManager help)
     {
-        UIWindow? terraformer = null, stonebreaker = null, freezer = null;
-        terraformer = Window(root, "Teach Terraformer", TutorialTerms.TeachTerraformer, "~OK", () => terraformer?.Hide(), new Vector2(720, 240), modal: true);
-        stonebreaker = Window(root, "Teach Stonebreaker", TutorialTerms.TeachStonebreaker, "~OK", () => stonebreaker?.Hide(), new Vector2(720, 240), modal: true);
-        freezer = Window(root, "Teach Freezer", TutorialTerms.TeachFreezer, "~OK", () => freezer?.Hide(), new Vector2(720, 240), modal: true);
+        var terraformer = Window(root, "Teach Terraformer", TutorialTerms.TeachTerraformer, "~OK", static () => { }, new Vector2(720, 240), modal: true);
+        var stonebreaker = Window(root, "Teach Stonebreaker", TutorialTerms.TeachStonebreaker, "~OK", static () => { }, new Vector2(720, 240), modal: true);
+        var freezer = Window(root, "Teach Freezer", TutorialTerms.TeachFreezer, "~OK", static () => { }, new Vector2(720, 240), modal: true);
         (menus.teachTerraformer, menus.teachStonebreaker, menus.teachFreezer) = (terraformer, stonebreaker, freezer);
 
         var rate = Window(root, "Rate Game", TutorialTerms.RateQuestion, TutorialTerms.RateYes, help.UserAgreedToRate, new Vector2(720, 240), modal: true);
-        if (rate.panel?.GetComponent<RectTransform>() is { } panel && panel.SceneObject.Transform.Find("Button")?.SceneObject.GetComponent<RectTransform>() is { } yes)
+        if (rate.panel?.GetComponent<RectTransform>() is { } panel && panel.SceneObject.Transform.Find("Rate Game Button")?.SceneObject.GetComponent<RectTransform>() is { } yes)
         {
             yes.AnchoredPosition = new Vector2(-240, 22);
             var low = UiFactory.CreateButton(panel, "Low", TutorialTerms.RateLow[1..], new Vector2(200, 58), help.UserGaveLowToRate);
@@ -111,7 +110,7 @@ public static partial class TutorialSceneBuilder
         {
             return;
         }
-        var press = UiFactory.CreateButton(bubble, "Press", string.Empty, new Vector2(10, 10), help.ToggleCharacterSpeaksTutorial);
+        var press = UiFactory.CreateButton(bubble, "Speech Press", string.Empty, new Vector2(10, 10), help.ToggleCharacterSpeaksTutorial);
         press.RectTransform.Stretch();
         press.SceneObject.GetComponent<Image>()!.Color = Color.White with { A = 0f };
     }

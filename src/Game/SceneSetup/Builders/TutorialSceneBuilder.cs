@@ -22,7 +22,7 @@ public static partial class TutorialSceneBuilder
     private static readonly Color Blocker = new(0.02f, 0.03f, 0.05f, 0.55f);
 
     /// <summary>Builds everything and wires it; the hub must still be inactive (the tutorial joins its managers).</summary>
-    public static HelpManager Build(Scene scene, SceneObject hub, MenuManager menus, SpacecraftSite site)
+    public static HelpManager Build(Scene scene, SceneObject hub, MenuManager menus, SpacecraftSite site, Func<float, float, float> groundAt)
     {
         ArgumentNullException.ThrowIfNull(scene);
         ArgumentNullException.ThrowIfNull(hub);
@@ -50,7 +50,7 @@ public static partial class TutorialSceneBuilder
         BuildLeaveButtons(scene, root, help);
         WireSpeechBubble(hub, help);
         WireMenus(scene, hub, help);
-        SpacecraftBuilder.Build(scene, site, help);
+        SpacecraftBuilder.Build(scene, site, help, groundAt);
         var links = hub.AddComponent<TutorialLinks>();
         links.site = site;
         return help;
@@ -78,38 +78,39 @@ public static partial class TutorialSceneBuilder
         tour.SceneObject.AddComponent<Animator>().Controller = WindowAnimation.Create("Interface Help Panel");
         window.ResetWindow();
         help.interfaceHelp = window;
-        var next = UiFactory.CreateButton(panel, "Next", TutorialTerms.Next[1..], new Vector2(220, 60), help.ToggleInterfaceTutorial);
+        var next = UiFactory.CreateButton(panel, "Interface Next", TutorialTerms.Next[1..], new Vector2(220, 60), help.ToggleInterfaceTutorial);
         LocalisedText.BindLabel(next, TutorialTerms.Next);
         Place(next.RectTransform, new Vector2(0.5f, 0.5f), new Vector2(0, -40));
         help.nextBtn = Hidden(next.SceneObject);
 
-        (help.helpMiniMap, help.helpMiniMapText) = Highlight(scene, panel, "Minimap", TutorialTerms.MiniMap, new Vector2(-1, 1));
-        (help.helpHealth, help.helpHealthText) = Highlight(scene, panel, "Health Row", TutorialTerms.Health, new Vector2(1, 0));
-        (help.helpEnergy, help.helpEnergyText) = Highlight(scene, panel, "Energy Row", TutorialTerms.Energy, new Vector2(1, 0));
-        (help.helpWater, help.helpWaterText) = Highlight(scene, panel, "Water Row", TutorialTerms.Water, new Vector2(1, 0));
-        (help.helpExperience, help.helpExperienceText) = Highlight(scene, panel, "Level 1 Row", TutorialTerms.Experience, new Vector2(1, 0));
-        (help.helpBuilding, help.helpBuildingText) = Highlight(scene, panel, "Build Button", TutorialTerms.Building, new Vector2(-1, 0));
-        (help.helpCrafting, help.helpCraftingText) = Highlight(scene, panel, "Craft Button", TutorialTerms.Crafting, new Vector2(-1, 0));
+        (help.helpMiniMap, help.helpMiniMapText) = Highlight(scene, panel, "Minimap", TutorialTerms.MiniMap, new Vector2(-1, 1), FrontendIcons.Experience);
+        (help.helpHealth, help.helpHealthText) = Highlight(scene, panel, "Health Row", TutorialTerms.Health, new Vector2(1, 0), FrontendIcons.Health);
+        (help.helpEnergy, help.helpEnergyText) = Highlight(scene, panel, "Energy Row", TutorialTerms.Energy, new Vector2(1, 0), FrontendIcons.Energy);
+        (help.helpWater, help.helpWaterText) = Highlight(scene, panel, "Water Row", TutorialTerms.Water, new Vector2(1, 0), FrontendIcons.WaterDrop);
+        (help.helpExperience, help.helpExperienceText) = Highlight(scene, panel, "Level 1 Row", TutorialTerms.Experience, new Vector2(1, 0), FrontendIcons.Experience);
+        (help.helpBuilding, help.helpBuildingText) = Highlight(scene, panel, "Build Button", TutorialTerms.Building, new Vector2(-1, 0), FrontendIcons.Building);
+        (help.helpCrafting, help.helpCraftingText) = Highlight(scene, panel, "Craft Button", TutorialTerms.Crafting, new Vector2(-1, 0), FrontendIcons.Mining);
     }
 
-    // A gold frame over the HUD element called <paramref name="target"/> and a card beside it, towards <paramref name="side"/>.
-    private static (SceneObject? Frame, SceneObject? Card) Highlight(Scene scene, RectTransform panel, string target, string term, Vector2 side)
+    // A gold frame over where the HUD element called <paramref name="target"/> is (it may still be hidden:
+    // the tour comes before the HUD appears), with its icon, and a card beside it, towards <paramref name="side"/>.
+    private static (SceneObject? Frame, SceneObject? Card) Highlight(Scene scene, RectTransform panel, string target, string term, Vector2 side, Sprite icon)
     {
         if (Find(scene, target) is not { } element)
         {
             return (null, null);
         }
-        var frame = UiFactory.CreateImage(element, "Tutorial Highlight", HighlightColor, null, UiStyle.ControlRadius);
-        frame.RectTransform.Stretch();
-        frame.RectTransform.OffsetMin = new Vector2(-6, -6);
-        frame.RectTransform.OffsetMax = new Vector2(6, 6);
+        var frame = UiFactory.CreateImage(panel, "Highlight " + target, HighlightColor, new Vector2(10, 10), UiStyle.ControlRadius);
         frame.RaycastTarget = false;
-        var card = Card(element, "Tutorial Highlight Text", term, new Vector2(420, 110));
+        frame.SceneObject.AddComponent<TutorialHighlight>().target = element;
+        var picture = UiFactory.CreateImage(frame.RectTransform, "Icon", Color.White, new Vector2(44, 44));
+        picture.Sprite = icon;
+        picture.RaycastTarget = false;
+        var card = Card(frame.RectTransform, "Highlight Text", term, new Vector2(420, 110));
         var rect = card.RectTransform;
         rect.AnchorMin = rect.AnchorMax = new Vector2(side.X > 0 ? 1 : side.X < 0 ? 0 : 0.5f, side.Y > 0 ? 1 : side.Y < 0 ? 0 : 0.5f);
         rect.Pivot = new Vector2(side.X > 0 ? 0 : side.X < 0 ? 1 : 0.5f, side.Y > 0 ? 0 : side.Y < 0 ? 1 : 0.5f);
         rect.AnchoredPosition = side * 16;
-        _ = panel;
         return (Hidden(frame.SceneObject), Hidden(card.SceneObject));
     }
 
@@ -126,10 +127,17 @@ public static partial class TutorialSceneBuilder
         var text = UiFactory.CreateText(panel.RectTransform, "Text", term[1..], 28, TextAnchor.MiddleCenter, new Vector2(size.X - 60, size.Y - 110));
         LocalisedText.Bind(text, term);
         Place(text.RectTransform, new Vector2(0.5f, 1), new Vector2(0, -24));
-        var button = UiFactory.CreateButton(panel.RectTransform, "Button", buttonTerm[1..], new Vector2(240, 58), onClick);
+        UIWindow? shown = null;
+        // The button closes its window, then does what the window was for.
+        var button = UiFactory.CreateButton(panel.RectTransform, name + " Button", buttonTerm[1..], new Vector2(240, 58), () =>
+        {
+            shown?.Hide();
+            onClick();
+        });
         LocalisedText.BindLabel(button, buttonTerm);
         Place(button.RectTransform, new Vector2(0.5f, 0), new Vector2(0, 22));
         var window = holder.SceneObject.AddComponent<UIWindow>();
+        shown = window;
         window.panel = panel.SceneObject;
         window.registerWindowOnShow = modal;
         holder.SceneObject.AddComponent<Animator>().Controller = WindowAnimation.Create(name + " Panel");

@@ -55,6 +55,10 @@ public sealed class TutorialLinks : Behaviour
     private void OnTutorialStarted()
     {
         BuryHatch();
+        if (Scene is { } scene)
+        {
+            SpacecraftBuilder.FillWoodenBox(scene);
+        }
         if (GameManager.Instance is not { currentCharacter: { } player } hub)
         {
             return;
@@ -71,12 +75,15 @@ public sealed class TutorialLinks : Behaviour
     // The crash buried the hatch: a heap of sand the player digs through with the terraformer.
     private void BuryHatch()
     {
-        if (Scene?.FindObjectOfType<Glebmark>() is not { data: not null } terrain)
+        if (Scene?.FindObjectOfType<Glebmark>(includeInactive: true) is not { data: not null } terrain)
         {
+            Log.Warn("Tutorial", "No terrain to bury the hatch in.");
             return;
         }
         var heap = site.Heap;
-        var brush = new Brush { form = Brush.Form.blob, extent = HeapRadius, round = true };
-        terrain.Alter(new CoordDir((int)MathF.Floor(heap.X), (int)MathF.Floor(heap.Y), (int)MathF.Floor(heap.Z)), brush, Glebmark.EditMode.add, IslandLandTypes.Sand, -1, -1);
+        var brush = new Brush { form = Brush.Form.volume, extent = HeapRadius };
+        var at = new CoordDir((int)MathF.Floor(heap.X), (int)MathF.Floor(heap.Y), (int)MathF.Floor(heap.Z));
+        terrain.Alter(at, brush, Glebmark.EditMode.add, IslandLandTypes.Sand, -1, -1);
+        Log.Info("Tutorial", $"Sand buries the hatch at {at.x},{at.y},{at.z}.");
     }
 }

@@ -38,7 +38,7 @@ public readonly record struct SpacecraftSite(Vector3 Centre, Vector3 Forward, fl
     public Vector3 Hatch => At(0, 0.3f, HullSize.Z / 2f);
 
     /// <summary>The middle of the sand heap that has buried the hatch.</summary>
-    public Vector3 Heap => At(0, 0.8f, (HullSize.Z / 2f) + 2.6f);
+    public Vector3 Heap => At(0, 1.2f, (HullSize.Z / 2f) + 2.4f);
 
     /// <summary>Just past the heap: where digging ends.</summary>
     public Vector3 DugOut => At(0, 0.6f, (HullSize.Z / 2f) + 6f);
@@ -46,6 +46,6 @@ public readonly record struct SpacecraftSite(Vector3 Centre, Vector3 Forward, fl
     /// <summary>Out on the beach, clear of the ship.</summary>
     public Vector3 Outside => At(0, 0.6f, (HullSize.Z / 2f) + 10f);
 
-    /// <summary>The wooden box the tutorial sends the player to, off to the ship's side.</summary>
-    public Vector3 WoodenBox => At(7f, 0, (HullSize.Z / 2f) + 8f);
+    /// <summary>The wooden box the tutorial sends the player to, a little further on towards the beach (its height is the ground's).</summary>
+    public Vector3 WoodenBox => At(1.5f, 0, (HullSize.Z / 2f) + 15f);
 }
