@@ -9,7 +9,7 @@ public static partial class TutorialSceneBuilder
 {
     private static void BuildCraftHelp(Scene scene, RectTransform root, HelpManager help)
     {
-                help.craftingPointerR = Pointer(root, "Crafting Pointer R", new Vector2(1, 0), new Vector2(-120, 360));
+        help.craftingPointerR = Pointer(root, "Crafting Pointer R", new Vector2(1, 0), new Vector2(-120, 360));
         var window = Find(scene, "Crafting Window");
         help.craftCloseBtn = window?.SceneObject.Transform.Find("Close")?.SceneObject;
         help.pointerCraftCloseBtn = window is null ? null : Pointer(window, "Pointer Craft Close", new Vector2(1, 1), new Vector2(-70, 56));
@@ -67,7 +67,7 @@ public static partial class TutorialSceneBuilder
 
     private static void BuildBuildingHelp(Scene scene, RectTransform root, HelpManager help)
     {
-                help.buildingPointerR = Pointer(root, "Building Pointer R", new Vector2(1, 0), new Vector2(-120, 424));
+        help.buildingPointerR = Pointer(root, "Building Pointer R", new Vector2(1, 0), new Vector2(-120, 424));
         var panel = UiFactory.CreateElement(root, "Build Help Panel", new Vector2(520, 90));
         Place(panel, new Vector2(0.5f, 1), new Vector2(0, -8));
         help.buildHelpPanel = Hidden(panel.SceneObject);
