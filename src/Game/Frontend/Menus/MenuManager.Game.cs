@@ -176,7 +176,14 @@ public sealed partial class MenuManager
     /// <summary>Closes the building-parts storage.</summary>
     public void CloseBuildingStorage()
     {
-        storageBuildingParts?.Hide();
+        if (storageBuildingParts is { } storage)
+        {
+            storage.Hide();
+        }
+        else
+        {
+            GameManager.Instance?.craftBuildMenuManager?.buildWindow.Hide();
+        }
         if (GameManager.Instance?.playerBuildingInventoryUi is { } parts)
         {
             parts.useMoveWithoutDrag = false;

@@ -81,13 +81,14 @@ public static partial class TutorialSceneBuilder
         }
         var close = UiFactory.CreateButton(menu, "Close Building", TutorialTerms.BuildClose[1..].TrimEnd('.'), new Vector2(160, 48), () =>
         {
-            GameManager.Instance?.craftBuildMenuManager?.buildWindow.Hide();
+            GameManager.Instance?.menuManager?.CloseBuildingStorage();
             help.ToggleBuildingTutorial();
         });
         LocalisedText.BindLabel(close, "~Close");
-        Place(close.RectTransform, new Vector2(1, 0), new Vector2(-24, 160));
+        // Beside the parts window, clear of the minimap in the corner.
+        Place(close.RectTransform, new Vector2(0.5f, 0), new Vector2(560, 200));
         help.closeBuildingBtn = close.SceneObject;
-        help.pointerBuildingCloseBtn = Pointer(menu, "Pointer Building Close", new Vector2(1, 0), new Vector2(-76, 214));
+        help.pointerBuildingCloseBtn = Pointer(menu, "Pointer Building Close", new Vector2(0.5f, 0), new Vector2(560, 262));
         help.buildingCategoryBlock = BlockerOver(Child(menu, "Categories"), "Building Category Block");
         var storage = UiFactory.CreateElement(menu, "Building Storage Area", new Vector2(900, 380));
         Place(storage, new Vector2(0.5f, 0), new Vector2(0, 160));

@@ -44,6 +44,7 @@ public sealed class TutorialLinks : Behaviour
             _mapWasOpen = false;
             return;
         }
+        StockBaseStorage(help);
         var open = map.IsMapOpen;
         if (open != _mapWasOpen && ((open && help.tutorialStep == 22) || (!open && help.tutorialStep == 25)))
         {
@@ -51,6 +52,24 @@ public sealed class TutorialLinks : Behaviour
         }
         _mapWasOpen = open;
     }
+
+    // The lesson on the parts storage needs a part in it to move; everything the tutorial gave went straight
+    // to the building inventory, so one wooden base waits in the storage while that lesson runs.
+    private void StockBaseStorage(HelpManager help)
+    {
+        if (help.tutorialStep != 36 || _stocked || Scene?.GetService<Quillon.Stowline.PlayerCollections>() is not { } player
+            || !player.buildCategories.TryGetValue("base", out var storage) || !storage.isEmpty)
+        {
+            return;
+        }
+        _stocked = true;
+        if (storage.database?.CreateItem((uint)TutorialItems.WoodenBase) is { } part)
+        {
+            storage.AddItemsStack(part, 1);
+        }
+    }
+
+    private bool _stocked;
 
     private void OnTutorialStarted()
     {
