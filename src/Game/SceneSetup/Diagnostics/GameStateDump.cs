@@ -68,7 +68,8 @@ public static class GameStateDump
     /// menu.ready (its buttons have all appeared), settings.graphics, settings.fps (the smoothed frame rate),
     /// settings.renderScale, settings.music, settings.sound, settings.actionIsLeft, settings.controlIsLeft,
     /// creator.noEnemies; with a map, map.discovered (places found), map.open (the full map) and map.saved1
-    /// to map.saved3 (a saved place's x,z or none).
+    /// to map.saved3 (a saved place's x,z or none); and the weather, shelter, control layout and loot values of
+    /// <see cref="WorldStateValues"/>.
     /// </summary>
     public static IReadOnlyDictionary<string, string> Values(GameManager hub)
     {
@@ -166,6 +167,7 @@ public static class GameStateDump
                 values[string.Create(inv, $"map.saved{n}")] = marker is { IsShown: true } ? string.Create(inv, $"{marker.WorldCoordinates().X:0.#},{marker.WorldCoordinates().Z:0.#}") : "none";
             }
         }
+        WorldStateValues.Add(hub, values);
         return values;
     }
 }
