@@ -10,7 +10,7 @@ namespace Brimvale.SceneSetup;
 /// slot of the player's collections), written to the log after each load and save so a restart can be
 /// checked against the last save.
 /// </summary>
-public static class GameStateDump
+public static partial class GameStateDump
 {
     /// <summary>The state of the hub's world now.</summary>
     public static string Describe(GameManager hub)
@@ -69,8 +69,9 @@ public static class GameStateDump
     /// settings.renderScale, settings.music, settings.sound, settings.actionIsLeft, settings.controlIsLeft,
     /// creator.noEnemies; with a map, map.discovered (places found), map.open (the full map) and map.saved1
     /// to map.saved3 (a saved place's x,z or none); vehicle.driven (the driven vehicle's kind or none),
-    /// vehicle.speed (its km/h), and per vehicle kind vehicle.KIND.x, .z, .health, .destroyed and .wheels (on the
-    /// ground); and the weather, shelter, control layout and loot values of <see cref="WorldStateValues"/>.
+    /// vehicle.speed (its km/h), and per vehicle kind vehicle.KIND.x, .z, .health, .destroyed and .wheels (on the ground); the
+    /// furniture's, the lights' and the console's state (see <see cref="AddWorldAndConsole"/>); and the weather, shelter,
+    /// control layout and loot values of <see cref="WorldStateValues"/>.
     /// </summary>
     public static IReadOnlyDictionary<string, string> Values(GameManager hub)
     {
@@ -169,7 +170,11 @@ public static class GameStateDump
             }
         }
         AddVehicles(hub, values, inv);
+<<<<<<< HEAD
         WorldStateValues.Add(hub, values);
+=======
+        AddWorldAndConsole(hub, values);
+>>>>>>> main
         return values;
     }
 
