@@ -170,11 +170,8 @@ public static partial class GameStateDump
             }
         }
         AddVehicles(hub, values, inv);
-<<<<<<< HEAD
-        WorldStateValues.Add(hub, values);
-=======
         AddWorldAndConsole(hub, values);
->>>>>>> main
+        WorldStateValues.Add(hub, values);
         return values;
     }
 
