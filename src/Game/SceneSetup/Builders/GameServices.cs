@@ -83,6 +83,9 @@ public sealed class GameServices
     /// <summary>The wall clock the game reads (time away, time stamps), or null for the system's.</summary>
     public TimeProvider? WallClock { get; init; }
 
+    /// <summary>The clock's rain switch: every weather the sky shows is rain.</summary>
+    public bool RainMode { get; init; }
+
     /// <summary>The app's version as the loader shows it.</summary>
     public string AppVersion { get; init; } = DefaultAppVersion();
 
@@ -92,9 +95,10 @@ public sealed class GameServices
     /// the controller's item table from the assets (a faulty table stops here with the file and entry named:
     /// <see cref="TuningDataException"/>, <see cref="DataFileException"/>); <paramref name="startMode"/> is
     /// the mode started at once, if any. A <paramref name="deterministic"/> run reads remote configuration at
-    /// once rather than on another thread, and its wall clock stands still, so no step depends on timing.
+    /// once rather than on another thread, and its wall clock stands still, so no step depends on timing; <paramref name="rainMode"/> sets
+    /// the clock's rain switch.
     /// </summary>
-    public static GameServices CreateLocal(AppStorage storage, Preferences preferences, bool analyticsLog = false, IFrameRateTarget? frameRate = null, GameMode startMode = GameMode.None, bool deterministic = false, bool openMainMenu = false, IUrlOpener? urlOpener = null)
+    public static GameServices CreateLocal(AppStorage storage, Preferences preferences, bool analyticsLog = false, IFrameRateTarget? frameRate = null, GameMode startMode = GameMode.None, bool deterministic = false, bool openMainMenu = false, IUrlOpener? urlOpener = null, bool rainMode = false)
     {
         var remote = deterministic
             ? new FileRemoteConfig(storage.DataPath(RemoteConfigFileName), work => work(), () => FixedTimeProvider.DeterministicInstant.UtcDateTime)
@@ -115,6 +119,7 @@ public sealed class GameServices
             PlayerInMainScene = true,
             ControllerItems = items,
             WallClock = deterministic ? new FixedTimeProvider(FixedTimeProvider.DeterministicInstant) : null,
+            RainMode = rainMode,
         };
     }
 

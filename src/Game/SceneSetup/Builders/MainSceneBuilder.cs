@@ -79,7 +79,7 @@ public static class MainSceneBuilder
         gameManager.mainCamera = camera;
         hub.AddComponent<ReferenceManager>();
         hub.AddComponent<StatsManager>();
-        hub.AddComponent<EnvironmentManager>();
+        hub.AddComponent<EnvironmentManager>().rainMode = services.RainMode;
         var economy = hub.AddComponent<EconomyManager>();
         economy.UseTuning(services.Tuning.CreateTable());
         economy.debugAnalyticsEvents = services.DebugAnalyticsEvents;

@@ -197,6 +197,7 @@ public static class MapSetup
             place.saveState = true;
             place.locationType = location.Type;
             saver.mapObject = place;
+            LootContainers.Add(scene, o, location.Type);
         }
     }
 }

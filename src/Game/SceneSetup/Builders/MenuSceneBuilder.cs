@@ -44,6 +44,10 @@ public static partial class MenuSceneBuilder
         });
         settings = BuildSettingsWindow(canvas, hub, saveLoad);
         settings.closeEvent.AddListener(() => menus.pauseMenu?.SetActive(menus.pauseMenuOpen));
+        if (settings.panel?.GetComponent<RectTransform>() is { } settingsPanel)
+        {
+            BuildTouchControls(scene, menus, settings, settingsPanel);
+        }
         BuildDeleteConfirmation(canvas, menus);
         BuildQualityOverlay(canvas, saveLoad);
         menus.GameStarted += mode => menus.creatorOptions?.SetActive(mode == GameMode.CreatorMode);

@@ -69,8 +69,9 @@ public static partial class GameStateDump
     /// settings.renderScale, settings.music, settings.sound, settings.actionIsLeft, settings.controlIsLeft,
     /// creator.noEnemies; with a map, map.discovered (places found), map.open (the full map) and map.saved1
     /// to map.saved3 (a saved place's x,z or none); vehicle.driven (the driven vehicle's kind or none),
-    /// vehicle.speed (its km/h), and per vehicle kind vehicle.KIND.x, .z, .health, .destroyed and .wheels (on the ground); and the
-    /// furniture's, the lights' and the console's state (see <see cref="AddWorldAndConsole"/>).
+    /// vehicle.speed (its km/h), and per vehicle kind vehicle.KIND.x, .z, .health, .destroyed and .wheels (on the ground); the
+    /// furniture's, the lights' and the console's state (see <see cref="AddWorldAndConsole"/>); and the weather, shelter,
+    /// control layout and loot values of <see cref="WorldStateValues"/>.
     /// </summary>
     public static IReadOnlyDictionary<string, string> Values(GameManager hub)
     {
@@ -170,6 +171,7 @@ public static partial class GameStateDump
         }
         AddVehicles(hub, values, inv);
         AddWorldAndConsole(hub, values);
+        WorldStateValues.Add(hub, values);
         return values;
     }
 
