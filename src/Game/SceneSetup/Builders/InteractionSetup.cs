@@ -28,6 +28,7 @@ internal static class InteractionSetup
         hub.AddComponent<InteractionKeys>();
         var canvas = UiFactory.CreateCanvas(scene, "Interaction Canvas", sortingOrder: 25);
         InteractionWindow.Create(canvas.RectTransform, manager);
+        ControllersIndicator.Create(canvas.RectTransform);
         return manager;
     }
 }
