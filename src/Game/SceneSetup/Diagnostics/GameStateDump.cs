@@ -68,7 +68,9 @@ public static class GameStateDump
     /// menu.ready (its buttons have all appeared), settings.graphics, settings.fps (the smoothed frame rate),
     /// settings.renderScale, settings.music, settings.sound, settings.actionIsLeft, settings.controlIsLeft,
     /// creator.noEnemies; with a map, map.discovered (places found), map.open (the full map) and map.saved1
-    /// to map.saved3 (a saved place's x,z or none).
+    /// to map.saved3 (a saved place's x,z or none); containers (the placed containers), container.distance
+    /// (metres from the player to the nearest) and stored.ID (what they hold of that id together); companions (tamed creatures following the player) and, with one,
+    /// companion.distance (metres from the player to the nearest).
     /// </summary>
     public static IReadOnlyDictionary<string, string> Values(GameManager hub)
     {
@@ -122,6 +124,10 @@ public static class GameStateDump
                 values[string.Create(inv, $"parts.{group.Key}")] = group.Count().ToString(inv);
             }
         }
+        if (hub.Scene is { } world)
+        {
+            AddContainersAndCompanions(world, hub.currentCharacter, values);
+        }
         values["started"] = hub.gameStarted ? "true" : "false";
         values["paused"] = hub.gamePaused ? "true" : "false";
         values["state"] = hub.currentGameState.ToString();
@@ -167,5 +173,38 @@ public static class GameStateDump
             }
         }
         return values;
+    }
+
+    // The placed containers (how many, how far the nearest is, what they hold) and the tamed creatures
+    // following the player (how many, how far the nearest is).
+    private static void AddContainersAndCompanions(Brimvale.Engine.Scenes.Scene world, Brimvale.Engine.Scenes.SceneObject? player, Dictionary<string, string> values)
+    {
+        var inv = CultureInfo.InvariantCulture;
+        var stored = new SortedDictionary<uint, long>();
+        var containers = world.FindObjectsOfType<StorageController>();
+        foreach (var container in containers)
+        {
+            foreach (var item in container)
+            {
+                stored[item.ID] = stored.GetValueOrDefault(item.ID) + item.currentStackSize;
+            }
+        }
+        values["containers"] = containers.Count.ToString(inv);
+        if (containers.Count > 0 && player is not null)
+        {
+            var nearest = containers.Min(c => System.Numerics.Vector3.Distance(c.Transform.Position, player.Transform.Position));
+            values["container.distance"] = nearest.ToString("0.#", inv);
+        }
+        foreach (var (id, count) in stored)
+        {
+            values[string.Create(inv, $"stored.{id}")] = count.ToString(inv);
+        }
+        var companions = world.FindObjectsOfType<ZandrelAISystem>().Where(a => a.BehaviorRef == CurrentBehavior.Companion && !a.IsDead).ToList();
+        values["companions"] = companions.Count.ToString(inv);
+        if (companions.Count > 0 && player is not null)
+        {
+            var nearest = companions.Min(c => System.Numerics.Vector3.Distance(c.Transform.Position, player.Transform.Position));
+            values["companion.distance"] = nearest.ToString("0.#", inv);
+        }
     }
 }
