@@ -10,7 +10,7 @@ namespace Brimvale.SceneSetup;
 /// slot of the player's collections), written to the log after each load and save so a restart can be
 /// checked against the last save.
 /// </summary>
-public static class GameStateDump
+public static partial class GameStateDump
 {
     /// <summary>The state of the hub's world now.</summary>
     public static string Describe(GameManager hub)
@@ -72,7 +72,8 @@ public static class GameStateDump
     /// vehicle.speed (its km/h), and per vehicle kind vehicle.KIND.x, .z, .health, .destroyed and .wheels (on the ground);
     /// containers (the placed containers), container.distance (metres from the player to the nearest) and
     /// stored.ID (what they hold of that id together); companions (tamed creatures following the player)
-    /// and, with one, companion.distance (metres from the player to the nearest).
+    /// and, with one, companion.distance (metres from the player to the nearest); and the furniture's, the
+    /// lights' and the console's state (see <see cref="AddWorldAndConsole"/>).
     /// </summary>
     public static IReadOnlyDictionary<string, string> Values(GameManager hub)
     {
@@ -175,6 +176,7 @@ public static class GameStateDump
             }
         }
         AddVehicles(hub, values, inv);
+        AddWorldAndConsole(hub, values);
         return values;
     }
 
