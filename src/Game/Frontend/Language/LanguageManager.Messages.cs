@@ -83,6 +83,9 @@ public sealed partial class LanguageManager
 
     public void ShowToolWornOutWarning() => Warn(ToolWornOutTerm);
 
+    /// <summary>The player tried to remove a container that still holds items.</summary>
+    public void ShowStorageNotEmptyWarning() => Warn(StorageNotEmptyTerm);
+
     public void ShowPlantNotReadyWarning() => Warn(PlantNotReadyTerm);
 
     public void ShowShieldOnWarning() => Warn(ShieldTerm);

@@ -97,6 +97,7 @@ public static class MainSceneBuilder
         saveLoad.buildingWorld = building?.GetComponent<BuildStorage>();
         InteractionSetup.Build(scene, hub);
         building?.SceneObject.AddComponent<BuildModeCancel>();
+        StorageRemovalNotice.Wire(BuilderBehaviour.Instance);
         if (terrain is not null)
         {
             saveLoad.graphicsTargets.Add(new TerrainGraphicsLevel(terrain, scene.FindObjectOfType<WaterSurface>(includeInactive: true)));

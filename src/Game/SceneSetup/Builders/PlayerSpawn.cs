@@ -80,6 +80,7 @@ public static class PlayerSpawn
         ArgumentNullException.ThrowIfNull(scene);
         ArgumentNullException.ThrowIfNull(hub);
         var player = PlayerCharacter.Create(scene, feet, Facing(yaw), items);
+        player.AddComponent<TameCreatures>();
         if (player.GetComponent<Swim>() is { } swim)
         {
             swim.seaLevel = seaLevel;

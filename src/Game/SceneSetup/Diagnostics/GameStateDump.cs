@@ -69,8 +69,11 @@ public static partial class GameStateDump
     /// settings.renderScale, settings.music, settings.sound, settings.actionIsLeft, settings.controlIsLeft,
     /// creator.noEnemies; with a map, map.discovered (places found), map.open (the full map) and map.saved1
     /// to map.saved3 (a saved place's x,z or none); vehicle.driven (the driven vehicle's kind or none),
-    /// vehicle.speed (its km/h), and per vehicle kind vehicle.KIND.x, .z, .health, .destroyed and .wheels (on the ground); the
-    /// furniture's, the lights' and the console's state (see <see cref="AddWorldAndConsole"/>); and the weather, shelter,
+    /// vehicle.speed (its km/h), and per vehicle kind vehicle.KIND.x, .z, .health, .destroyed and .wheels (on the ground);
+    /// containers (the placed containers), container.distance (metres from the player to the nearest) and
+    /// stored.ID (what they hold of that id together); companions (tamed creatures following the player)
+    /// and, with one, companion.distance (metres from the player to the nearest); the furniture's, the
+    /// lights' and the console's state (see <see cref="AddWorldAndConsole"/>); and the weather, shelter,
     /// control layout and loot values of <see cref="WorldStateValues"/>.
     /// </summary>
     public static IReadOnlyDictionary<string, string> Values(GameManager hub)
@@ -124,6 +127,10 @@ public static partial class GameStateDump
             {
                 values[string.Create(inv, $"parts.{group.Key}")] = group.Count().ToString(inv);
             }
+        }
+        if (hub.Scene is { } world)
+        {
+            AddContainersAndCompanions(world, hub.currentCharacter, values);
         }
         values["started"] = hub.gameStarted ? "true" : "false";
         values["paused"] = hub.gamePaused ? "true" : "false";
@@ -197,6 +204,39 @@ public static partial class GameStateDump
             values[key + ".health"] = (v.vehicleHealthStat?.CurrentValue() ?? 0).ToString(inv);
             values[key + ".destroyed"] = v.isDestroyed ? "true" : "false";
             values[key + ".wheels"] = (v.PhysicsController?.groundedWheels ?? 0).ToString(inv);
+        }
+    }
+
+    // The placed containers (how many, how far the nearest is, what they hold) and the tamed creatures
+    // following the player (how many, how far the nearest is).
+    private static void AddContainersAndCompanions(Brimvale.Engine.Scenes.Scene world, Brimvale.Engine.Scenes.SceneObject? player, Dictionary<string, string> values)
+    {
+        var inv = CultureInfo.InvariantCulture;
+        var stored = new SortedDictionary<uint, long>();
+        var containers = world.FindObjectsOfType<StorageController>();
+        foreach (var container in containers)
+        {
+            foreach (var item in container)
+            {
+                stored[item.ID] = stored.GetValueOrDefault(item.ID) + item.currentStackSize;
+            }
+        }
+        values["containers"] = containers.Count.ToString(inv);
+        if (containers.Count > 0 && player is not null)
+        {
+            var nearest = containers.Min(c => System.Numerics.Vector3.Distance(c.Transform.Position, player.Transform.Position));
+            values["container.distance"] = nearest.ToString("0.#", inv);
+        }
+        foreach (var (id, count) in stored)
+        {
+            values[string.Create(inv, $"stored.{id}")] = count.ToString(inv);
+        }
+        var companions = world.FindObjectsOfType<ZandrelAISystem>().Where(a => a.BehaviorRef == CurrentBehavior.Companion && !a.IsDead).ToList();
+        values["companions"] = companions.Count.ToString(inv);
+        if (companions.Count > 0 && player is not null)
+        {
+            var nearest = companions.Min(c => System.Numerics.Vector3.Distance(c.Transform.Position, player.Transform.Position));
+            values["companion.distance"] = nearest.ToString("0.#", inv);
         }
     }
 }

@@ -12,6 +12,9 @@ public sealed class InventoryWindowToggle : Behaviour
     /// <summary>Windows the button opens and closes together.</summary>
     public List<IInventoryWindow> playerWindows { get; } = [];
 
+    /// <summary>Windows that close whenever the player's windows close (the storage window).</summary>
+    public List<IInventoryWindow> closedWithPlayerWindows { get; } = [];
+
     /// <summary>Windows that free the cursor while shown (the player's and the loot window).</summary>
     public List<IInventoryWindow> cursorWindows { get; } = [];
 
@@ -35,13 +38,15 @@ public sealed class InventoryWindowToggle : Behaviour
                         w.Hide();
                     }
                 }
+                if (!open)
+                {
+                    HideAll(closedWithPlayerWindows);
+                }
             }
             else if (input.GetButtonDown("Cancel"))
             {
-                foreach (var w in playerWindows)
-                {
-                    w.Hide();
-                }
+                HideAll(playerWindows);
+                HideAll(closedWithPlayerWindows);
             }
         }
         var cursor = (Scene?.GetService<InputState>() ?? InputState.Active).Cursor;
@@ -52,6 +57,14 @@ public sealed class InventoryWindowToggle : Behaviour
         else
         {
             cursor.ReleaseFree(this);
+        }
+    }
+
+    private static void HideAll(List<IInventoryWindow> windows)
+    {
+        foreach (var w in windows)
+        {
+            w.Hide();
         }
     }
 
