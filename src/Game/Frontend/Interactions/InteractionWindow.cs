@@ -125,7 +125,12 @@ public sealed class InteractionWindow : Behaviour
 
     private void OnKindWindow(InteractionType type, InteractiveObject? furniture)
     {
-        // The runner, the character menu, the cooking window and the storage window fill these in.
+        if (type == InteractionType.ChangeClothes && GameManager.Instance?.characterManager is { } characters)
+        {
+            characters.OpenCharacterMenu();
+            return;
+        }
+        // The runner, the cooking window and the storage window fill these in.
         GameManager.Instance?.languageManager?.ShowCharacterAdvice(NotAvailableTerm, autoHide: true, sprite: null, force: false);
     }
 

@@ -14,5 +14,7 @@ public static class InterfaceTerms
         "~Level up!", "~Health, energy and water can rise higher now.", "~While you were away", "~OK",
         "~Saving…", "~Loading…", "~Category", "~Currency", "~Drop", "~Durability", "~Move", "~Unstack", "~Use", "~Weight",
         "~There is little free space left where the game saves. Saving goes on, but may fail.",
+        "~Characters", "~Buy", "~Hair", "~Skin", "~Clothes", "~Backpack", "~Gloves", "~Shoes",
+        "~Buy this character to colour it", "~Purchase complete",
     ];
 }

@@ -100,6 +100,7 @@ public static class MainSceneBuilder
         menus.urlOpener = services.UrlOpener;
         menus.stats = statsHud.SceneObject;
         MenuSceneBuilder.Build(scene, gameManager, menus, saveLoad);
+        var characters = CharacterSetup.Build(scene, hub, services.Storage);
         hub.AddComponent<MenuInput>().menus = menus;
         yield return 0.7f;
 
@@ -116,7 +117,7 @@ public static class MainSceneBuilder
             }
 
             var crosshair = scene.Find(PlayerSpawn.HudCanvasName);
-            var characters = new ScenePlayerCharacters(gameManager, player, feet, facing, crosshair);
+            CharacterSetup.AttachPlayer(characters, player, feet, facing, crosshair);
             menus.characterManager = characters;
             menus.crosshair = crosshair;
             menus.crosshairsMonitor = crosshair?.GetComponentInChildren<CrosshairsMonitor>();

@@ -63,10 +63,14 @@ public static partial class MenuSceneBuilder
         LocalisedText.Bind(subtitle, "~Stranded on an island. Dig, build, survive.");
         subtitle.Color = UiStyle.MutedText;
 
-        var column = Column(root, "Mode Buttons", new Vector2(MenuButton.X, 3 * MenuButton.Y + 2 * 18), new Vector2(0.5f, 0.5f), new Vector2(0, -30), 18);
+        var column = Column(root, "Mode Buttons", new Vector2(MenuButton.X, 4 * MenuButton.Y + 3 * 18), new Vector2(0.5f, 0.5f), new Vector2(0, -30), 18);
         (menus.creativeStartBtnObj, menus.creatorBtnLevelValue) = ModeButton(column, "Creator Button", "~Creator", menus.StartCreativeGame);
         (menus.survivorStartBtnObj, menus.survivorBtnLevelValue) = ModeButton(column, "Survivor Button", "~Survivor", menus.StartSurvivorGame);
         (menus.hardcoreStartBtnObj, menus.hardcoreBtnLevelValue) = ModeButton(column, "Hardcore Button", "~Hardcore", menus.StartHardcoreGame);
+        var character = UiFactory.CreateButton(column, "Character Button", "Characters", MenuButton, () => GameManager.Instance?.characterManager?.OpenCharacterMenu());
+        character.SceneObject.GetComponent<Image>()!.Color = UiStyle.Raised;
+        LocalisedText.BindLabel(character, "~Characters");
+        menus.characterBtnObj = character.SceneObject;
 
         var links = UiFactory.CreateElement(root, "Links", new Vector2(7 * 150 + 6 * 10, 44));
         Place(links, new Vector2(0.5f, 0), new Vector2(0, 28));
@@ -100,7 +104,7 @@ public static partial class MenuSceneBuilder
         version.Color = UiStyle.MutedText;
         menus.buildVersionTextArray = [version];
         // The menus show the main menu when they start, its buttons one by one.
-        foreach (var button in new[] { menus.creativeStartBtnObj, menus.survivorStartBtnObj, menus.hardcoreStartBtnObj })
+        foreach (var button in new[] { menus.creativeStartBtnObj, menus.characterBtnObj, menus.survivorStartBtnObj, menus.hardcoreStartBtnObj })
         {
             button?.SetActive(false);
         }

@@ -185,6 +185,10 @@ public sealed partial class Interaction : Ability
         {
             _colorCustomisation?.NoPantsMode(true);
         }
+        else if (_type == InteractionType.DoLaundry)
+        {
+            GetComponent<ColorCustomisation>()?.SetLaundryTime();
+        }
         _delayedStart = Scheduler.Schedule(GetCurrentClipLength(_type), DelayedStart);
     }
 

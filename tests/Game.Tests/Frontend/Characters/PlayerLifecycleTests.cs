@@ -1,3 +1,4 @@
+using System.Numerics;
 using Brimvale.Engine.Input;
 using Brimvale.Game.Tests.Core;
 using Brimvale.Game.Tests.Player.Controller;
@@ -6,10 +7,10 @@ using Brimvale.Testing;
 using Brimvale.Testing.Fakes;
 using Carrowby.Ambulo;
 
-namespace Brimvale.Game.Tests.SceneSetup.Links;
+namespace Brimvale.Game.Tests.Frontend.Characters;
 
 [Collection("Serial")]
-public sealed class ScenePlayerCharactersTests : IDisposable
+public sealed class PlayerLifecycleTests : IDisposable
 {
     private readonly HeadlessHost _host = new();
 
@@ -68,6 +69,75 @@ public sealed class ScenePlayerCharactersTests : IDisposable
         _host.StepUntil(() => hub.gameStarted && !hub.saveLoadManager!.saveLoadInProgress, 3000);
         Assert.Same(player, hub.currentCharacter);
         Assert.True(player.ActiveSelf);
+    }
+
+    [Fact]
+    public void Without_a_stored_pose_the_player_starts_at_the_spawn_point_facing_its_heading()
+    {
+        var hub = Start(GameMode.SurvivorMode);
+        var spawn = hub.characterManager!.playerDefaultLocationPoint!;
+        var player = hub.currentCharacter!;
+
+        Assert.Equal(spawn.Position.X, player.Transform.Position.X, 1);
+        Assert.Equal(spawn.Position.Z, player.Transform.Position.Z, 1);
+        Assert.Equal(UtilityManager.YawOf(spawn.Rotation), UtilityManager.YawOf(player.Transform.Rotation), 1);
+    }
+
+    // The save keeps the player's own pose, and the next game of the mode starts there; a save in the
+    // middle of a jump (or after a death) keeps what was stored before.
+    [Fact]
+    public void A_save_stores_the_players_pose_and_the_next_game_starts_there()
+    {
+        var hub = Start(GameMode.SurvivorMode);
+        var player = hub.currentCharacter!;
+        var prefs = _host.Preferences;
+        var key = hub.currentGameModeString + SaveLoadKeys.PlayerPoseSuffix + UtilityManager.LocationSuffix;
+        player.Transform.SetPositionAndRotation(player.Transform.Position + new Vector3(4, 0, 3), PlayerSpawn.Facing(75));
+        _host.Step(20);
+        var stood = player.Transform.Position;
+
+        Assert.True(hub.saveLoadManager!.SaveGameProgressNow());
+        Assert.Equal(stood, prefs.GetVector(key));
+        Assert.True(prefs.HasKey(hub.currentGameModeString + SaveLoadKeys.CameraPoseSuffix + UtilityManager.LocationSuffix));
+
+        var jump = player.GetComponent<Jump>()!;
+        Assert.True(jump.TryStartAbility());
+        player.Transform.Position += new Vector3(10, 0, 0);
+        hub.characterManager!.SavePlayerLocation(hub.currentGameModeString);
+        Assert.Equal(stood, prefs.GetVector(key));
+        hub.playerIsDead = true;
+        hub.characterManager.SavePlayerLocation(hub.currentGameModeString);
+        Assert.Equal(stood, prefs.GetVector(key));
+        hub.playerIsDead = false;
+        player.Transform.Position = stood;
+        _host.Step(60);
+
+        hub.menuManager!.OpenMainMenuFromGame();
+        _host.Step(2);
+        prefs.SetVector(key, stood);
+        hub.menuManager.StartSurvivorGame();
+        _host.StepUntil(() => hub.gameStarted && !hub.saveLoadManager.saveLoadInProgress, 3000);
+
+        Assert.Equal(stood.X, player.Transform.Position.X, 1);
+        Assert.Equal(stood.Z, player.Transform.Position.Z, 1);
+        Assert.Equal(75, UtilityManager.YawOf(player.Transform.Rotation), 1);
+    }
+
+    [Fact]
+    public void The_player_comes_into_the_world_dressed_as_the_active_character()
+    {
+        var prefs = _host.Preferences;
+        prefs.Set(CharacterKeys.IsActiveCharacter(101), true);
+        var hub = Start(GameMode.SurvivorMode);
+        var manager = hub.characterManager!;
+        var played = Assert.Single(manager.charactersDatabase, c => c.characterId == 101);
+        var model = hub.currentCharacter!.GetComponent<CharacterModel>()!;
+
+        Assert.Same(played, manager.currentCharacter);
+        Assert.Equal(played.defaultColorScheme!.clothesColorData.color, model.PartMaterial(ModelPart.Top)!.Color);
+        Assert.Equal(played.absentParts.Contains(ModelPart.Helmet), model.IsPartAbsent(ModelPart.Helmet));
+        Assert.All(model.PartObjects(ModelPart.Helmet), o => Assert.False(o.ActiveSelf));
+        Assert.Equal(0, hub.currentCharacter.GetComponent<ColorCustomisation>()!.currentDirtLevel);
     }
 
     private GameManager Start(GameMode mode)
