@@ -135,7 +135,7 @@ public static class CharacterSetup
         manager.characterPreviewSpawnPoint = spot.Transform;
 
         // The preview faces +Z; each viewpoint looks back at it from a little in front.
-        manager.clothesViewpoint = Viewpoint(scene, "Clothes Viewpoint", new Vector3(0, 1.15f, 4.6f), new Vector3(0, 1.0f, 0));
+        manager.clothesViewpoint = Viewpoint(scene, "Clothes Viewpoint", new Vector3(0, 1.2f, 6.2f), new Vector3(0, 0.95f, 0));
         manager.headViewpoint = Viewpoint(scene, "Head Viewpoint", new Vector3(0, 1.75f, 1.6f), new Vector3(0, 1.62f, 0));
         manager.skinViewpoint = Viewpoint(scene, "Skin Viewpoint", new Vector3(0.4f, 1.6f, 1.9f), new Vector3(0, 1.45f, 0));
         manager.backpackViewpoint = Viewpoint(scene, "Backpack Viewpoint", new Vector3(0.6f, 1.5f, -1.4f), new Vector3(0, 1.25f, 0));
@@ -170,7 +170,7 @@ public static class CharacterSetup
 
         var close = UiFactory.CreateButton(panel, CloseButtonName, "Close", new Vector2(200, 56), manager.CloseCharacterMenu);
         LocalisedText.BindLabel(close, "~Close");
-        Place(close.RectTransform, new Vector2(0.5f, 1), new Vector2(0, -24));
+        Place(close.RectTransform, new Vector2(0, 0), new Vector2(24, 24));
 
         var window = root.SceneObject.AddComponent<UIWindow>();
         window.panel = panel.SceneObject;
@@ -219,8 +219,9 @@ public static class CharacterSetup
 
     private static void BuildPalette(RectTransform parent, CharacterManager manager)
     {
-        var side = UiFactory.CreatePanel(parent, "Palette Panel", new Vector2(380, 620));
-        Place(side.RectTransform, new Vector2(1, 0.5f), new Vector2(-24, 0));
+        // Clear of the minimap in the corner below.
+        var side = UiFactory.CreatePanel(parent, "Palette Panel", new Vector2(380, 600));
+        Place(side.RectTransform, new Vector2(1, 1), new Vector2(-24, -130));
         var tabs = UiFactory.CreateElement(side.RectTransform, "Part Tabs", new Vector2(360, 3 * 48));
         Place(tabs, new Vector2(0.5f, 1), new Vector2(0, -14));
         var group = tabs.SceneObject.AddComponent<ToggleGroup>();
@@ -245,7 +246,7 @@ public static class CharacterSetup
             }
         }
 
-        var swatches = UiFactory.CreateElement(side.RectTransform, "Swatches", new Vector2(360, 420));
+        var swatches = UiFactory.CreateElement(side.RectTransform, "Swatches", new Vector2(360, 400));
         Place(swatches, new Vector2(0.5f, 0), new Vector2(0, 20));
         var buttons = new List<SceneObject>();
         var perPart = new Dictionary<CustomisablePart, int>();
@@ -276,7 +277,7 @@ public static class CharacterSetup
         }
         manager.paletteButtons = buttons;
 
-        var cover = UiFactory.CreateImage(side.RectTransform, "Palette Locked", new Color(0.02f, 0.03f, 0.05f, 0.7f), new Vector2(380, 620), UiStyle.PanelRadius);
+        var cover = UiFactory.CreateImage(side.RectTransform, "Palette Locked", new Color(0.02f, 0.03f, 0.05f, 0.7f), new Vector2(380, 600), UiStyle.PanelRadius);
         Place(cover.RectTransform, new Vector2(0.5f, 0.5f), Vector2.Zero);
         var note = UiFactory.CreateText(cover.RectTransform, "Note", "Buy this character to colour it", 26, TextAnchor.MiddleCenter, new Vector2(340, 120));
         LocalisedText.Bind(note, "~Buy this character to colour it");

@@ -63,12 +63,14 @@ public static partial class MenuSceneBuilder
         LocalisedText.Bind(subtitle, "~Stranded on an island. Dig, build, survive.");
         subtitle.Color = UiStyle.MutedText;
 
-        var column = Column(root, "Mode Buttons", new Vector2(MenuButton.X, 4 * MenuButton.Y + 3 * 18), new Vector2(0.5f, 0.5f), new Vector2(0, -30), 18);
+        var column = Column(root, "Mode Buttons", new Vector2(MenuButton.X, 3 * MenuButton.Y + 2 * 18), new Vector2(0.5f, 0.5f), new Vector2(0, -30), 18);
         (menus.creativeStartBtnObj, menus.creatorBtnLevelValue) = ModeButton(column, "Creator Button", "~Creator", menus.StartCreativeGame);
         (menus.survivorStartBtnObj, menus.survivorBtnLevelValue) = ModeButton(column, "Survivor Button", "~Survivor", menus.StartSurvivorGame);
         (menus.hardcoreStartBtnObj, menus.hardcoreBtnLevelValue) = ModeButton(column, "Hardcore Button", "~Hardcore", menus.StartHardcoreGame);
-        var character = UiFactory.CreateButton(column, "Character Button", "Characters", MenuButton, () => GameManager.Instance?.characterManager?.OpenCharacterMenu());
+        // Under the mode buttons, apart from them: it opens a menu, it starts no game.
+        var character = UiFactory.CreateButton(root, "Character Button", "Characters", MenuButton, () => GameManager.Instance?.characterManager?.OpenCharacterMenu());
         character.SceneObject.GetComponent<Image>()!.Color = UiStyle.Raised;
+        Place(character.RectTransform, new Vector2(0.5f, 0.5f), new Vector2(0, -30 - (3 * MenuButton.Y + 2 * 18) / 2 - 24 - MenuButton.Y / 2));
         LocalisedText.BindLabel(character, "~Characters");
         menus.characterBtnObj = character.SceneObject;
 

@@ -68,7 +68,9 @@ public static class GameStateDump
     /// menu.ready (its buttons have all appeared), settings.graphics, settings.fps (the smoothed frame rate),
     /// settings.renderScale, settings.music, settings.sound, settings.actionIsLeft, settings.controlIsLeft,
     /// creator.noEnemies; with a map, map.discovered (places found), map.open (the full map) and map.saved1
-    /// to map.saved3 (a saved place's x,z or none).
+    /// to map.saved3 (a saved place's x,z or none); with the roster, character (the id of the character
+    /// played), character.menu (whether its menu is open), player.dirt (the clothes' dirt level, 0–5) and
+    /// player.clothes (the id of the clothes colour worn).
     /// </summary>
     public static IReadOnlyDictionary<string, string> Values(GameManager hub)
     {
@@ -145,7 +147,8 @@ public static class GameStateDump
             values["settings.sound"] = sound._currentSoundVolume.ToString("0.##", inv);
         }
         values["creator.noEnemies"] = hub.noEnemies ? "true" : "false";
-        if (hub.Scene?.Find(PlayerCharacter.Name) is { } player && player.ActiveInHierarchy)
+        // By the hub first: the map's arrow is also called "Player" and may be found before the character.
+        if ((hub.currentCharacter ?? hub.Scene?.Find(PlayerCharacter.Name)) is { } player && player.ActiveInHierarchy)
         {
             var p = player.Transform.Position;
             values["player.x"] = p.X.ToString("0.##", inv);
@@ -156,6 +159,19 @@ public static class GameStateDump
                 values["player.grounded"] = controller.Grounded ? "true" : "false";
                 values["player.abilities"] = controller.ActiveAbilities.Count == 0 ? "none" : string.Join(",", controller.ActiveAbilities.Select(a => a.GetType().Name));
             }
+            if (player.GetComponent<ColorCustomisation>() is { } clothes)
+            {
+                values["player.dirt"] = clothes.currentDirtLevel.ToString(inv);
+                if (clothes.AppliedScheme is { } scheme)
+                {
+                    values["player.clothes"] = scheme.clothesColorData.colorId.ToString(inv);
+                }
+            }
+        }
+        if (hub.characterManager is { } characters)
+        {
+            values["character"] = (characters.ActiveCharacter() ?? characters.currentCharacter)?.characterId.ToString(inv) ?? "none";
+            values["character.menu"] = characters.MenuOpen ? "true" : "false";
         }
         if (hub.mapManager is { } map)
         {
