@@ -88,7 +88,6 @@ public sealed partial class CharacterManager
         Log.Info(LogCategory, $"Bought {name} for {price} {currency}.");
         Hub?.languageManager?.ShowCharacterAdvice(PurchaseDoneTerm, autoHide: true, sprite: null, force: true);
         Hub?.economyManager?.SpendCurrencyEvent(currency, price, name);
-        Purchased?.Invoke(currency, price, name);
     }
 
     private void HideBuyPanel()

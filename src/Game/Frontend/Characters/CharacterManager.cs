@@ -66,9 +66,6 @@ public sealed partial class CharacterManager : Behaviour, IPlayerCharacters
     private RoutineHandle? _paletteRoutine;
     private bool _openedFromWardrobe;
 
-    /// <summary>Raised after a purchase went through, with the currency ("cash" or "coins"), the price and the name.</summary>
-    public event Action<string, int, string>? Purchased;
-
     private static GameManager? Hub => GameManager.Instance;
 
     private Preferences? Prefs => Scene?.GetService<Preferences>();
