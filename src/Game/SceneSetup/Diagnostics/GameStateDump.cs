@@ -147,7 +147,6 @@ public static class GameStateDump
             values["settings.sound"] = sound._currentSoundVolume.ToString("0.##", inv);
         }
         values["creator.noEnemies"] = hub.noEnemies ? "true" : "false";
-        // By the hub first: the map's arrow is also called "Player" and may be found before the character.
         if ((hub.currentCharacter ?? hub.Scene?.Find(PlayerCharacter.Name)) is { } player && player.ActiveInHierarchy)
         {
             var p = player.Transform.Position;
