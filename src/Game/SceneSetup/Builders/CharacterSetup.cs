@@ -106,7 +106,7 @@ public static class CharacterSetup
         references.dirt05 = textures[5];
     }
 
-    // A round floor with a back wall, lit from the front; the viewpoints look at the preview's parts.
+    // A floor with a back wall, lit from the front; the viewpoints look at the preview's parts.
     private static void BuildStage(Scene scene, CharacterManager manager)
     {
         var stage = scene.CreateObject("Character Stage");
@@ -127,6 +127,12 @@ public static class CharacterSetup
         light.Range = 8f;
         light.Intensity = 1.6f;
         light.Color = new Color(1f, 0.95f, 0.88f);
+        // A softer lamp behind, so the backpack's view is not in the dark.
+        var back = stage.CreateChild("Back Light", new Vector3(-0.7f, 2.2f, -1.2f)).AddComponent<Light>();
+        back.Type = LightType.Point;
+        back.Range = 5f;
+        back.Intensity = 0.8f;
+        back.Color = new Color(0.9f, 0.93f, 1f);
         stage.SetActive(false);
         manager.characterSelectSceneObj = stage;
 
@@ -221,7 +227,7 @@ public static class CharacterSetup
     {
         // Clear of the minimap in the corner below.
         var side = UiFactory.CreatePanel(parent, "Palette Panel", new Vector2(380, 600));
-        Place(side.RectTransform, new Vector2(1, 1), new Vector2(-24, -130));
+        Place(side.RectTransform, new Vector2(1, 1), new Vector2(-24, -150));
         var tabs = UiFactory.CreateElement(side.RectTransform, "Part Tabs", new Vector2(360, 3 * 48));
         Place(tabs, new Vector2(0.5f, 1), new Vector2(0, -14));
         var group = tabs.SceneObject.AddComponent<ToggleGroup>();

@@ -1,3 +1,4 @@
+using Brimvale.Engine.Services;
 using Brimvale.Game.Tests.Core;
 using Carrowby.Ambulo;
 
@@ -125,6 +126,8 @@ public sealed class CharacterManagerTests : IDisposable
         Assert.True(paid.isActive);
         Assert.False(Manager.buyBtn.ActiveSelf);
         Assert.True(_world.Host.Preferences.Get(CharacterKeys.OwnColor(Manager.ActiveCharacter()!.characterId, paid.scriptableColor.colorId)));
+        var spent = Assert.Single(_world.Analytics.Events, e => e.Name == AnalyticsNames.EventSpendVirtualCurrency);
+        Assert.Contains(spent.Parameters, p => p.Name == AnalyticsNames.ParameterItemName && p.Text == paid.colorName);
     }
 
     [Fact]
