@@ -17,8 +17,8 @@ public sealed partial class CharacterManager
     /// <summary>Shown and hidden with the player (the crosshair).</summary>
     public SceneObject? hud;
 
-    /// <summary>Where a player with no stored pose starts, facing this point's heading.</summary>
-    public Transform? playerDefaultLocationPoint;
+    /// <summary>Where a player with no stored pose starts, facing this pose's heading.</summary>
+    public PositionData? playerDefaultLocation;
 
     /// <summary>Where the camera starts without a stored pose; without it the camera starts behind the player.</summary>
     public Transform? cameraDefaultLocationPoint;
@@ -61,8 +61,8 @@ public sealed partial class CharacterManager
         {
             start.SetPositionAndRotation(camera.Position, camera.Rotation);
             hub.SetUiCameraPosition(start, previewMode: false);
+            hub.SetCameraMode(CameraMode.InterfaceMode);
         }
-        hub?.SetCameraMode(CameraMode.InterfaceMode);
         if (hub?.currentCharacter is not null)
         {
             hub.statsManager?.DeactivateCharacterStats();
@@ -110,27 +110,31 @@ public sealed partial class CharacterManager
     }
 
     /// <summary>The player's pose for <paramref name="mode"/>: the stored one, or the default point facing its heading.</summary>
-    public PositionData LoadPlayerLocation(string mode) => LoadPose(mode, SaveLoadKeys.PlayerPoseSuffix, _characterPreviousPosition, _characterPreviousRotation, playerDefaultLocationPoint);
+    public PositionData LoadPlayerLocation(string mode) => LoadPose(mode, SaveLoadKeys.PlayerPoseSuffix, _characterPreviousPosition, _characterPreviousRotation, playerDefaultLocation);
 
     /// <summary>The camera's pose for <paramref name="mode"/>: the stored one, or the default point (null without one).</summary>
     public PositionData? LoadCameraPosition(string mode)
     {
-        var pose = LoadPose(mode, SaveLoadKeys.CameraPoseSuffix, _cameraPreviousPosition, _cameraPreviousRotation, cameraDefaultLocationPoint);
+        var pose = LoadPose(mode, SaveLoadKeys.CameraPoseSuffix, _cameraPreviousPosition, _cameraPreviousRotation,
+            cameraDefaultLocationPoint is { } point ? new PositionData(point.Position, point.Rotation) : null);
         return pose.Position == Vector3.Zero ? null : pose;
     }
 
-    private PositionData LoadPose(string mode, string suffix, Vector3 rememberedPosition, Quaternion rememberedRotation, Transform? fallback)
+    private bool HasStoredPose(string mode, string suffix) =>
+        mode.Length > 0 && Prefs is { } prefs && prefs.HasKey(mode + suffix + UtilityManager.LocationSuffix);
+
+    private PositionData LoadPose(string mode, string suffix, Vector3 rememberedPosition, Quaternion rememberedRotation, PositionData? fallback)
     {
         if (mode.Length == 0)
         {
             return new PositionData(rememberedPosition, rememberedRotation);
         }
         var stored = Hub?.utilityManager?.LoadWorldPosition(mode + suffix) ?? new PositionData(Vector3.Zero, Quaternion.Identity);
-        if (stored.Position != Vector3.Zero || fallback is null)
+        if (stored.Position != Vector3.Zero || fallback is not { } point)
         {
             return stored;
         }
-        return new PositionData(fallback.Position, MathUtil.FromEulerDegrees(new Vector3(0, fallback.EulerAngles.Y, 0)));
+        return new PositionData(point.Position, MathUtil.FromEulerDegrees(new Vector3(0, UtilityManager.YawOf(point.Rotation), 0)));
     }
 
     // Places the player (at the pose remembered at the wardrobe, once, or else at the mode's stored
@@ -140,38 +144,48 @@ public sealed partial class CharacterManager
         var hub = Hub!;
         var character = player!;
         var mode = hub.currentGameModeString;
-        PositionData pose;
-        if (_characterPreviousPosition == Vector3.Zero)
+        // A game started straight into a mode has its player standing at the spawn point already, with
+        // the camera behind it: with nothing stored it stays as it is rather than dropping in again.
+        var standing = ReferenceEquals(hub.currentCharacter, character) && character.ActiveSelf && !hub.playerIsDead
+            && _characterPreviousPosition == Vector3.Zero && !HasStoredPose(mode, SaveLoadKeys.PlayerPoseSuffix) && !HasStoredPose(mode, SaveLoadKeys.CameraPoseSuffix);
+        var pose = new PositionData(character.Transform.Position, character.Transform.Rotation);
+        if (!standing)
         {
-            pose = LoadPlayerLocation(mode);
-        }
-        else
-        {
-            pose = new PositionData(_characterPreviousPosition, _characterPreviousRotation);
-            _characterPreviousPosition = Vector3.Zero;
-        }
-        character.Transform.SetPositionAndRotation(pose.Position, pose.Rotation);
-        if (character.GetComponent<Rigidbody>() is { } body)
-        {
-            body.Velocity = Vector3.Zero;
-        }
-        character.SetActive(true);
-        if (character.GetComponent<RigidbodyCharacterController>() is { } controller && controller.GetAbility<Die>() is { IsActive: true } die)
-        {
-            controller.TryStopAbility(die);
+            if (_characterPreviousPosition == Vector3.Zero)
+            {
+                pose = LoadPlayerLocation(mode);
+            }
+            else
+            {
+                pose = new PositionData(_characterPreviousPosition, _characterPreviousRotation);
+                _characterPreviousPosition = Vector3.Zero;
+            }
+            character.Transform.SetPositionAndRotation(pose.Position, pose.Rotation);
+            if (character.GetComponent<Rigidbody>() is { } body)
+            {
+                body.Velocity = Vector3.Zero;
+            }
+            character.SetActive(true);
+            if (character.GetComponent<RigidbodyCharacterController>() is { } controller && controller.GetAbility<Die>() is { IsActive: true } die)
+            {
+                controller.TryStopAbility(die);
+            }
         }
         _currentCharacter = character;
 
         hub.SetCameraCharacter(character);
         hub.SetCameraMode(CameraMode.GameMode);
-        hub.SetMainFov();
-        if (LoadCameraPosition(mode) is { } camera)
+        if (!standing)
         {
-            hub.SetGameCameraPosition(camera.Position, camera.Rotation);
-        }
-        else
-        {
-            hub.cameraController?.ImmediatePosition();
+            hub.SetMainFov();
+            if (LoadCameraPosition(mode) is { } camera)
+            {
+                hub.SetGameCameraPosition(camera.Position, camera.Rotation);
+            }
+            else
+            {
+                hub.cameraController?.ImmediatePosition();
+            }
         }
 
         if (entry is not null)

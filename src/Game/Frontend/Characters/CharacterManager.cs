@@ -54,6 +54,9 @@ public sealed partial class CharacterManager : Behaviour, IPlayerCharacters
     public Transform? characterPreviewSpawnPoint;
     public SceneObject? characterSelectSceneObj;
 
+    /// <summary>Builds the menu, its stage and viewpoints the first time the menu opens.</summary>
+    public Action<CharacterManager>? buildMenu;
+
     /// <summary>Everything palette buttons hang under, hidden and shown a part at a time.</summary>
     public IReadOnlyList<SceneObject> paletteButtons = [];
 
@@ -65,6 +68,7 @@ public sealed partial class CharacterManager : Behaviour, IPlayerCharacters
     private SceneObject? _currentStoreCharacter;
     private RoutineHandle? _paletteRoutine;
     private bool _openedFromWardrobe;
+    private bool _togglesWired;
 
     private static GameManager? Hub => GameManager.Instance;
 
@@ -147,15 +151,25 @@ public sealed partial class CharacterManager : Behaviour, IPlayerCharacters
     /// <inheritdoc />
     protected override void OnStarted()
     {
-        headToggle?.OnValueChanged.AddListener(on => ShowPaletteWhenOn(on, CustomisablePart.Hairs));
+        WireToggles();
+        characterSelectSceneObj?.SetActive(false);
+        lockColors?.SetActive(false);
+        LoadCharacter();
+    }
+
+    private void WireToggles()
+    {
+        if (_togglesWired || headToggle is null)
+        {
+            return;
+        }
+        _togglesWired = true;
+        headToggle.OnValueChanged.AddListener(on => ShowPaletteWhenOn(on, CustomisablePart.Hairs));
         skinToggle?.OnValueChanged.AddListener(on => ShowPaletteWhenOn(on, CustomisablePart.Skin));
         clothesToggle?.OnValueChanged.AddListener(on => ShowPaletteWhenOn(on, CustomisablePart.Clothes));
         backpackToggle?.OnValueChanged.AddListener(on => ShowPaletteWhenOn(on, CustomisablePart.Backpack));
         glovesToggle?.OnValueChanged.AddListener(on => ShowPaletteWhenOn(on, CustomisablePart.Gloves));
         shoesToggle?.OnValueChanged.AddListener(on => ShowPaletteWhenOn(on, CustomisablePart.Shoes));
-        characterSelectSceneObj?.SetActive(false);
-        lockColors?.SetActive(false);
-        LoadCharacter();
     }
 
     /// <summary>
@@ -164,6 +178,12 @@ public sealed partial class CharacterManager : Behaviour, IPlayerCharacters
     /// </summary>
     public void OpenCharacterMenu()
     {
+        if (buildMenu is { } build)
+        {
+            buildMenu = null;
+            build(this);
+            WireToggles();
+        }
         if (MenuOpen)
         {
             return;

@@ -51,8 +51,13 @@ public static class CharacterSetup
         {
             manager.UseTable(table);
         }
-        BuildStage(scene, manager);
-        BuildMenu(scene, manager);
+        // Made when the menu first opens: most games never open it, and the scene's other objects keep
+        // the numbers they would have without it.
+        manager.buildMenu = m =>
+        {
+            BuildStage(scene, m);
+            BuildMenu(scene, m);
+        };
         return manager;
     }
 
@@ -63,9 +68,7 @@ public static class CharacterSetup
         ArgumentNullException.ThrowIfNull(player);
         manager.player = player;
         manager.hud = hud;
-        var spawn = player.Scene!.CreateObject("Player Default Location");
-        spawn.Transform.SetPositionAndRotation(feet, PlayerSpawn.Facing(yaw));
-        manager.playerDefaultLocationPoint = spawn.Transform;
+        manager.playerDefaultLocation = new PositionData(feet, PlayerSpawn.Facing(yaw));
         // Added switched off and on again so the saver finds the clothes when it wakes.
         var wasActive = player.ActiveSelf;
         player.SetActive(false);

@@ -75,12 +75,18 @@ public sealed class PlayerLifecycleTests : IDisposable
     public void Without_a_stored_pose_the_player_starts_at_the_spawn_point_facing_its_heading()
     {
         var hub = Start(GameMode.SurvivorMode);
-        var spawn = hub.characterManager!.playerDefaultLocationPoint!;
+        var spawn = hub.characterManager!.playerDefaultLocation!.Value;
         var player = hub.currentCharacter!;
 
         Assert.Equal(spawn.Position.X, player.Transform.Position.X, 1);
         Assert.Equal(spawn.Position.Z, player.Transform.Position.Z, 1);
         Assert.Equal(UtilityManager.YawOf(spawn.Rotation), UtilityManager.YawOf(player.Transform.Rotation), 1);
+
+        // Back at the spacecraft after moving away: the same spawn point.
+        player.Transform.Position += new Vector3(8, 0, 5);
+        hub.menuManager!.SpawnAtSpacecraft();
+        Assert.Equal(spawn.Position.X, player.Transform.Position.X, 1);
+        Assert.Equal(spawn.Position.Z, player.Transform.Position.Z, 1);
     }
 
     // The save keeps the player's own pose, and the next game of the mode starts there; a save in the
