@@ -70,7 +70,8 @@ public static class GameStateDump
     /// creator.noEnemies; with a map, map.discovered (places found), map.open (the full map) and map.saved1
     /// to map.saved3 (a saved place's x,z or none); with the roster, character (the id of the character
     /// played), character.menu (whether its menu is open), player.dirt (the clothes' dirt level, 0–5) and
-    /// player.clothes (the id of the clothes colour worn).
+    /// player.clothes (the id of the clothes colour worn); vehicle.driven (the driven vehicle's kind or none),
+    /// vehicle.speed (its km/h), and per vehicle kind vehicle.KIND.x, .z, .health and .destroyed.
     /// </summary>
     public static IReadOnlyDictionary<string, string> Values(GameManager hub)
     {
@@ -181,6 +182,31 @@ public static class GameStateDump
                 values[string.Create(inv, $"map.saved{n}")] = marker is { IsShown: true } ? string.Create(inv, $"{marker.WorldCoordinates().X:0.#},{marker.WorldCoordinates().Z:0.#}") : "none";
             }
         }
+        AddVehicles(hub, values, inv);
         return values;
+    }
+
+    private static void AddVehicles(GameManager hub, Dictionary<string, string> values, CultureInfo inv)
+    {
+        if (hub.Scene is not { } scene)
+        {
+            return;
+        }
+        var driven = hub.currentVehicle?.GetComponent<PlayerVehicle>();
+        values["vehicle.driven"] = driven is { hasDriver: true } ? driven.SceneObject.Name : "none";
+        values["vehicle.speed"] = (driven?.PhysicsController?.speed ?? 0f).ToString("0.#", inv);
+        foreach (var spot in scene.FindObjectsOfType<VehicleManager>())
+        {
+            if (spot.VehicleInstance is not { } vehicle || spot.Vehicle is not { } v)
+            {
+                continue;
+            }
+            var key = "vehicle." + spot.vehicleType;
+            var p = vehicle.Transform.Position;
+            values[key + ".x"] = p.X.ToString("0.#", inv);
+            values[key + ".z"] = p.Z.ToString("0.#", inv);
+            values[key + ".health"] = (v.vehicleHealthStat?.CurrentValue() ?? 0).ToString(inv);
+            values[key + ".destroyed"] = v.isDestroyed ? "true" : "false";
+        }
     }
 }
