@@ -71,7 +71,7 @@ public static class GameStateDump
     /// to map.saved3 (a saved place's x,z or none); with the roster, character (the id of the character
     /// played), character.menu (whether its menu is open), player.dirt (the clothes' dirt level, 0–5) and
     /// player.clothes (the id of the clothes colour worn); vehicle.driven (the driven vehicle's kind or none),
-    /// vehicle.speed (its km/h), and per vehicle kind vehicle.KIND.x, .z, .health and .destroyed.
+    /// vehicle.speed (its km/h), and per vehicle kind vehicle.KIND.x, .z, .health, .destroyed and .wheels (on the ground).
     /// </summary>
     public static IReadOnlyDictionary<string, string> Values(GameManager hub)
     {
@@ -207,6 +207,7 @@ public static class GameStateDump
             values[key + ".z"] = p.Z.ToString("0.#", inv);
             values[key + ".health"] = (v.vehicleHealthStat?.CurrentValue() ?? 0).ToString(inv);
             values[key + ".destroyed"] = v.isDestroyed ? "true" : "false";
+            values[key + ".wheels"] = (v.PhysicsController?.groundedWheels ?? 0).ToString(inv);
         }
     }
 }
