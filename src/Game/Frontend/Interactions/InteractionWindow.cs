@@ -9,7 +9,7 @@ namespace Brimvale;
 /// The interaction window: the kind's title, the time slider with the chosen time, the day's use against
 /// its maximum (red when over), the reward, and the start and close buttons; and apart from it the button
 /// that gets the character up once the time has passed. It shows what the interaction manager holds.
-/// Kinds whose own window is still to come (the media table's game, the wardrobe, the cooker and the
+/// Kinds whose own window is still to come (the wardrobe, the cooker and the
 /// storage furniture) tell the player so when their window is due.
 /// </summary>
 public sealed class InteractionWindow : Behaviour
@@ -130,7 +130,11 @@ public sealed class InteractionWindow : Behaviour
             characters.OpenCharacterMenu();
             return;
         }
-        // The runner, the cooking window and the storage window fill these in.
+        // The media table's runner has its window; the cooking window and the storage window are still to come.
+        if (type == InteractionType.PlayGame)
+        {
+            return;
+        }
         GameManager.Instance?.languageManager?.ShowCharacterAdvice(NotAvailableTerm, autoHide: true, sprite: null, force: false);
     }
 

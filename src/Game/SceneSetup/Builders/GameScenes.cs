@@ -18,6 +18,7 @@ public static class GameScenes
         scenes.RegisterStaticReset(Quillon.Stowline.InventoryManager.ResetStatics);
         scenes.RegisterStaticReset(Carrowby.Ambulo.Utility.ResetCache);
         scenes.RegisterStaticReset(Carrowby.Ambulo.LayerManager.ResetMasks);
+        scenes.RegisterStaticReset(MiniGames.Scores.ResetStatics);
         scenes.Register(LoaderSceneName, scene => LoaderSceneBuilder.Build(scene, scenes, services));
         scenes.Register(MainSceneName, scene => MainSceneBuilder.Build(scene, scenes, services));
     }

@@ -4,7 +4,7 @@ using Quillon.Stowline;
 
 namespace Brimvale.SceneSetup;
 
-/// <summary>Adds the interaction manager to the hub with the items the hands take for building, reading and cooking, and its key and its window.</summary>
+/// <summary>Adds the interaction manager to the hub with the items the hands take for building, reading and cooking, and its key, its window and the console's runner.</summary>
 internal static class InteractionSetup
 {
     public const string BuilderToolKey = "builder_tool";
@@ -28,6 +28,16 @@ internal static class InteractionSetup
         hub.AddComponent<InteractionKeys>();
         var canvas = UiFactory.CreateCanvas(scene, "Interaction Canvas", sortingOrder: 25);
         InteractionWindow.Create(canvas.RectTransform, manager);
+        // The console's game sits over the interaction's own controls and opens when the media table asks.
+        var runnerCanvas = UiFactory.CreateCanvas(scene, "Runner Canvas", sortingOrder: 26);
+        var runner = MiniGames.RunnerWindow.Create(runnerCanvas.RectTransform);
+        manager.KindWindowRequested += (type, _) =>
+        {
+            if (type == InteractionType.PlayGame)
+            {
+                runner.Show();
+            }
+        };
         return manager;
     }
 }

@@ -10,7 +10,7 @@ namespace Brimvale.SceneSetup;
 /// slot of the player's collections), written to the log after each load and save so a restart can be
 /// checked against the last save.
 /// </summary>
-public static class GameStateDump
+public static partial class GameStateDump
 {
     /// <summary>The state of the hub's world now.</summary>
     public static string Describe(GameManager hub)
@@ -71,7 +71,8 @@ public static class GameStateDump
     /// to map.saved3 (a saved place's x,z or none); with the roster, character (the id of the character
     /// played), character.menu (whether its menu is open), player.dirt (the clothes' dirt level, 0–5) and
     /// player.clothes (the id of the clothes colour worn); vehicle.driven (the driven vehicle's kind or none),
-    /// vehicle.speed (its km/h), and per vehicle kind vehicle.KIND.x, .z, .health, .destroyed and .wheels (on the ground).
+    /// vehicle.speed (its km/h), and per vehicle kind vehicle.KIND.x, .z, .health, .destroyed and .wheels (on the ground); and the
+    /// furniture's, the lights' and the console's state (see <see cref="AddWorldAndConsole"/>).
     /// </summary>
     public static IReadOnlyDictionary<string, string> Values(GameManager hub)
     {
@@ -183,6 +184,7 @@ public static class GameStateDump
             }
         }
         AddVehicles(hub, values, inv);
+        AddWorldAndConsole(hub, values);
         return values;
     }
 

@@ -68,6 +68,31 @@ public sealed partial class Interaction : Ability
     /// <inheritdoc />
     public override string? AnimatorStateName => animationStep == 3 ? null : PoseFor(_type);
 
+    /// <summary>The furniture (or drinkable water) the character would use now, found as <see cref="CanStartAbility"/> finds it, without keeping it.</summary>
+    public InteractiveObject? FurnitureInReach()
+    {
+        if (m_Controller is not { } c)
+        {
+            return null;
+        }
+        InteractiveObject? found = null;
+        if (c.ForwardRay(kEnterDistance, LayerManager.interactionHitMask, out var hit))
+        {
+            found = hit.SceneObject.GetComponentInParent<InteractiveObject>();
+        }
+        // Beds and other low furniture lie below the straight ray: look down towards the knees too.
+        if (found is null && c.World is { } world
+            && world.Raycast(c.Position + c.BodyCenter, Vector3.Normalize(c.Transform.Forward - (Vector3.UnitY * 0.6f)), out var low, kEnterDistance, LayerManager.interactionHitMask, QueryTriggers.Ignore))
+        {
+            found = low.SceneObject.GetComponentInParent<InteractiveObject>();
+        }
+        if (found is null && _swim is { isTouchingWater: true, waterInteractiveObject: { } water })
+        {
+            found = water;
+        }
+        return found;
+    }
+
     /// <summary>
     /// Looks for furniture in reach: a ray from the middle of the body along the facing, <see cref="kEnterDistance"/>
     /// long, against <see cref="LayerManager.interactionHitMask"/>; without one, the water the character
@@ -75,25 +100,11 @@ public sealed partial class Interaction : Ability
     /// </summary>
     public override bool CanStartAbility()
     {
-        if (!_canStartAbility || m_Controller is not { } c)
+        if (!_canStartAbility || m_Controller is null)
         {
             return false;
         }
-        detectedInteractiveObject = null;
-        if (c.ForwardRay(kEnterDistance, LayerManager.interactionHitMask, out var hit))
-        {
-            detectedInteractiveObject = hit.SceneObject.GetComponentInParent<InteractiveObject>();
-        }
-        // Beds and other low furniture lie below the straight ray: look down towards the knees too.
-        if (detectedInteractiveObject is null && c.World is { } world
-            && world.Raycast(c.Position + c.BodyCenter, Vector3.Normalize(c.Transform.Forward - (Vector3.UnitY * 0.6f)), out var low, kEnterDistance, LayerManager.interactionHitMask, QueryTriggers.Ignore))
-        {
-            detectedInteractiveObject = low.SceneObject.GetComponentInParent<InteractiveObject>();
-        }
-        if (detectedInteractiveObject is null && _swim is { isTouchingWater: true, waterInteractiveObject: { } water })
-        {
-            detectedInteractiveObject = water;
-        }
+        detectedInteractiveObject = FurnitureInReach();
         return detectedInteractiveObject is not null;
     }
 
