@@ -22,6 +22,10 @@ public sealed partial class SaveLoadManager
     // then stays at its default point).
     private PositionData? LoadCameraPosition(string mode)
     {
+        if (Hub?.menuManager?.characterManager is { } characters)
+        {
+            return characters.LoadCameraPosition(mode);
+        }
         if (Hub?.utilityManager is not { } utility || Prefs is not { } prefs || !prefs.HasKey(mode + SaveLoadKeys.CameraPoseSuffix + UtilityManager.LocationSuffix))
         {
             return null;
@@ -39,9 +43,14 @@ public sealed partial class SaveLoadManager
 
     private static void SetPlayerKinematic(bool kinematic) => _ = kinematic;
 
-    // Character manager: until a player character exists, the game camera's pose is the one stored.
+    // Character manager: the player's and the camera's poses; without one, the game camera's pose alone.
     private void SavePlayerLocation(string mode)
     {
+        if (Hub?.menuManager?.characterManager is { } characters)
+        {
+            characters.SavePlayerLocation(mode);
+            return;
+        }
         if (Hub is not { utilityManager: { } utility, cameraTransform: { } camera } || Hub.playerIsDead)
         {
             return;

@@ -111,6 +111,7 @@ public static class MainSceneBuilder
         menus.stats = statsHud.SceneObject;
         menus.vehicleHealthBar = hub.GetComponent<StatsManager>()?.vehicleHealthBar?.SceneObject;
         MenuSceneBuilder.Build(scene, gameManager, menus, saveLoad);
+        var characters = CharacterSetup.Build(scene, hub, services.Storage);
         hub.AddComponent<MenuInput>().menus = menus;
         if (services.PlayerInMainScene)
         {
@@ -133,7 +134,7 @@ public static class MainSceneBuilder
             }
 
             var crosshair = scene.Find(PlayerSpawn.HudCanvasName);
-            var characters = new ScenePlayerCharacters(gameManager, player, feet, facing, crosshair);
+            CharacterSetup.AttachPlayer(characters, player, feet, facing, crosshair);
             menus.characterManager = characters;
             menus.crosshair = crosshair;
             menus.crosshairsMonitor = crosshair?.GetComponentInChildren<CrosshairsMonitor>();

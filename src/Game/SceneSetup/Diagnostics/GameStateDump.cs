@@ -68,7 +68,9 @@ public static partial class GameStateDump
     /// menu.ready (its buttons have all appeared), settings.graphics, settings.fps (the smoothed frame rate),
     /// settings.renderScale, settings.music, settings.sound, settings.actionIsLeft, settings.controlIsLeft,
     /// creator.noEnemies; with a map, map.discovered (places found), map.open (the full map) and map.saved1
-    /// to map.saved3 (a saved place's x,z or none); vehicle.driven (the driven vehicle's kind or none),
+    /// to map.saved3 (a saved place's x,z or none); with the roster, character (the id of the character
+    /// played), character.menu (whether its menu is open), player.dirt (the clothes' dirt level, 0–5) and
+    /// player.clothes (the id of the clothes colour worn); vehicle.driven (the driven vehicle's kind or none),
     /// vehicle.speed (its km/h), and per vehicle kind vehicle.KIND.x, .z, .health, .destroyed and .wheels (on the ground);
     /// containers (the placed containers), container.distance (metres from the player to the nearest) and
     /// stored.ID (what they hold of that id together); companions (tamed creatures following the player)
@@ -166,6 +168,19 @@ public static partial class GameStateDump
                 values["player.grounded"] = controller.Grounded ? "true" : "false";
                 values["player.abilities"] = controller.ActiveAbilities.Count == 0 ? "none" : string.Join(",", controller.ActiveAbilities.Select(a => a.GetType().Name));
             }
+            if (player.GetComponent<ColorCustomisation>() is { } clothes)
+            {
+                values["player.dirt"] = clothes.currentDirtLevel.ToString(inv);
+                if (clothes.AppliedScheme is { } scheme)
+                {
+                    values["player.clothes"] = scheme.clothesColorData.colorId.ToString(inv);
+                }
+            }
+        }
+        if (hub.characterManager is { } characters)
+        {
+            values["character"] = (characters.ActiveCharacter() ?? characters.currentCharacter)?.characterId.ToString(inv) ?? "none";
+            values["character.menu"] = characters.MenuOpen ? "true" : "false";
         }
         if (hub.mapManager is { } map)
         {
