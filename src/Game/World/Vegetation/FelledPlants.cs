@@ -42,10 +42,18 @@ public sealed class FelledPlants : Behaviour
     /// <summary>Writes the felled plants of the current mode.</summary>
     public void SaveObjectsState()
     {
-        if (Prefs is { } prefs)
+        if (Prefs is not { } prefs)
         {
-            prefs.Set(VegetationKeys.FelledPlants(Mode), string.Join(VegetationKeys.FelledSeparator, _felled.Order(StringComparer.Ordinal)));
+            return;
         }
+        var key = VegetationKeys.FelledPlants(Mode);
+        if (_felled.Count == 0)
+        {
+            // A world where nothing was felled keeps no key, so saving it again changes nothing.
+            prefs.DeleteKey(key.Name);
+            return;
+        }
+        prefs.Set(key, string.Join(VegetationKeys.FelledSeparator, _felled.Order(StringComparer.Ordinal)));
     }
 
     /// <summary>Reads the felled plants of the current mode; plants already standing that were felled become stumps.</summary>
