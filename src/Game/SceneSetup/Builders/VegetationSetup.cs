@@ -62,7 +62,7 @@ public static class VegetationSetup
         var controller = root.AddComponent<ClusterController>();
         if (terrain?.data is { } island)
         {
-            Scatter(scene, root, terrain, island);
+            Scatter(scene, root, terrain, island, storage.AssetsRoot);
             controller.OnFindAllClusters();
             controller.OnFindVegetation();
             controller.Follow(terrain);
@@ -80,7 +80,40 @@ public static class VegetationSetup
         return catalog;
     }
 
-    private static void Scatter(Scene scene, SceneObject root, Glebmark terrain, Data island)
+    /// <summary>
+    /// Where no wild plant grows: around the stone formations and their rocks (a tool aimed at a rock would
+    /// hit a trunk first), the map's places and the landing spot on the beach.
+    /// </summary>
+    public static List<Vector3> Clearings(Scene scene, Data island, string assetsRoot)
+    {
+        var clear = new List<Vector3>();
+        try
+        {
+            var rocks = IslandRocks.Load(assetsRoot);
+            clear.AddRange(rocks.Formations.Select(f => new Vector3(f.X, f.Z, f.Radius + 4f)));
+            clear.AddRange(rocks.Rocks.Select(r => new Vector3(r.X, r.Z, 4f)));
+        }
+        catch (Exception e) when (e is IOException or InvalidDataException)
+        {
+            Log.Warn("Vegetation", $"The rocks could not be read, so plants may grow into them: {e.Message}");
+        }
+        foreach (var place in scene.FindObjectsOfType<MapObject>(includeInactive: true))
+        {
+            var p = place.Transform.Position;
+            clear.Add(new Vector3(p.X, p.Z, PlaceClearing));
+        }
+        var (feet, _, _) = PlayerSpawn.OnBeach(island);
+        clear.Add(new Vector3(feet.X, feet.Z, LandingClearing));
+        return clear;
+    }
+
+    /// <summary>Metres kept bare around a map place.</summary>
+    public const float PlaceClearing = 8f;
+
+    /// <summary>Metres kept bare around the landing spot, where a new game starts.</summary>
+    public const float LandingClearing = 12f;
+
+    private static void Scatter(Scene scene, SceneObject root, Glebmark terrain, Data island, string assetsRoot)
     {
         var centre = IslandBuilder.Centre;
         var half = new Vector2(ScatterHalfSize);
@@ -88,7 +121,7 @@ public static class VegetationSetup
         {
             island.GetTopTypePoint(x, z, out var top, out _);
             return top;
-        }, centre - half, centre + half, terrain.chunkSize, ScatterSeed);
+        }, centre - half, centre + half, terrain.chunkSize, ScatterSeed, Clearings(scene, island, assetsRoot));
         var count = 0;
         foreach (var ((cx, cz), plants) in groups)
         {

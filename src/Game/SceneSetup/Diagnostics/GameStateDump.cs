@@ -68,7 +68,8 @@ public static class GameStateDump
     /// menu.ready (its buttons have all appeared), settings.graphics, settings.fps (the smoothed frame rate),
     /// settings.renderScale, settings.music, settings.sound, settings.actionIsLeft, settings.controlIsLeft,
     /// creator.noEnemies; with a map, map.discovered (places found), map.open (the full map) and map.saved1
-    /// to map.saved3 (a saved place's x,z or none).
+    /// to map.saved3 (a saved place's x,z or none); with plants, plants.felled (wild plants felled), crops (farm
+    /// plants growing), crops.ripe and crops.stage (the furthest stage, 1 to 4).
     /// </summary>
     public static IReadOnlyDictionary<string, string> Values(GameManager hub)
     {
@@ -156,6 +157,14 @@ public static class GameStateDump
                 values["player.grounded"] = controller.Grounded ? "true" : "false";
                 values["player.abilities"] = controller.ActiveAbilities.Count == 0 ? "none" : string.Join(",", controller.ActiveAbilities.Select(a => a.GetType().Name));
             }
+        }
+        if (hub.Scene?.GetService<FelledPlants>() is { } felled)
+        {
+            values["plants.felled"] = felled.Count.ToString(inv);
+            var crops = hub.Scene.FindObjectsOfType<VegetationFarming>().Where(f => f.growing).ToList();
+            values["crops"] = crops.Count.ToString(inv);
+            values["crops.ripe"] = crops.Count(f => f.IsRipe).ToString(inv);
+            values["crops.stage"] = crops.Count == 0 ? "0" : crops.Max(f => (int)f.growState).ToString(inv);
         }
         if (hub.mapManager is { } map)
         {

@@ -16,6 +16,9 @@ public sealed partial class VegetationController
     /// </summary>
     public const float FallImpulse = 300f;
 
+    /// <summary>Radians a second a felled trunk starts turning over at.</summary>
+    public const float FallSpin = 0.8f;
+
     /// <summary>Mass of a felled trunk.</summary>
     public const float TrunkMass = 400f;
 
@@ -142,25 +145,40 @@ public sealed partial class VegetationController
 
     /// <summary>
     /// Lets the trunk fall: it leaves the plant with a body of its own and is tipped along the level part
-    /// of <paramref name="force"/> (pushed at its top so it topples rather than slides). The stump stays.
+    /// of <paramref name="force"/> (pushed at its top and set turning about its foot, so it topples rather
+    /// than slides). The stump stays.
     /// </summary>
     public void AnimatePlantFall(Vector3 force)
     {
         var d = vegetationData;
-        if (d.plantInstance is not { IsDestroyed: false } trunk)
+        if (d.plantInstance is not { IsDestroyed: false } trunk || Scene is not { } scene)
         {
             return;
         }
         trunk.Transform.SetParent(null, keepWorldPose: true);
-        var body = trunk.GetOrAddComponent<Rigidbody>();
+        if (d.plantCutInstance?.GetComponent<BoxCollider>() is { } stumpBox)
+        {
+            // The cut trunk rests on its stump: left inside the stump's collider it would be held upright by it.
+            var up = Vector3.Transform(Vector3.UnitY, trunk.Transform.Rotation);
+            trunk.Transform.Position += up * (stumpBox.Size.Y * d.plantCutInstance.Transform.LocalScale.Y + 0.02f);
+        }
+        // A body turns about its own origin: hung from one at the middle of the trunk, gravity tips it over
+        // once it leans, where one at the foot would keep it balanced.
+        var box = trunk.GetComponent<BoxCollider>();
+        var felled = scene.CreateObject(trunk.Name + " felled");
+        felled.Layer = trunk.Layer;
+        felled.Transform.SetPositionAndRotation(box is null ? trunk.Transform.Position : trunk.Transform.TransformPoint(box.Center), trunk.Transform.Rotation);
+        trunk.Transform.SetParent(felled.Transform, keepWorldPose: true);
+        var body = felled.AddComponent<Rigidbody>();
         body.Mass = TrunkMass;
-        body.IsKinematic = false;
-        body.AngularDamping = 0.6f;
+        body.AngularDamping = 0.3f;
         var level = new Vector3(force.X, 0, force.Z);
         if (level.Length() > 1e-5f)
         {
-            var height = trunk.GetComponent<BoxCollider>() is { } box ? box.Size.Y * trunk.Transform.LocalScale.Y : 2f;
-            body.AddImpulseAtPosition(Vector3.Normalize(level) * FallImpulse, trunk.Transform.Position + new Vector3(0, height * 0.8f, 0));
+            var direction = Vector3.Normalize(level);
+            var height = box is null ? 2f : box.Size.Y * trunk.Transform.LocalScale.Y;
+            body.AddImpulseAtPosition(direction * FallImpulse, trunk.Transform.Position + new Vector3(0, height * 0.8f, 0));
+            body.AngularVelocity = Vector3.Cross(Vector3.UnitY, direction) * FallSpin;
         }
         if (trunk.GetComponent<LodController>() is { } lod)
         {
@@ -171,7 +189,10 @@ public sealed partial class VegetationController
             lod.lodBillboard?.SetActive(false);
         }
         var despawn = GameManager.Instance?.economyManager?.ItemDespawn() ?? 0f;
-        trunk.GetComponent<PlaceObject>()?.SetSelfDestruction(despawn);
+        if (trunk.GetComponent<PlaceObject>() is not null)
+        {
+            felled.AddComponent<PlaceObject>().SetSelfDestruction(despawn);
+        }
         d.plantCutInstance?.GetComponent<PlaceObject>()?.SetSelfDestruction(despawn);
         d.plantInstance = null;
     }

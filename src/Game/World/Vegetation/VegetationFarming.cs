@@ -48,6 +48,15 @@ public sealed class VegetationFarming : Behaviour, IVegetationFarmingState
     /// <summary>Progress within the current step, in game seconds.</summary>
     public int timer => _timer;
 
+    /// <summary>True while the plant grows with the clock (planted or loaded, not a preview).</summary>
+    public bool growing => _listening;
+
+    /// <summary>The plant's stage.</summary>
+    public GrowState growState => Plant.growState;
+
+    /// <summary>True once the plant is ripe.</summary>
+    public bool IsRipe => growState == GrowState.GrowState4;
+
     /// <summary>True until the planting data has been written.</summary>
     public bool savePending => _savePending;
 

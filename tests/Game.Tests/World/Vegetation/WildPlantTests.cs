@@ -34,24 +34,32 @@ public sealed class WildPlantTests : IDisposable
         var trunk = plant.vegetationData.plantInstance!;
         _rig.MoveGround(plant, VegetationRig.GroundTop - 3);
         Assert.True(plant.vegetationData.wasDestroyed);
-        Assert.Null(trunk.Transform.Parent);
-        Assert.Equal(VegetationController.TrunkMass, trunk.GetComponent<Rigidbody>()!.Mass);
+        Assert.NotSame(plant.Transform, trunk.Transform.Parent);
+        Assert.Equal(VegetationController.TrunkMass, trunk.GetComponentInParent<Rigidbody>()!.Mass);
         Assert.Equal(1, VegetationRig.Count(plant, _rig.Refs.palmWood));
         Assert.Equal(1, VegetationRig.Count(plant, _rig.Refs.seed));
         Assert.NotNull(plant.vegetationData.plantCutInstance);
     }
 
-    [Fact]
-    public void A_felled_trunk_topples_away_from_the_axe_instead_of_flying()
+    [Theory]
+    [InlineData(PlantType.Lemon)]
+    [InlineData(PlantType.Banana)]
+    public void A_felled_trunk_topples_away_from_the_axe_instead_of_flying(PlantType type)
     {
-        var plant = _rig.Wild(PlantType.Lemon, new Vector3(0, 150, 0), "c");
+        var plant = _rig.Wild(type, new Vector3(0, 150, 0), "c");
         var trunk = plant.vegetationData.plantInstance!;
         plant.DestroyPlant(1, new Vector3(5, 0, 0));
-        _rig.Host.Step(30);
-        var body = trunk.GetComponent<Rigidbody>()!;
-        Assert.True(body.Velocity.Length() < 3f, $"the trunk moves at {body.Velocity.Length()} m/s");
-        Assert.True(trunk.Transform.Position.Y < VegetationRig.GroundTop + 3f);
-        Assert.True(Vector3.Transform(Vector3.UnitY, trunk.Transform.Rotation).X > 0.05f, "the trunk leans along the push");
+        var body = trunk.GetComponentInParent<Rigidbody>()!;
+        var fastest = 0f;
+        for (var i = 0; i < 180; i++)
+        {
+            _rig.Host.Step();
+            fastest = MathF.Max(fastest, body.Velocity.Length());
+        }
+        Assert.True(fastest < 8f, $"the trunk flew at {fastest} m/s");
+        Assert.True(trunk.Transform.Position.Y < VegetationRig.GroundTop + 2f);
+        var up = Vector3.Transform(Vector3.UnitY, trunk.Transform.Rotation);
+        Assert.True(up.Y < 0.3f && up.X > 0.3f, $"the trunk lies fallen towards the push (its axis is {up})");
     }
 
     [Fact]

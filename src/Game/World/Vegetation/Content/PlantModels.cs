@@ -30,7 +30,7 @@ public static class PlantModels
         switch (e.Shape)
         {
             case PlantShape.Palm:
-                Palm(b, e, h * grown, stage == 3 ? 7 : 5);
+                Palm(b, e, h * grown, stage == 3 ? 8 : 6);
                 break;
             case PlantShape.Tree:
                 Tree(b, e, h * grown);
@@ -39,7 +39,7 @@ public static class PlantModels
                 Bush(b, e, h * grown);
                 break;
             case PlantShape.Fern:
-                Fronds(b, e.Leaves, Vector3.Zero, h * grown, stage == 3 ? 7 : 5, 35f, h * 0.9f * grown);
+                Fronds(b, e.Leaves, Vector3.Zero, h * grown, stage == 3 ? 7 : 5, 35f, 0.02f);
                 break;
             case PlantShape.Seaweed:
                 Strands(b, e, h * grown, stage == 3 ? 6 : 4);
@@ -95,7 +95,7 @@ public static class PlantModels
     /// <summary>The trunk's half-thickness, for the stump and the felled trunk's body.</summary>
     public static float TrunkRadius(PlantEntry e) => e.Shape == PlantShape.Palm ? 0.14f + e.Height * 0.012f : 0.1f + e.Height * 0.02f;
 
-    private static void Shoot(MeshBuilder b, PlantEntry e, float h) => Fronds(b, e.Leaves, Vector3.Zero, h, 3, 20f, h * 0.6f);
+    private static void Shoot(MeshBuilder b, PlantEntry e, float h) => Fronds(b, e.Leaves, Vector3.Zero, h, 3, 40f, 0.02f);
 
     private static void Palm(MeshBuilder b, PlantEntry e, float h, int fronds)
     {
@@ -111,7 +111,8 @@ public static class PlantModels
             b.AddMesh(Primitives.TaperedCylinder(r * (1f - i * 0.15f), r * (0.85f - i * 0.15f), seg * 1.02f, Sides, "Palm trunk", caps: false), pose, band);
             at += Vector3.Transform(new Vector3(0, seg, 0), Matrix4x4.CreateRotationZ(-tilt));
         }
-        Fronds(b, e.Leaves, at, h * 0.45f, fronds, -25f, h * 0.1f);
+        Fronds(b, e.Leaves, at, h * 0.55f, fronds, -30f, 0f, 0.34f);
+        Fronds(b, Mix(e.Leaves, Color.White, 0.1f), at + new Vector3(0, 0.05f, 0), h * 0.4f, fronds - 2, 10f, 0f, 0.3f);
     }
 
     private static void Tree(MeshBuilder b, PlantEntry e, float h)
@@ -179,7 +180,7 @@ public static class PlantModels
     }
 
     /// <summary>Flat fronds fanning out from <paramref name="at"/>, tipped <paramref name="droop"/> degrees from level (negative hangs).</summary>
-    private static void Fronds(MeshBuilder b, Color colour, Vector3 at, float length, int count, float droop, float lift)
+    private static void Fronds(MeshBuilder b, Color colour, Vector3 at, float length, int count, float droop, float lift, float width = 0.28f)
     {
         for (var i = 0; i < count; i++)
         {
@@ -189,7 +190,7 @@ public static class PlantModels
                 * Matrix4x4.CreateRotationY(yaw)
                 * Matrix4x4.CreateTranslation(at + new Vector3(0, lift, 0));
             var shade = i % 2 == 0 ? colour : Mix(colour, Color.Black, 0.12f);
-            b.AddMesh(Primitives.Box(new Vector3(length * 0.28f, 0.02f, length)), pose, shade);
+            b.AddMesh(Primitives.Box(new Vector3(length * width, 0.02f, length)), pose, shade);
         }
     }
 

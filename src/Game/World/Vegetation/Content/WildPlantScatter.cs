@@ -12,7 +12,7 @@ namespace Brimvale;
 public static class WildPlantScatter
 {
     /// <summary>Metres between grid cells.</summary>
-    public const int Spacing = 6;
+    public const int Spacing = 7;
 
     /// <summary>The deepest sea floor plants grow on, below the water line.</summary>
     public const float DeepestSeaweed = 5f;
@@ -25,9 +25,11 @@ public static class WildPlantScatter
 
     /// <summary>
     /// The plants over the columns from <paramref name="min"/> to <paramref name="max"/> (x, z), grouped by the
-    /// chunk coordinate of <paramref name="chunkSize"/> columns each, in a fixed order.
+    /// chunk coordinate of <paramref name="chunkSize"/> columns each, in a fixed order. Circles in
+    /// <paramref name="clearings"/> (centre x, z and radius) stay bare: rocks, places and the landing spot.
     /// </summary>
-    public static SortedDictionary<(int X, int Z), List<WildPlant>> Scatter(HeightAt height, Vector2 min, Vector2 max, int chunkSize, int seed)
+    public static SortedDictionary<(int X, int Z), List<WildPlant>> Scatter(HeightAt height, Vector2 min, Vector2 max, int chunkSize, int seed,
+        IReadOnlyList<Vector3>? clearings = null)
     {
         ArgumentNullException.ThrowIfNull(height);
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(chunkSize);
@@ -40,6 +42,10 @@ public static class WildPlantScatter
                 var h = Hash(gx, gz, seed);
                 var x = gx * Spacing + (int)(h & 0xFF) % Spacing;
                 var z = gz * Spacing + (int)((h >> 8) & 0xFF) % Spacing;
+                if (clearings is not null && InClearing(clearings, x + 0.5f, z + 0.5f))
+                {
+                    continue;
+                }
                 var ground = height(x, z);
                 var above = ground - sea;
                 if (above < -DeepestSeaweed || above > HighestPlant)
@@ -69,6 +75,19 @@ public static class WildPlantScatter
             }
         }
         return result;
+    }
+
+    private static bool InClearing(IReadOnlyList<Vector3> clearings, float x, float z)
+    {
+        foreach (var c in clearings)
+        {
+            float dx = x - c.X, dz = z - c.Y;
+            if (dx * dx + dz * dz < c.Z * c.Z)
+            {
+                return true;
+            }
+        }
+        return false;
     }
 
     private static float Patch(int x, int z, int seed)
