@@ -21,8 +21,12 @@ public static class PlantBench
     /// <summary>Plants in the field.</summary>
     public const int PlantCount = 5000;
 
-    /// <summary>Metres between plants in the field.</summary>
-    public const float Spacing = 1.6f;
+    /// <summary>The field spans this many degrees either side of the view's middle, from the near to the far row (metres).</summary>
+    public const float ViewHalfAngle = 30f;
+
+    public const float NearRow = 8f;
+
+    public const float FarRow = 110f;
 
     /// <summary>Registers the scene with a scene manager; it reads the island and the plant table from <paramref name="assetsRoot"/>.</summary>
     public static void Register(SceneManager scenes, string assetsRoot) => scenes.Register(Name, scene => Build(scene, assetsRoot));
@@ -55,18 +59,30 @@ public static class PlantBench
 
         var field = scene.CreateObject("Plant Field");
         field.SetActive(false);
-        var side = (int)MathF.Ceiling(MathF.Sqrt(PlantCount));
+        // Rows across the view from near to far, each as wide as the view there, so every plant is in sight.
         var right = new Vector3(forward.Z, 0, -forward.X);
-        var start = eye + forward * 8f - right * (side * Spacing / 2f);
-        for (var i = 0; i < PlantCount; i++)
+        var halfAngle = MathF.Tan(ViewHalfAngle * MathUtil.Deg2Rad);
+        var area = 0f;
+        for (var d = NearRow; d < FarRow; d += 1f)
         {
-            var at = start + right * ((i % side) * Spacing) + forward * ((i / side) * Spacing);
-            island.GetTopTypePoint((int)at.X, (int)at.Z, out var ground, out _);
-            var o = scene.CreateObject("Plant " + i, field.Transform);
-            o.Layer = Carrowby.Ambulo.LayerManager.Vegetation;
-            o.Transform.Position = new Vector3(at.X, ground, at.Z);
-            // Land plants only: the bench is about drawing many models, not about the sea floor.
-            o.AddComponent<VegetationController>().plantType = (PlantType)(3 + i % 8);
+            area += 2f * d * halfAngle;
+        }
+        var spacing = MathF.Sqrt(area / PlantCount);
+        var placed = 0;
+        for (var d = NearRow; d < FarRow && placed < PlantCount; d += spacing)
+        {
+            var half = d * halfAngle;
+            for (var x = -half; x <= half && placed < PlantCount; x += spacing)
+            {
+                var at = eye + forward * d + right * x;
+                island.GetTopTypePoint((int)at.X, (int)at.Z, out var ground, out _);
+                var o = scene.CreateObject("Plant " + placed, field.Transform);
+                o.Layer = Carrowby.Ambulo.LayerManager.Vegetation;
+                o.Transform.Position = new Vector3(at.X, ground, at.Z);
+                // Land plants only: the bench is about drawing many models, not about the sea floor.
+                o.AddComponent<VegetationController>().plantType = (PlantType)(3 + placed % 8);
+                placed++;
+            }
         }
         field.SetActive(true);
         var probe = scene.CreateObject("Plant Bench").AddComponent<PlantBenchProbe>();

@@ -29,6 +29,7 @@ public sealed class PlantBenchProbe : Behaviour
     private long _allocatedBefore;
     private double _bareFps;
     private double _bareBytes;
+    private List<MeshRenderer> _renderers = [];
 
     protected override void OnFrame()
     {
@@ -46,10 +47,16 @@ public sealed class PlantBenchProbe : Behaviour
         if (inPhase == 0)
         {
             field.SetActive(!bare);
+            _renderers = [];
             _seconds = 0;
             _bytes = 0;
             _counted = 0;
             _drawn = 0;
+        }
+        if (!bare && inPhase == SettleFrames)
+        {
+            // Gathered once, outside the counted frames, so the probe's own list is not counted as the plants' garbage.
+            _renderers = field.GetComponentsInChildren<MeshRenderer>();
         }
         var allocated = GC.GetAllocatedBytesForCurrentThread();
         if (inPhase > SettleFrames)
@@ -81,7 +88,7 @@ public sealed class PlantBenchProbe : Behaviour
     private int CountDrawn()
     {
         var n = 0;
-        foreach (var r in field!.GetComponentsInChildren<MeshRenderer>())
+        foreach (var r in _renderers)
         {
             if (r.IsVisible)
             {
