@@ -32,6 +32,7 @@ public static class ToolsSetup
         helpers.AddComponent<ToolAttacher>();
         var hotkeys = helpers.AddComponent<ToolHotkeys>();
         helpers.AddComponent<CraftingHotkey>();
+        helpers.AddComponent<PlantHotkey>();
         if (terrain is null)
         {
             return;
