@@ -38,9 +38,17 @@ public static class MainSceneBuilder
         camera.FarClip = 3000f;
 
         Glebmark? terrain = null;
+        Texture2D? mapPicture = null;
         if (services.LoadIsland)
         {
-            terrain = IslandBuilder.Build(scene, services.Storage.AssetsRoot);
+            services.Island.Start();
+            while (!services.Island.IsReady)
+            {
+                yield return 0.3f;
+            }
+            var (island, picture) = services.Island.Take();
+            terrain = IslandBuilder.Build(scene, services.Storage.AssetsRoot, island);
+            mapPicture = picture;
             if (services.PlayerInMainScene)
             {
                 PlayerSpawn.AddFollowCamera(cameraObject);
@@ -79,9 +87,10 @@ public static class MainSceneBuilder
         ToolsSetup.Build(scene, hub, terrain, services.Storage);
         CreaturesSetup.Build(scene, gameManager, terrain, services.Storage);
         var statsHud = StatsHud.Build(scene, gameManager);
+        VehiclesSetup.Build(gameManager, terrain is null ? float.NaN : OpenSeaGenerator.SeaLevel);
         FrontendSceneBuilder.Build(scene, hub);
         CraftingSceneBuilder.Build(scene, hub, services.Storage);
-        MapSetup.Build(scene, hub, terrain, terrain is null ? null : IslandRocks.Load(services.Storage.AssetsRoot));
+        MapSetup.Build(scene, hub, terrain, terrain is null ? null : IslandRocks.Load(services.Storage.AssetsRoot), mapPicture);
         StatsLinks.Wire(hub);
         var building = BuildingSceneBuilder.Build(scene, services.Storage, camera);
         VegetationSetup.Build(scene, hub, terrain, services.Storage, building, camera);
@@ -100,6 +109,7 @@ public static class MainSceneBuilder
         menus.links = services.Links;
         menus.urlOpener = services.UrlOpener;
         menus.stats = statsHud.SceneObject;
+        menus.vehicleHealthBar = hub.GetComponent<StatsManager>()?.vehicleHealthBar?.SceneObject;
         MenuSceneBuilder.Build(scene, gameManager, menus, saveLoad);
         hub.AddComponent<MenuInput>().menus = menus;
         yield return 0.7f;
@@ -114,6 +124,7 @@ public static class MainSceneBuilder
             if (terrain?.data is { } ground)
             {
                 MapSetup.AddLandingBoxes(scene, ground, feet, facing);
+                VehiclesSetup.PlaceSpots(scene, ground, feet, facing);
             }
 
             var crosshair = scene.Find(PlayerSpawn.HudCanvasName);

@@ -33,7 +33,7 @@ public static class PlantBench
 
     private static IEnumerable<float> Build(Scene scene, string assetsRoot)
     {
-        var terrain = IslandBuilder.Build(scene, assetsRoot);
+        var terrain = IslandBuilder.Build(scene, assetsRoot, IslandPackage.LoadDefaultIsland(assetsRoot, OpenSeaGenerator.Instance));
         var island = terrain.data!;
         var (shore, yaw, _) = IslandBuilder.ShoreView(island);
         // Inland from the shore view, a little up, looking down the slope the plants stand on.
