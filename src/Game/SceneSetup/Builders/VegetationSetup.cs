@@ -82,7 +82,7 @@ public static class VegetationSetup
 
     /// <summary>
     /// Where no wild plant grows: around the stone formations and their rocks (a tool aimed at a rock would
-    /// hit a trunk first), the map's places and the landing spot on the beach.
+    /// hit a trunk first), in the creatures' zones, at the map's places and the landing spot on the beach.
     /// </summary>
     public static List<Vector3> Clearings(Scene scene, Data island, string assetsRoot)
     {
@@ -96,6 +96,16 @@ public static class VegetationSetup
         catch (Exception e) when (e is IOException or InvalidDataException)
         {
             Log.Warn("Vegetation", $"The rocks could not be read, so plants may grow into them: {e.Message}");
+        }
+        try
+        {
+            // Creatures chase and fight in their zones: a grove there would stand in their way.
+            var creatures = CreatureTable.Load(Path.Combine(assetsRoot, CreatureTable.Folder, CreatureTable.FileName));
+            clear.AddRange(creatures.Zones.Select(z => new Vector3(z.X, z.Z, z.Radius)));
+        }
+        catch (DataFileException e)
+        {
+            Log.Warn("Vegetation", $"The creature zones could not be read, so plants may grow in them: {e.Message}");
         }
         foreach (var place in scene.FindObjectsOfType<MapObject>(includeInactive: true))
         {
