@@ -98,6 +98,7 @@ public sealed partial class GameManager : Behaviour
         utilityManager = GetComponent<UtilityManager>();
         CacheFrontend();
         CacheMap();
+        CacheHelp();
         UpdateSessionsCount();
         LoadCreativeSettings();
         environmentManager?.DeactivateEnvironment();
@@ -121,7 +122,8 @@ public sealed partial class GameManager : Behaviour
     }
 
     /// <summary>
-    /// Reads the launch count and, once the tutorial was completed, counts this launch and stores it at once.
+    /// Reads the launch count and, once the tutorial was completed, counts this launch, stores it at once and
+    /// lets the rate prompt decide whether this session asks.
     /// A first launch writes nothing.
     /// </summary>
     public void UpdateSessionsCount()
@@ -139,6 +141,7 @@ public sealed partial class GameManager : Behaviour
         gameSessionsCount++;
         prefs.Set(CoreKeys.GameSessionsCount, gameSessionsCount);
         Flush(prefs);
+        helpManager?.ShowRateWindow(gameSessionsCount);
     }
 
     private static void Flush(Preferences prefs)

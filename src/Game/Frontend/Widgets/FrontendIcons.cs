@@ -44,6 +44,9 @@ public static class FrontendIcons
     public static Sprite Crypto => Icon("crypto", uv => Vector2.Distance(uv, new Vector2(0.5f)) is var d && d < 0.3f ? d < 0.2f && MathF.Abs(uv.X - 0.5f) < 0.04f ? Tile : Gold : null);
 
     /// <summary>The hero in a space helmet.</summary>
+    /// <summary>A gold arrow pointing down, for the tutorial's pointers and marker.</summary>
+    public static Sprite Pointer => Make("pointer", uv => Triangle(new Vector2(uv.X, 1f - uv.Y)) ? Gold : null, rounded: false);
+
     public static Sprite Portrait => Icon("portrait", Helmet);
 
     /// <summary>The flag shown for a language (by its English name); a plain tile for an unknown one.</summary>

@@ -112,6 +112,11 @@ public static class MainSceneBuilder
         menus.vehicleHealthBar = hub.GetComponent<StatsManager>()?.vehicleHealthBar?.SceneObject;
         MenuSceneBuilder.Build(scene, gameManager, menus, saveLoad);
         hub.AddComponent<MenuInput>().menus = menus;
+        if (services.PlayerInMainScene)
+        {
+            var (beach, beachYaw, _) = terrain?.data is { } ground ? PlayerSpawn.OnBeach(ground) : (StandInPlayground.SpawnPoint, 0f, StandInPlayground.SeaLevel);
+            TutorialSceneBuilder.Build(scene, hub, menus, SpacecraftBuilder.Locate(terrain, beach, beachYaw), SpacecraftBuilder.GroundAt(terrain));
+        }
         yield return 0.7f;
 
         hub.SetActive(true);

@@ -24,6 +24,7 @@ public sealed class ShippedLanguageTests
         var db = ItemDatabase.Load(Path.Combine(AppStorage.FindAssetsRoot(AppContext.BaseDirectory), "Items", "items.json"));
         var shown = LanguageManager.AllTerms
             .Concat(InterfaceTerms.All)
+            .Concat(TutorialTerms.All)
             .Concat(ItemWindowTerms.All)
             .Concat(db.items.Select(i => i.name))
             .Concat(db.items.Select(i => i.description).Where(d => d.Length > 0))
