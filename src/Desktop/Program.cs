@@ -105,6 +105,7 @@ catch (DataFileException e)
 var scenes = new SceneManager();
 scenes.SceneActivated += scene => VirtualInput.Install(scene, bindings);
 TestScene.Register(scenes);
+PlantBench.Register(scenes, storage.AssetsRoot);
 GameScenes.Register(scenes, services);
 if (options.Scene is not null && !scenes.IsRegistered(options.Scene))
 {

@@ -170,6 +170,7 @@ public sealed partial class LanguageManager
         EventHandler.RegisterEvent(EventNames.MineWarning, ShowMiningToolWarning);
         EventHandler.RegisterEvent(EventNames.KillWarning, ShowWeaponToolWarning);
         EventHandler.RegisterEvent(EventNames.NothingToHitWarning, ShowNothingToHitWarning);
+        EventHandler.RegisterEvent(EventNames.PlantNotReadyWarning, ShowPlantNotReadyWarning);
     }
 
     private void UnregisterWarnings()
@@ -178,5 +179,6 @@ public sealed partial class LanguageManager
         EventHandler.UnregisterEvent(EventNames.MineWarning, ShowMiningToolWarning);
         EventHandler.UnregisterEvent(EventNames.KillWarning, ShowWeaponToolWarning);
         EventHandler.UnregisterEvent(EventNames.NothingToHitWarning, ShowNothingToHitWarning);
+        EventHandler.UnregisterEvent(EventNames.PlantNotReadyWarning, ShowPlantNotReadyWarning);
     }
 }

@@ -93,6 +93,7 @@ public static class MainSceneBuilder
         MapSetup.Build(scene, hub, terrain, terrain is null ? null : IslandRocks.Load(services.Storage.AssetsRoot), mapPicture);
         StatsLinks.Wire(hub);
         var building = BuildingSceneBuilder.Build(scene, services.Storage, camera);
+        VegetationSetup.Build(scene, hub, terrain, services.Storage, building, camera);
         var saveLoad = PersistenceSceneBuilder.Build(scene, hub, gameManager, terrain, services.StartMode);
         saveLoad.buildingWorld = building?.GetComponent<BuildStorage>();
         InteractionSetup.Build(scene, hub);

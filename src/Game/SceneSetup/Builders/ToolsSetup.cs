@@ -33,6 +33,7 @@ public static class ToolsSetup
         var hotkeys = helpers.AddComponent<ToolHotkeys>();
         helpers.AddComponent<CraftingHotkey>();
         helpers.AddComponent<ContainerTameTryout>();
+        helpers.AddComponent<PlantHotkey>();
         if (terrain is null)
         {
             return;

@@ -76,7 +76,8 @@ public static partial class GameStateDump
     /// stored.ID (what they hold of that id together); companions (tamed creatures following the player)
     /// and, with one, companion.distance (metres from the player to the nearest); the furniture's, the
     /// lights' and the console's state (see <see cref="AddWorldAndConsole"/>); and the weather, shelter,
-    /// control layout and loot values of <see cref="WorldStateValues"/>.
+    /// control layout and loot values of <see cref="WorldStateValues"/>; with plants, plants.felled (wild
+    /// plants felled), crops (farm plants growing), crops.ripe and crops.stage (the furthest stage, 1 to 4).
     /// </summary>
     public static IReadOnlyDictionary<string, string> Values(GameManager hub)
     {
@@ -181,6 +182,14 @@ public static partial class GameStateDump
         {
             values["character"] = (characters.ActiveCharacter() ?? characters.currentCharacter)?.characterId.ToString(inv) ?? "none";
             values["character.menu"] = characters.MenuOpen ? "true" : "false";
+        }
+        if (hub.Scene?.GetService<FelledPlants>() is { } felled)
+        {
+            values["plants.felled"] = felled.Count.ToString(inv);
+            var crops = hub.Scene.FindObjectsOfType<VegetationFarming>().Where(f => f.growing).ToList();
+            values["crops"] = crops.Count.ToString(inv);
+            values["crops.ripe"] = crops.Count(f => f.IsRipe).ToString(inv);
+            values["crops.stage"] = crops.Count == 0 ? "0" : crops.Max(f => (int)f.growState).ToString(inv);
         }
         if (hub.mapManager is { } map)
         {

@@ -200,7 +200,7 @@ public sealed class ToolHotkeys : Behaviour
     }
 
     /// <summary>Turns the player towards <paramref name="target"/> and points the follow camera at the point <paramref name="height"/> above it.</summary>
-    private static void Face(GameManager hub, SceneObject player, Vector3 target, float height)
+    internal static void Face(GameManager hub, SceneObject player, Vector3 target, float height)
     {
         var to = target - player.Transform.Position;
         float yaw = MathF.Atan2(to.X, to.Z) * Brimvale.Engine.MathUtil.Rad2Deg;
