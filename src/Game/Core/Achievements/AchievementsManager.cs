@@ -132,7 +132,10 @@ public sealed class AchievementsManager : Behaviour
         _ => null,
     };
 
-    /// <summary>Writes the seven counters and makes the preferences persist (the save sequence's last step).</summary>
+    /// <summary>
+    /// Writes the seven counters (a step of the save sequence, whose own last step writes the preferences to
+    /// disk with everything else of that save, so a failed save keeps none of it).
+    /// </summary>
     public void SaveAchievmentsPoints()
     {
         if (Prefs is not { } prefs)
@@ -146,7 +149,6 @@ public sealed class AchievementsManager : Behaviour
         prefs.SetInt(AchievementCounters.MinePoints, _minePoints);
         prefs.SetInt(AchievementCounters.FreezePoints, _freezePoints);
         prefs.SetInt(AchievementCounters.LootTotalPoints, _lootTotalPoints);
-        Flush(prefs);
     }
 
     /// <summary>

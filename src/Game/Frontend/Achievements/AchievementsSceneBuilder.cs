@@ -34,7 +34,7 @@ public static class AchievementsSceneBuilder
         {
             Log.Error("Achievements", "The achievements cannot be used:" + Environment.NewLine + e.Message);
         }
-        var canvas = UiFactory.CreateCanvas(scene, "Achievements Canvas", sortingOrder: 20).RectTransform;
+        var canvas = UiFactory.CreateCanvas(scene, "Achievements Canvas", sortingOrder: 26).RectTransform;
         var (window, panel) = ModalWindow.Create(canvas, WindowName, AchievementsWindowView.Size, "~Achievements");
         AchievementsWindowView.Build(panel, window, manager);
         if (hud is not null)

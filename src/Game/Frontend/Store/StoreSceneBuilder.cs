@@ -84,7 +84,7 @@ public static class StoreSceneBuilder
         store.UseDeliveryStorage(delivery);
         store.UseCatalog(catalog);
 
-        var canvas = UiFactory.CreateCanvas(scene, "Store Canvas", sortingOrder: 20).RectTransform;
+        var canvas = UiFactory.CreateCanvas(scene, "Store Canvas", sortingOrder: 26).RectTransform;
         var (storeUi, storePanel) = ModalWindow.Create(canvas, StoreWindowName, StoreWindowView.Size, "~Store");
         store.storeUi = storeUi;
         StoreWindowView.Build(storePanel, storeUi, store);

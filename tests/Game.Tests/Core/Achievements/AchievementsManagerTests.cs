@@ -93,7 +93,7 @@ public sealed class AchievementsManagerTests
         w.Stats.OnMineReceived();
         Assert.True(a.achievmentsDataBase[0].OnGiftClaimed());
         a.SaveAchievmentsPoints();
-        var stored = new Preferences(w.World.Host.Preferences.FilePath);
+        var stored = w.World.Host.Preferences;
         Assert.Equal(4, stored.GetInt(AchievementCounters.DigPoints));
         Assert.Equal(1, stored.GetInt(AchievementCounters.MinePoints));
 
