@@ -49,7 +49,8 @@ public static class PhotoModeSceneBuilder
         ModalWindow.At(shutter.RectTransform, new Vector2(0, 40), new Vector2(0.5f, 0));
         social.makeScreenshotBtn = shutter.SceneObject;
         var close = ModalWindow.Button(controls, CloseName, "~Close", new Vector2(140, 48), social.CloseShareCamera);
-        ModalWindow.At(close.RectTransform, new Vector2(-28, -28), new Vector2(1, 1));
+        // Under the money panel and the language button, which stay on screen.
+        ModalWindow.At(close.RectTransform, new Vector2(-28, -110), new Vector2(1, 1));
         social.closeCameraModeBtn = close.SceneObject;
         var flash = UiFactory.CreateImage(canvas, "Photo Flash", new Color(1, 1, 1, 0.85f));
         flash.RectTransform.Stretch();

@@ -2,8 +2,8 @@ using System.Collections;
 using Brimvale.Engine.Diagnostics;
 using Brimvale.Engine.Routines;
 using Brimvale.Engine.Scenes;
-using Quillon.General;
 using Brimvale.Engine.UI;
+using Quillon.General;
 
 namespace Brimvale;
 

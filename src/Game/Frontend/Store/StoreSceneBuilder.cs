@@ -111,7 +111,7 @@ public static class StoreSceneBuilder
         ModalWindow.At(close.RectTransform, new Vector2(-20, -16), new Vector2(1, 1));
         var view = CollectionWindowView.Build(panel, delivery, "~Delivery", delivery.Window, 64);
         ModalWindow.At(view.SceneObject.GetComponent<RectTransform>()!, new Vector2(0, -10), new Vector2(0.5f, 0.5f));
-        var hint = ModalWindow.Label(panel, "Delivery Hint", "~Tap an item to move it to your inventory.", 20, TextAnchor.MiddleCenter, new Vector2(520, 30));
+        var hint = ModalWindow.Label(panel, "Delivery Hint", "~Double-click an item to move it to your inventory.", 20, TextAnchor.MiddleCenter, new Vector2(520, 30));
         hint.Color = UiStyle.MutedText;
         ModalWindow.At(hint.RectTransform, new Vector2(0, 20), new Vector2(0.5f, 0));
         window.openEvent.AddListener(() => delivery.Window?.Show());
