@@ -243,9 +243,23 @@ public sealed class DiskInputFuzzTests(ITestOutputHelper output) : IDisposable
                 }
                 break;
             default:
-                return Encoding.UTF8.GetBytes(replacement?.ToJsonString() ?? "null");
+                return Written(replacement) ?? Encoding.UTF8.GetBytes("null");
         }
-        return Encoding.UTF8.GetBytes(root.ToJsonString());
+        return Written(root);
+    }
+
+    // An earlier byte mutation can leave an escaped lone surrogate that parses but cannot be written back;
+    // such a tree is no case, and the caller falls back to mutating bytes.
+    private static byte[]? Written(JsonNode? node)
+    {
+        try
+        {
+            return node is null ? null : Encoding.UTF8.GetBytes(node.ToJsonString());
+        }
+        catch (InvalidOperationException)
+        {
+            return null;
+        }
     }
 
     // Tokens that are no JSON value on their own ("NaN", a lone bracket) stand in as null.

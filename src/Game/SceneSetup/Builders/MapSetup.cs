@@ -141,7 +141,7 @@ public static class MapSetup
         var zones = Layer(content, "Zones", manager);
         var icons = Layer(content, "Icons", manager);
         var moving = Layer(content, "Moving Objects", manager);
-        var arrow = UiFactory.CreateImage(content, "Player", Color.White, new Vector2(MapController.IconSize * 0.8f));
+        var arrow = UiFactory.CreateImage(content, "Player Arrow", Color.White, new Vector2(MapController.IconSize * 0.8f));
         arrow.Sprite = MapIcons.Arrow;
         var view = content.SceneObject.AddComponent<MapController>();
         view.manager = manager;

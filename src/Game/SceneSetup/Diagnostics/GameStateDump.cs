@@ -145,7 +145,7 @@ public static class GameStateDump
             values["settings.sound"] = sound._currentSoundVolume.ToString("0.##", inv);
         }
         values["creator.noEnemies"] = hub.noEnemies ? "true" : "false";
-        if (hub.Scene?.Find(PlayerCharacter.Name) is { } player && player.ActiveInHierarchy)
+        if ((hub.currentCharacter ?? hub.Scene?.Find(PlayerCharacter.Name)) is { } player && player.ActiveInHierarchy)
         {
             var p = player.Transform.Position;
             values["player.x"] = p.X.ToString("0.##", inv);
