@@ -6,7 +6,8 @@ namespace Brimvale;
 
 /// <summary>
 /// The keys of the store, the achievements and the photo mode during a game: "Store", "Achievements" and
-/// "PhotoMode" open (or close) them; in the photo mode "Submit" takes the picture and "Cancel" leaves.
+/// "PhotoMode" open (or close) them; in the photo mode "Submit" takes the picture and "Cancel" leaves, and
+/// the pointer is free for its buttons.
 /// </summary>
 public sealed class StoreKeys : Behaviour
 {
@@ -22,6 +23,16 @@ public sealed class StoreKeys : Behaviour
 
     protected override void OnFrame()
     {
+        // The photo mode's buttons take the pointer, like a window's.
+        var cursor = (Scene?.GetService<InputState>() ?? InputState.Active).Cursor;
+        if (social is { photoMode: true })
+        {
+            cursor.RequestFree(this);
+        }
+        else
+        {
+            cursor.ReleaseFree(this);
+        }
         if (VirtualInput.For(Scene) is not { } input || GameManager.Instance is not { gameStarted: true } hub || hub.menuManager is not { } menus || menus.MainMenuIsOn)
         {
             return;
@@ -65,6 +76,8 @@ public sealed class StoreKeys : Behaviour
             social.OpenShareCamera();
         }
     }
+
+    protected override void OnDisabled() => (Scene?.GetService<InputState>() ?? InputState.Active).Cursor.ReleaseFree(this);
 
     // Another window or the pause menu has the player's attention.
     private static bool Free(MenuManager menus) => !menus.pauseMenuOpen && menus.currentFocusedWindows.Count == 0;

@@ -135,11 +135,12 @@ public sealed partial class StoreManager : Behaviour
         Changed?.Invoke();
     }
 
-    /// <summary>Shows the delivery storage; the player's own collections are locked while it is open.</summary>
+    /// <summary>Shows the delivery storage, leaving build mode; the player's own collections are locked while it is open.</summary>
     public void OpenDeliveryStorage()
     {
         UpdateNotifications();
         deliveryUi?.Show();
+        Hub?.menuManager?.DisableBuildMode();
         Hub?.InventoryBlockMode(true);
     }
 
