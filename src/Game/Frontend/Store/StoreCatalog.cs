@@ -5,8 +5,9 @@ namespace Brimvale;
 
 /// <summary>
 /// What the store sells and gives, read from assets/Store/store.json and checked against the item database:
-/// the entries by tab, the starting items (each list given 1, 1, 1, 5, 10 or 25 times) and the tutorial's
-/// two grants.
+/// the entries by tab, the starting items (groups of items, each of a list that gives its items 1, 1, 1, 5,
+/// 10 or 25 stacks, given in file order so the first slots of a new game stay where players know them) and
+/// the tutorial's two grants.
 /// </summary>
 public sealed class StoreCatalog
 {
@@ -16,9 +17,16 @@ public sealed class StoreCatalog
     /// <summary>The file's name.</summary>
     public const string FileName = "store.json";
 
-    /// <summary>The starting lists, in the order they are given, with how many stacks of each item.</summary>
-    public static readonly IReadOnlyList<(string Name, uint Stacks)> StartingLists =
-        [("ammo", 1), ("tools", 1), ("parts1", 1), ("parts5", 5), ("parts10", 10), ("parts25", 25)];
+    /// <summary>The starting lists by name, with how many stacks of each item they give.</summary>
+    public static readonly IReadOnlyDictionary<string, uint> StartingLists = new Dictionary<string, uint>(StringComparer.Ordinal)
+    {
+        ["ammo"] = 1,
+        ["tools"] = 1,
+        ["parts1"] = 1,
+        ["parts5"] = 5,
+        ["parts10"] = 10,
+        ["parts25"] = 25,
+    };
 
     private static readonly Dictionary<string, StoreItemType> Types = new(StringComparer.Ordinal)
     {
@@ -33,7 +41,9 @@ public sealed class StoreCatalog
 
     private static readonly HashSet<string> EntryFields = ["name", "type", "tab", "quantity", "items"];
 
-    private StoreCatalog(List<StoreItemData> entries, Dictionary<string, InventoryItemBase[]> starting, InventoryItemBase[] tutorial1, InventoryItemBase[] tutorial2)
+    private static readonly HashSet<string> StartingFields = ["list", "items"];
+
+    private StoreCatalog(List<StoreItemData> entries, List<(uint Stacks, InventoryItemBase[] Items)> starting, InventoryItemBase[] tutorial1, InventoryItemBase[] tutorial2)
     {
         Entries = entries;
         Starting = starting;
@@ -44,8 +54,8 @@ public sealed class StoreCatalog
     /// <summary>The entries, in file order.</summary>
     public IReadOnlyList<StoreItemData> Entries { get; }
 
-    /// <summary>The starting lists by name (see <see cref="StartingLists"/>).</summary>
-    public IReadOnlyDictionary<string, InventoryItemBase[]> Starting { get; }
+    /// <summary>The starting groups in the order they are given: how many stacks of each of their items.</summary>
+    public IReadOnlyList<(uint Stacks, InventoryItemBase[] Items)> Starting { get; }
 
     /// <summary>The tutorial's first grant (the terraformer and its ammunition).</summary>
     public IReadOnlyList<InventoryItemBase> Tutorial1 { get; }
@@ -64,21 +74,25 @@ public sealed class StoreCatalog
         using var doc = reader.Parse(json);
         var root = reader.Root(doc, 1);
         var entries = reader.ReadEntries(reader.Entries(root, "entries", nonEmpty: true), (item, index) => Entry(reader, db, item, index), e => e.itemName);
-        var starting = new Dictionary<string, InventoryItemBase[]>(StringComparer.Ordinal);
-        if (!root.TryGetProperty("starting", out var start) || start.ValueKind != JsonValueKind.Object)
+        var starting = new List<(uint Stacks, InventoryItemBase[] Items)>();
+        if (!root.TryGetProperty("starting", out var start) || start.ValueKind != JsonValueKind.Array)
         {
-            throw reader.Fault(null, "\"starting\" must be an object of item lists");
+            throw reader.Fault(null, "\"starting\" must be an array of item groups");
         }
-        foreach (var property in start.EnumerateObject())
+        foreach (var group in start.EnumerateArray())
         {
-            if (!StartingLists.Any(l => l.Name == property.Name))
+            var label = "starting #" + starting.Count.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            if (group.ValueKind != JsonValueKind.Object)
             {
-                throw reader.Fault("starting", $"\"{property.Name}\" is not a starting list (they are {string.Join(", ", StartingLists.Select(l => l.Name))})");
+                throw reader.Fault(label, "must be an object");
             }
-        }
-        foreach (var (name, _) in StartingLists)
-        {
-            starting[name] = start.TryGetProperty(name, out var list) ? Items(reader, db, list, "starting." + name) : [];
+            reader.CheckFields(group, label, StartingFields);
+            var list = group.TryGetProperty("list", out var l) && l.ValueKind == JsonValueKind.String ? l.GetString()! : string.Empty;
+            if (!StartingLists.TryGetValue(list, out var stacks))
+            {
+                throw reader.Fault(label, $"\"list\" must be one of {string.Join(", ", StartingLists.Keys)}");
+            }
+            starting.Add((stacks, group.TryGetProperty("items", out var items) ? Items(reader, db, items, label) : []));
         }
         return new StoreCatalog(entries, starting, RootItems(reader, db, root, "tutorial1"), RootItems(reader, db, root, "tutorial2"));
     }

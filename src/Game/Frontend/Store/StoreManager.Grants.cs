@@ -94,9 +94,9 @@ public sealed partial class StoreManager
         {
             return;
         }
-        foreach (var (list, stacks) in StoreCatalog.StartingLists)
+        foreach (var (stacks, items) in catalog.Starting)
         {
-            foreach (var item in catalog.Starting[list])
+            foreach (var item in items)
             {
                 var target = item is MdlCustomItemTypeX ? null : Hub?.playerInventoryUi;
                 inventory.AddStackOfItems(target, item, stacks);

@@ -160,7 +160,7 @@ public sealed class StoreManagerTests
     public void A_faulty_store_entry_is_refused_with_the_file_and_entry_named(string entry, string problem)
     {
         using var w = new InventoryTestWorld();
-        var e = Assert.Throws<DataFileException>(() => StoreCatalog.Parse("""{"version": 1, "starting": {}, "entries": [""" + entry + "]}", "store.json", w.Db));
+        var e = Assert.Throws<DataFileException>(() => StoreCatalog.Parse("""{"version": 1, "starting": [], "entries": [""" + entry + "]}", "store.json", w.Db));
         Assert.StartsWith("store.json: entry #0 \"a\"", e.Message);
         Assert.Contains(problem, e.Message);
     }
@@ -175,6 +175,28 @@ public sealed class StoreManagerTests
         Assert.All(Enum.GetValues<StoreTab>(), tab => Assert.NotEmpty(store.EntriesOf(tab)));
         Assert.All(store.storeItemDatabase.Where(e => e.isPack), e => Assert.NotEqual("0", e.priceTag));
         Assert.Single(store.storeItemDatabase, e => e.itemType == StoreItemType.CashForAds);
+    }
+
+    [Fact]
+    public void The_starting_items_fill_the_inventory_first_with_the_tools_and_put_the_parts_with_the_building_parts()
+    {
+        using var w = new StatsWorld();
+
+        w.Hub.GrantStartingItems(GameMode.HardcoreMode);
+
+        var inventory = w.Hub.playerInventoryCollection!;
+        Assert.Equal(["digging_melee", "mining_melee", "terraformer_ammo", "stonebreaker_ammo"], Enumerable.Range(0, 4).Select(i => Key(w, inventory[i].item)));
+        Assert.Equal(50u, inventory.GetItemCount(Item(w, "terraformer_ammo").ID));
+        Assert.Equal(10u, w.Hub.playerBuildingInventoryUi!.GetItemCount(Item(w, "brick_wall").ID));
+        Assert.Equal(5u, w.Hub.playerBuildingInventoryUi.GetItemCount(Item(w, "brick_slab").ID));
+        Assert.True(Store(w).storeCollection!.isEmpty);
+    }
+
+    private static string? Key(StatsWorld w, InventoryItemBase? item)
+    {
+        _ = w;
+        var db = InventoryManager.Instance!.database!;
+        return item is null || db.Get(item.ID) is not { } template ? null : db.KeyOf(template);
     }
 
     internal static StoreManager Store(StatsWorld w) => w.Hub.storeManager ?? throw new InvalidOperationException("The main scene has no store.");
