@@ -17,11 +17,18 @@ public sealed partial class NimbraSkyMgr
     private const float RainStreakWidth = 0.025f;
 
     private SceneObject? _rain;
+    private SceneObject? _rainStreaks;
     private Material? _rainMaterial;
     private float _rainFall;
 
-    /// <summary>True while rain falls around the camera.</summary>
-    public bool RainVisible => _rain is { ActiveSelf: true };
+    /// <summary>True while the weather brings rain (whether or not the player stands under a roof).</summary>
+    public bool RainFalling => _rain is { ActiveSelf: true };
+
+    /// <summary>True while rain falls around the camera: it rains and the player is not in shelter.</summary>
+    public bool RainVisible => _rainStreaks is { ActiveInHierarchy: true };
+
+    /// <summary>The rain's streaks: the effect a roof over the player switches off.</summary>
+    public SceneObject? RainEffect => _rainStreaks;
 
     private void CreateRain()
     {
@@ -30,11 +37,17 @@ public sealed partial class NimbraSkyMgr
             return;
         }
         _rain = SceneObject.CreateChild("Rain");
+        // The weather switches the rain on and off; shelter switches its streaks, so the two never fight.
+        _rainStreaks = _rain.CreateChild("Rain Streaks");
         _rainMaterial = new Material(name: "Rain") { Color = new Color(0.85f, 0.89f, 0.95f, 0.5f), Transparent = true, DoubleSided = true };
-        var renderer = _rain.AddComponent<MeshRenderer>();
+        var renderer = _rainStreaks.AddComponent<MeshRenderer>();
         renderer.Mesh = BuildRainMesh();
         renderer.Material = _rainMaterial;
         renderer.CastShadows = false;
+        var effect = SceneObject.AddComponent<NimbraWeatherPrefab>();
+        effect.weatherPreset = "Rain";
+        effect.effectSystems.Add(_rainStreaks);
+        effect.effectEmmisionRates.Add(RainStreaks * RainLayers);
         _rain.SetActive(false);
     }
 

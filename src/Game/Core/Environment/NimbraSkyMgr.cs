@@ -30,9 +30,13 @@ public sealed partial class NimbraSkyMgr : Behaviour
     /// <summary>How far the sun's path leans from straight overhead, in degrees.</summary>
     public float sunTilt = 25f;
 
+    private static NimbraSkyMgr? _instance;
     private WeatherProfile _from = WeatherProfile.Clear;
     private (float Start, float End)? _clearFog;
     private float _blend = 1f;
+
+    /// <summary>The sky of the running scene, or none.</summary>
+    public static NimbraSkyMgr? instance => _instance is { IsDestroyed: false } sky ? sky : null;
 
     /// <summary>Year last set.</summary>
     public int Year { get; private set; } = 1;
@@ -155,6 +159,7 @@ public sealed partial class NimbraSkyMgr : Behaviour
 
     protected override void OnCreated()
     {
+        _instance = this;
         if (drawnSky is null && Scene is not null)
         {
             drawnSky = GetComponent<Sky>() ?? SceneObject.AddComponent<Sky>();
@@ -167,6 +172,14 @@ public sealed partial class NimbraSkyMgr : Behaviour
         }
         CreateRain();
         Apply();
+    }
+
+    protected override void OnDestroyed()
+    {
+        if (ReferenceEquals(_instance, this))
+        {
+            _instance = null;
+        }
     }
 
     protected override void OnFrame()

@@ -113,6 +113,8 @@ public static class PlayerSpawn
         }
 
         AddFlashlight(player);
+        // Looks up from about the chest, clear of the ground the feet stand on.
+        player.CreateChild("Shelter Detector", new Vector3(0, 1f, 0)).AddComponent<InShelterDetector>();
 
         var canvas = UiFactory.CreateCanvas(scene, HudCanvasName, sortingOrder: 5).RectTransform;
         var crosshair = UiFactory.CreateElement(canvas, "Crosshair Monitor");
