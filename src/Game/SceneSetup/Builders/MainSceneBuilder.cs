@@ -79,6 +79,7 @@ public static class MainSceneBuilder
         ToolsSetup.Build(scene, hub, terrain, services.Storage);
         CreaturesSetup.Build(scene, gameManager, terrain, services.Storage);
         var statsHud = StatsHud.Build(scene, gameManager);
+        VehiclesSetup.Build(gameManager, terrain is null ? float.NaN : OpenSeaGenerator.SeaLevel);
         FrontendSceneBuilder.Build(scene, hub);
         CraftingSceneBuilder.Build(scene, hub, services.Storage);
         MapSetup.Build(scene, hub, terrain, terrain is null ? null : IslandRocks.Load(services.Storage.AssetsRoot));
@@ -99,6 +100,7 @@ public static class MainSceneBuilder
         menus.links = services.Links;
         menus.urlOpener = services.UrlOpener;
         menus.stats = statsHud.SceneObject;
+        menus.vehicleHealthBar = hub.GetComponent<StatsManager>()?.vehicleHealthBar?.SceneObject;
         MenuSceneBuilder.Build(scene, gameManager, menus, saveLoad);
         hub.AddComponent<MenuInput>().menus = menus;
         // Under the store's windows, and shown with the menus' gameplay layout.
@@ -124,6 +126,7 @@ public static class MainSceneBuilder
             if (terrain?.data is { } ground)
             {
                 MapSetup.AddLandingBoxes(scene, ground, feet, facing);
+                VehiclesSetup.PlaceSpots(scene, ground, feet, facing);
             }
 
             var crosshair = scene.Find(PlayerSpawn.HudCanvasName);

@@ -68,7 +68,8 @@ public static class GameStateDump
     /// menu.ready (its buttons have all appeared), settings.graphics, settings.fps (the smoothed frame rate),
     /// settings.renderScale, settings.music, settings.sound, settings.actionIsLeft, settings.controlIsLeft,
     /// creator.noEnemies; with a map, map.discovered (places found), map.open (the full map) and map.saved1
-    /// to map.saved3 (a saved place's x,z or none).
+    /// to map.saved3 (a saved place's x,z or none); vehicle.driven (the driven vehicle's kind or none),
+    /// vehicle.speed (its km/h), and per vehicle kind vehicle.KIND.x, .z, .health and .destroyed.
     /// </summary>
     public static IReadOnlyDictionary<string, string> Values(GameManager hub)
     {
@@ -167,6 +168,7 @@ public static class GameStateDump
                 values[string.Create(inv, $"map.saved{n}")] = marker is { IsShown: true } ? string.Create(inv, $"{marker.WorldCoordinates().X:0.#},{marker.WorldCoordinates().Z:0.#}") : "none";
             }
         }
+        AddVehicles(hub, values, inv);
         return values;
     }
 
@@ -212,6 +214,30 @@ public static class GameStateDump
         {
             values["photo.mode"] = social.photoMode ? "true" : "false";
             values["photo.shared"] = social.sharedCount.ToString(inv);
+        }
+    }
+
+    private static void AddVehicles(GameManager hub, Dictionary<string, string> values, CultureInfo inv)
+    {
+        if (hub.Scene is not { } scene)
+        {
+            return;
+        }
+        var driven = hub.currentVehicle?.GetComponent<PlayerVehicle>();
+        values["vehicle.driven"] = driven is { hasDriver: true } ? driven.SceneObject.Name : "none";
+        values["vehicle.speed"] = (driven?.PhysicsController?.speed ?? 0f).ToString("0.#", inv);
+        foreach (var spot in scene.FindObjectsOfType<VehicleManager>())
+        {
+            if (spot.VehicleInstance is not { } vehicle || spot.Vehicle is not { } v)
+            {
+                continue;
+            }
+            var key = "vehicle." + spot.vehicleType;
+            var p = vehicle.Transform.Position;
+            values[key + ".x"] = p.X.ToString("0.#", inv);
+            values[key + ".z"] = p.Z.ToString("0.#", inv);
+            values[key + ".health"] = (v.vehicleHealthStat?.CurrentValue() ?? 0).ToString(inv);
+            values[key + ".destroyed"] = v.isDestroyed ? "true" : "false";
         }
     }
 }
