@@ -6,8 +6,10 @@ using Brimvale.Engine.Scenes;
 namespace Brimvale.Benchmarks;
 
 /// <summary>
-/// One fixed step while 200 dynamic bodies (boxes, balls and capsules) drop onto terrain and settle: the
-/// first 100 steps after the drop, averaged per step (target: under 2 ms a step).
+/// One fixed step while dynamic bodies (boxes, balls and capsules) drop onto terrain and settle: the first
+/// 100 steps after the drop, averaged per step (target: under 2 ms a step for 200 bodies). Each count is
+/// stepped on one thread, on the world's threads, and as the world chooses by its number of active bodies,
+/// which must never be slower than one thread.
 /// </summary>
 [MemoryDiagnoser]
 [MedianColumn]
@@ -18,19 +20,34 @@ public class PhysicsStepBenchmarks
     private Scene _scene = null!;
     private PhysicsWorld _world = null!;
 
-    [Params(false, true)]
-    public bool MultiThreaded { get; set; }
+    public enum Threads
+    {
+        One,
+        Many,
+        Chosen,
+    }
+
+    [Params(200, 1000, 3000)]
+    public int Bodies { get; set; }
+
+    [Params(Threads.One, Threads.Many, Threads.Chosen)]
+    public Threads Stepping { get; set; }
 
     [IterationSetup]
     public void Drop()
     {
-        (_scene, _world, _) = PhysicsTerrain.Build(4);
-        _world.MultiThreaded = MultiThreaded;
-        for (var i = 0; i < 200; i++)
+        (_scene, _world, _) = PhysicsTerrain.Build(Bodies <= 200 ? 4 : 20);
+        _world.MultiThreaded = Stepping != Threads.One;
+        if (Stepping == Threads.Many)
+        {
+            _world.MultiThreadedFromBodies = 0;
+        }
+        var columns = Bodies <= 200 ? 15 : 60;
+        for (var i = 0; i < Bodies; i++)
         {
             var obj = new SceneObject($"Body {i}", _scene);
-            var x = 4 + i % 15 * 1.6f;
-            var z = 4 + i / 15 * 1.7f;
+            var x = 4 + i % columns * 1.6f;
+            var z = 4 + i / columns * 1.7f;
             obj.Transform.Position = new Vector3(x, PhysicsTerrain.Height(x, z) + 1.5f + i % 3 * 0.4f, z);
             switch (i % 3)
             {

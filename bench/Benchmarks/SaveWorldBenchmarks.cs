@@ -26,6 +26,7 @@ public class SaveWorldBenchmarks
     private string _islandPath = "";
     private Preferences _prefs = null!;
     private int _toggle;
+    private byte[] _kept = [];
 
     [GlobalSetup]
     public void Setup()
@@ -55,6 +56,10 @@ public class SaveWorldBenchmarks
     /// <summary>The island step's work on the main thread: the world's bytes.</summary>
     [Benchmark]
     public int IslandBytes() => _saveLoad.islandWorld!.ToIslandBytes().Length;
+
+    /// <summary>The island step's work on the main thread as a save does it: the bytes into the array kept from the save before.</summary>
+    [Benchmark]
+    public int IslandBytesIntoKeptArray() => _saveLoad.islandWorld!.WriteIsland(ref _kept);
 
     /// <summary>The island step's work off the main thread: the file replaced atomically, flushed to disk.</summary>
     [Benchmark]

@@ -38,6 +38,15 @@ public class TerrainIslandFileBenchmarks
         return data;
     }
 
+    /// <summary>What a load does: the file's bytes read, then parsed into areas.</summary>
+    [Benchmark]
+    public Data ReadAndParse()
+    {
+        var data = new Data();
+        data.FromByteArray(File.ReadAllBytes(_readPath));
+        return data;
+    }
+
     [Benchmark]
     public byte[] ToByteArray() => _world.ToByteArray();
 

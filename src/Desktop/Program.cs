@@ -193,6 +193,17 @@ using (host)
             }
         };
     }
+    // The start's cost as a player feels it: from the process starting to the first frame of a started game.
+    var playableSeen = false;
+    host.FrameStarting += _ =>
+    {
+        if (!playableSeen && GameManager.Instance is { gameStarted: true })
+        {
+            playableSeen = true;
+            var sinceStart = DateTime.UtcNow - Process.GetCurrentProcess().StartTime.ToUniversalTime();
+            Log.Info("Desktop", $"First playable frame {sinceStart.TotalSeconds:0.00} s after the program started");
+        }
+    };
     var runStarted = Stopwatch.GetTimestamp();
     using (runner)
     {

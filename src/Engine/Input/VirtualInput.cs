@@ -22,6 +22,7 @@ public sealed class VirtualInput : ISceneSystem, IVirtualInput
     private readonly HashSet<string> _heldLastFrame = new(StringComparer.Ordinal);
     private readonly HashSet<string> _heldAtEnd = new(StringComparer.Ordinal);
     private readonly HashSet<string> _names = new(StringComparer.Ordinal);
+    private readonly string[] _bindingNames;
     private float _lookSensitivity = 1f;
 
     private VirtualInput(Scene scene, InputBindings bindings)
@@ -29,6 +30,7 @@ public sealed class VirtualInput : ISceneSystem, IVirtualInput
         _scene = scene;
         Bindings = bindings;
         _names.UnionWith(bindings.Names);
+        _bindingNames = [.. bindings.Names];
     }
 
     /// <summary>The virtual input of the running scene, or null when none was installed.</summary>
@@ -96,8 +98,10 @@ public sealed class VirtualInput : ISceneSystem, IVirtualInput
             return 0;
         }
         var value = 0f;
-        foreach (var b in Bindings.Get(name))
+        var bindings = Bindings.Get(name);
+        for (var i = 0; i < bindings.Count; i++)
         {
+            var b = bindings[i];
             if (b.Mouse == MouseAxis.None)
             {
                 value = Strongest(value, KeyTarget(b));
@@ -179,12 +183,14 @@ public sealed class VirtualInput : ISceneSystem, IVirtualInput
         _heldLastFrame.Clear();
         _heldLastFrame.UnionWith(_heldAtEnd);
         var dt = _scene.Time.UnscaledDeltaTime;
-        foreach (var name in Bindings.Names)
+        foreach (var name in _bindingNames)
         {
             var value = _smoothed.TryGetValue(name, out var v) ? v : 0;
             var next = 0f;
-            foreach (var b in Bindings.Get(name))
+            var bindings = Bindings.Get(name);
+            for (var i = 0; i < bindings.Count; i++)
             {
+                var b = bindings[i];
                 if (b.Mouse == MouseAxis.None)
                 {
                     next = Strongest(next, Smooth(b, value, KeyTarget(b), dt));
@@ -236,8 +242,8 @@ public sealed class VirtualInput : ISceneSystem, IVirtualInput
     private float KeyTarget(InputBinding b)
     {
         var input = Input;
-        var positive = b.Positive.Any(c => c.IsDown(input));
-        var negative = b.Negative.Any(c => c.IsDown(input));
+        var positive = AnyDown(b.Positive, input);
+        var negative = AnyDown(b.Negative, input);
         var value = (positive ? 1f : 0f) - (negative ? 1f : 0f);
         return b.Invert ? -value : value;
     }
@@ -250,8 +256,10 @@ public sealed class VirtualInput : ISceneSystem, IVirtualInput
             return 0;
         }
         var value = 0f;
-        foreach (var b in Bindings.Get(name))
+        var bindings = Bindings.Get(name);
+        for (var i = 0; i < bindings.Count; i++)
         {
+            var b = bindings[i];
             var raw = b.Mouse switch
             {
                 MouseAxis.X => input.MouseDelta.X * _lookSensitivity,
@@ -293,9 +301,23 @@ public sealed class VirtualInput : ISceneSystem, IVirtualInput
             return true;
         }
         var input = Input;
-        foreach (var b in Bindings.Get(name))
+        var bindings = Bindings.Get(name);
+        for (var i = 0; i < bindings.Count; i++)
         {
-            if (b.Positive.Any(c => c.IsDown(input)))
+            if (AnyDown(bindings[i].Positive, input))
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
+    // Read every frame for every binding: a loop, where a lambda over the list would allocate each time.
+    private static bool AnyDown(IReadOnlyList<InputControl> controls, InputState input)
+    {
+        for (var i = 0; i < controls.Count; i++)
+        {
+            if (controls[i].IsDown(input))
             {
                 return true;
             }

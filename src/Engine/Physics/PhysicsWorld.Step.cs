@@ -39,7 +39,7 @@ public sealed partial class PhysicsWorld
         {
             _world.SolveMode = SolveMode.Deterministic;
         }
-        _world.Step(deltaTime, MultiThreaded && !deterministic);
+        _world.Step(deltaTime, StepsMultiThreaded);
         StepCount++;
         AfterStep();
         WriteBack(interpolatedOnly: false);

@@ -87,8 +87,26 @@ public sealed partial class PhysicsWorld : ISceneSystem, IDisposable
     /// </summary>
     public bool AutoSyncTransforms { get; set; }
 
-    /// <summary>Whether the world steps on several threads (on by default with four or more cores).</summary>
+    /// <summary>
+    /// Whether the world may step on several threads (on by default with four or more cores); it does so only
+    /// from <see cref="MultiThreadedFromBodies"/> active bodies on.
+    /// </summary>
     public bool MultiThreaded { get; set; }
+
+    /// <summary>
+    /// Active bodies from which a step is spread over threads. Below it, handing out the work and waiting for
+    /// the workers costs more than the work itself, so one thread is faster.
+    /// </summary>
+    public int MultiThreadedFromBodies { get; set; } = DefaultMultiThreadedFromBodies;
+
+    /// <summary>Where spreading a step over threads starts to pay, measured with the step benchmark.</summary>
+    public const int DefaultMultiThreadedFromBodies = 1000;
+
+    /// <summary>Whether the next step runs on several threads.</summary>
+    public bool StepsMultiThreaded => MultiThreaded && !Scene.Time.DeterministicRun && ActiveBodies >= MultiThreadedFromBodies;
+
+    /// <summary>Bodies the last step moved (resting ones sleep until something wakes them).</summary>
+    internal int ActiveBodies => _world.RigidBodies.Active.Length;
 
     /// <summary>Fixed steps run so far.</summary>
     public long StepCount { get; private set; }

@@ -133,6 +133,10 @@ public sealed partial class Rigidbody
         ClearPending();
     }
 
+    /// <summary>The spin an angular impulse gives the body now (world axes), or zero when the body is not in a world.</summary>
+    internal Vector3 SpinFromAngularImpulse(Vector3 angularImpulse) =>
+        Entry is { } entry && entry.Body.MotionType == Jitter2.Dynamics.MotionType.Dynamic ? WorldInverseInertia(entry.Body, angularImpulse) : Vector3.Zero;
+
     private static Vector3 AngularVelocityTowards(Quaternion from, Quaternion to, float dt)
     {
         var delta = Quaternion.Normalize(to * Quaternion.Conjugate(from));

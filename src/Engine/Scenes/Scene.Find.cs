@@ -33,7 +33,40 @@ public sealed partial class Scene
     }
 
     /// <summary>The first active object with this tag.</summary>
-    public SceneObject? FindWithTag(string tag) => Walk().FirstOrDefault(o => o.Tag == tag && o.ActiveInHierarchy);
+    public SceneObject? FindWithTag(string tag)
+    {
+        // Asked every frame for the main camera, so it walks the tree in place instead of through an iterator.
+        for (var i = 0; i < _roots.Count; i++)
+        {
+            if (FirstActiveWithTag(_roots[i].Transform, tag) is { } found)
+            {
+                return found;
+            }
+        }
+        return null;
+    }
+
+    // Hierarchy order, as Walk; below an inactive object nothing is active, so its subtree is skipped.
+    private static SceneObject? FirstActiveWithTag(Transform t, string tag)
+    {
+        var o = t.SceneObject;
+        if (!o.ActiveInHierarchy)
+        {
+            return null;
+        }
+        if (o.Tag == tag)
+        {
+            return o;
+        }
+        for (var i = 0; i < t.ChildCount; i++)
+        {
+            if (FirstActiveWithTag(t.GetChild(i), tag) is { } found)
+            {
+                return found;
+            }
+        }
+        return null;
+    }
 
     /// <summary>Every active object with this tag.</summary>
     public List<SceneObject> FindAllWithTag(string tag) => Walk().Where(o => o.Tag == tag && o.ActiveInHierarchy).ToList();

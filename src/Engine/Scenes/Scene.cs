@@ -23,6 +23,7 @@ public sealed partial class Scene
     private readonly List<(double Due, object Target)> _timedDestroy = [];
     private readonly List<ISceneSystem> _systems = [];
     private readonly Dictionary<Type, object> _services = [];
+    private ISceneSystem[]? _systemsSnapshot;
 
     /// <summary>Creates an empty scene.</summary>
     public Scene(string name = "Scene")
@@ -127,10 +128,22 @@ public sealed partial class Scene
     public void Destroy(Component component, float delaySeconds = 0) => QueueTimed(component, delaySeconds);
 
     /// <summary>Adds a frame system; systems run in the order added.</summary>
-    public void AddSystem(ISceneSystem system) => _systems.Add(system);
+    public void AddSystem(ISceneSystem system)
+    {
+        _systems.Add(system);
+        _systemsSnapshot = null;
+    }
 
     /// <summary>Removes a frame system.</summary>
-    public void RemoveSystem(ISceneSystem system) => _systems.Remove(system);
+    public void RemoveSystem(ISceneSystem system)
+    {
+        _systems.Remove(system);
+        _systemsSnapshot = null;
+    }
+
+    // The systems as they stand, for a pass over them that a system may join or leave meanwhile; copied
+    // only when they changed rather than for every pass of every frame.
+    private ISceneSystem[] Systems() => _systemsSnapshot ??= [.. _systems];
 
     /// <summary>Registers a scene-wide service (the physics world, the input state) for <see cref="GetService{T}"/>.</summary>
     public void SetService<T>(T service) where T : class => _services[typeof(T)] = service;
@@ -148,7 +161,7 @@ public sealed partial class Scene
         try
         {
             Time.BeginFrame(realDeltaSeconds);
-            foreach (var s in _systems.ToArray())
+            foreach (var s in Systems())
             {
                 s.FrameStarted();
             }
@@ -156,7 +169,7 @@ public sealed partial class Scene
             {
                 RunStarts();
                 _physicsStep.Run(static b => b.OnPhysicsStep(), nameof(Behaviour.OnPhysicsStep));
-                foreach (var s in _systems.ToArray())
+                foreach (var s in Systems())
                 {
                     s.PhysicsStep(Time.FixedDeltaTime);
                 }
@@ -167,12 +180,12 @@ public sealed partial class Scene
             Routines.RunFramePhase();
             _lateFrame.Run(static b => b.OnLateFrame(), nameof(Behaviour.OnLateFrame));
             Routines.RunEndOfFramePhase();
-            foreach (var s in _systems.ToArray())
+            foreach (var s in Systems())
             {
                 s.LateFrame();
             }
             RunDestruction();
-            foreach (var s in _systems.ToArray())
+            foreach (var s in Systems())
             {
                 s.FrameEnded();
             }

@@ -144,11 +144,17 @@ public sealed class InputScript
     {
         if (words.Length < 2)
         {
-            throw new FormatException("expected: mouse move X Y | mouse delta DX DY | mouse down|up|click [left|right|middle]");
+            throw new FormatException("expected: mouse move X Y | mouse over NAME | mouse delta DX DY | mouse down|up|click [left|right|middle]");
         }
         var action = words[1].ToLowerInvariant();
         switch (action)
         {
+            case "over":
+                if (words.Length < 3)
+                {
+                    throw new FormatException("expected: mouse over NAME");
+                }
+                return new ScriptCommand(ScriptCommandKind.MouseOver, number) { Text = string.Join(' ', words[2..]) };
             case "move" or "delta":
                 Expect(words, 4, $"mouse {action} X Y");
                 var v = new Vector2((float)Number(words[2]), (float)Number(words[3]));

@@ -21,6 +21,9 @@ public enum ScriptCommandKind
     /// <summary>Move the pointer to a window position.</summary>
     MouseMove,
 
+    /// <summary>Move the pointer to the middle of a shown interface element, by name.</summary>
+    MouseOver,
+
     /// <summary>Move the pointer by an offset without placing it (look with a captured cursor).</summary>
     MouseDelta,
 

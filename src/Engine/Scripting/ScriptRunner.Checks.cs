@@ -25,6 +25,7 @@ public sealed partial class ScriptRunner
         {
             ScriptCommandKind.ExpectLog => $"a log line containing \"{c.Text}\"{within}",
             ScriptCommandKind.ExpectState => $"state {c.Text} {Symbol(c.Comparison)} {c.Value}{within}",
+            ScriptCommandKind.MouseOver => $"a shown interface element called {c.Text} to point at",
             _ => $"ui {c.Text} {c.Value}{within}",
         };
     }
@@ -107,6 +108,31 @@ public sealed partial class ScriptRunner
         var shown = UiVisibility.IsShown(obj, out var why);
         found = $"{c.Text} {why}";
         return shown == wantShown;
+    }
+
+    // Puts the pointer on the middle of the shown element called <paramref name="name"/>.
+    private bool PointAt(string name, out string found)
+    {
+        // "Window/Grid/Slot 0" names a child by its path under the first object called "Window".
+        var parts = name.Split('/', 2);
+        var obj = _probes.Scene() is { } scene ? FindAny(scene, parts[0]) : null;
+        if (obj is not null && parts.Length == 2)
+        {
+            obj = obj.Transform.Find(parts[1])?.SceneObject;
+        }
+        if (obj is null)
+        {
+            found = $"no object called {name}";
+            return false;
+        }
+        if (!UiVisibility.IsShown(obj, out var why) || obj.GetComponent<UI.RectTransform>() is not { } rect)
+        {
+            found = $"{name} {why}";
+            return false;
+        }
+        Input.MoveMouse(rect.ScreenCenter);
+        found = string.Empty;
+        return true;
     }
 
     // The first object of that name, active or not, preferring an active one.

@@ -134,6 +134,13 @@ public sealed partial class ScriptRunner : IDisposable
             case ScriptCommandKind.MouseMove:
                 Input.MoveMouse(c.Position);
                 break;
+            case ScriptCommandKind.MouseOver:
+                if (!PointAt(c.Text, out var missing))
+                {
+                    Fail(c, missing);
+                    return true;
+                }
+                break;
             case ScriptCommandKind.MouseDelta:
                 Input.AddMouseDelta(c.Position);
                 break;

@@ -99,6 +99,7 @@ public sealed partial class GameManager : Behaviour
         CacheFrontend();
         CacheMap();
         CacheStore();
+        CacheHelp();
         UpdateSessionsCount();
         LoadCreativeSettings();
         environmentManager?.DeactivateEnvironment();
@@ -122,7 +123,8 @@ public sealed partial class GameManager : Behaviour
     }
 
     /// <summary>
-    /// Reads the launch count and, once the tutorial was completed, counts this launch and stores it at once.
+    /// Reads the launch count and, once the tutorial was completed, counts this launch, stores it at once and
+    /// lets the rate prompt decide whether this session asks.
     /// A first launch writes nothing.
     /// </summary>
     public void UpdateSessionsCount()
@@ -140,6 +142,7 @@ public sealed partial class GameManager : Behaviour
         gameSessionsCount++;
         prefs.Set(CoreKeys.GameSessionsCount, gameSessionsCount);
         Flush(prefs);
+        helpManager?.ShowRateWindow(gameSessionsCount);
     }
 
     private static void Flush(Preferences prefs)

@@ -44,4 +44,32 @@ public sealed class PhysicsWorldTests
             }
         }
     }
+
+    [Fact]
+    public void A_step_goes_onto_threads_only_from_enough_active_bodies_and_never_in_a_deterministic_run()
+    {
+        var t = new PhysicsTestScene();
+        t.World.MultiThreaded = true;
+        t.Box("Ground", new Vector3(0, -0.5f, 0), new Vector3(40, 1, 40));
+        for (var i = 0; i < 3; i++)
+        {
+            t.Sphere($"Ball {i}", new Vector3(i * 2, 5, 0), 0.4f, RigidbodyType.Dynamic);
+        }
+        t.Run(3);
+        t.World.MultiThreadedFromBodies = t.World.ActiveBodies + 1;
+        Assert.False(t.World.StepsMultiThreaded);
+
+        t.Sphere("Ball 3", new Vector3(6, 5, 0), 0.4f, RigidbodyType.Dynamic);
+        t.Sphere("Ball 4", new Vector3(8, 5, 0), 0.4f, RigidbodyType.Dynamic);
+        t.Run(2);
+        Assert.True(t.World.StepsMultiThreaded);
+        t.Run(5);
+        Assert.True(t.World.StepCount == 10 && t.Scene.Find("Ball 4")!.Transform.Position.Y < 5);
+
+        t.World.MultiThreaded = false;
+        Assert.False(t.World.StepsMultiThreaded);
+        t.World.MultiThreaded = true;
+        t.Scene.Time.DeterministicRun = true;
+        Assert.False(t.World.StepsMultiThreaded);
+    }
 }

@@ -167,6 +167,34 @@ public sealed class LifecycleTests
         Assert.Single(host.Scene.FindObjectsOfType<Holder>());
     }
 
+    [Fact]
+    public void The_first_active_tagged_object_is_found_in_hierarchy_order()
+    {
+        using var host = new HeadlessHost();
+        var off = new SceneObject("off", host.Scene);
+        off.CreateChild("under off").Tag = "Main";
+        off.SetActive(false);
+        var second = new SceneObject("second", host.Scene);
+        var inner = second.CreateChild("inner");
+        var deep = inner.CreateChild("deep");
+        deep.Tag = "Main";
+        var sibling = second.CreateChild("sibling");
+        sibling.Tag = "Main";
+        var last = new SceneObject("last", host.Scene) { Tag = "Main" };
+        SceneObject? ByWalk() => host.Scene.Walk().FirstOrDefault(o => o.Tag == "Main" && o.ActiveInHierarchy);
+
+        Assert.Same(deep, host.Scene.FindWithTag("Main"));
+        inner.SetActive(false);
+        Assert.Same(sibling, host.Scene.FindWithTag("Main"));
+        sibling.Tag = "Other";
+        Assert.Same(last, host.Scene.FindWithTag("Main"));
+        Assert.Same(ByWalk(), host.Scene.FindWithTag("Main"));
+        off.SetActive(true);
+        Assert.Equal("under off", host.Scene.FindWithTag("Main")?.Name);
+        Assert.Same(ByWalk(), host.Scene.FindWithTag("Main"));
+        Assert.Null(host.Scene.FindWithTag("Nobody"));
+    }
+
     private sealed class Holder : Behaviour
     {
         public SceneObject? Target;

@@ -31,6 +31,7 @@ public sealed class InputScriptTests
         { "expect state time = 16:40:00", new ScriptCommand(ScriptCommandKind.ExpectState, 1) { Text = "time", Value = "16:40:00" } },
         { "expect state player.abilities contains Swim", new ScriptCommand(ScriptCommandKind.ExpectState, 1) { Text = "player.abilities", Value = "Swim", Comparison = StateComparison.Contains } },
         { "expect ui Inventory Window VISIBLE within 10 frames", new ScriptCommand(ScriptCommandKind.ExpectUi, 1) { Text = "Inventory Window", Value = "visible", WithinFrames = 10 } },
+        { "mouse over Craft  Button", new ScriptCommand(ScriptCommandKind.MouseOver, 1) { Text = "Craft Button" } },
         { "log state", new ScriptCommand(ScriptCommandKind.LogState, 1) },
     };
 

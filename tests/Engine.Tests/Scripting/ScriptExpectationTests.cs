@@ -200,4 +200,29 @@ public sealed class ScriptExpectationTests
         Assert.Equal("Loose not under a canvas", Outcome("expect ui Loose visible"));
         Assert.NotNull(loose);
     }
+
+    [Fact]
+    public void Mouse_over_puts_the_pointer_on_a_shown_element_and_fails_on_a_hidden_one()
+    {
+        using var host = new HeadlessHost();
+        var canvas = UiFactory.CreateCanvas(host.Scene, "Canvas");
+        var button = UiFactory.CreateImage(canvas.RectTransform, "Craft Button", Color.White, new(100, 40));
+        button.RectTransform.AnchoredPosition = new(200, -50);
+        host.Step();
+        var centre = button.RectTransform.ScreenCenter;
+
+        using (var rig = new Rig("mouse over Craft Button", host))
+        {
+            var input = rig.Step();
+            Assert.Null(rig.Runner.Failure);
+            Assert.Equal(centre, input.MousePosition);
+        }
+
+        button.SceneObject.SetActive(false);
+        using (var rig = new Rig("mouse over Craft Button", host))
+        {
+            rig.StepUntilFinished();
+            Assert.Equal("Craft Button switched off", rig.Runner.Failure?.Found);
+        }
+    }
 }

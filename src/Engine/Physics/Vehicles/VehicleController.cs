@@ -10,7 +10,7 @@ namespace Brimvale.Engine.Physics;
 /// at the contact into drive, braking and cornering forces, all within what the wheel's load allows.
 /// The game sets the four inputs and reads back <see cref="speed"/> and <see cref="groundedWheels"/>.
 /// </summary>
-public sealed class VehicleController : Behaviour
+public sealed partial class VehicleController : Behaviour
 {
     /// <summary>Kilometres per hour in one metre per second.</summary>
     public const float KmhPerMetrePerSecond = 3.6f;
@@ -151,16 +151,12 @@ public sealed class VehicleController : Behaviour
         }
         groundedWheels = grounded;
         ApplyAntiRoll(body, up);
-        var massShare = body.Mass / Math.Max(1, wheels.Count);
         var gravity = body.UseGravity ? world.Gravity : Vector3.Zero;
+        SolveTyres(body, rotation, up, position, gravity, driven, dt);
         for (var i = 0; i < wheels.Count; i++)
         {
             var wheel = wheels[i];
-            if (wheel.IsGrounded)
-            {
-                Grip(body, wheel, rotation, up, position, gravity, massShare, driven, dt);
-            }
-            else
+            if (!wheel.IsGrounded)
             {
                 wheel.SpinAngle += Math.Clamp(throttleInput, -1f, 1f) * (wheel.drives ? 20f : 0f) * dt;
             }
@@ -242,64 +238,6 @@ public sealed class VehicleController : Behaviour
                 body.AddForceAtPosition(-up * push, right.ContactPoint);
             }
         }
-    }
-
-    private void Grip(Rigidbody body, VehicleWheel wheel, Quaternion rotation, Vector3 up, Vector3 centre, Vector3 gravity, float massShare, int driven, float dt)
-    {
-        var steer = Quaternion.CreateFromAxisAngle(Vector3.UnitY, wheel.SteerAngle * MathUtil.Deg2Rad);
-        var forward = Vector3.Transform(Vector3.UnitZ, rotation * steer);
-        var side = Vector3.Transform(Vector3.UnitX, rotation * steer);
-        var contact = wheel.ContactPoint;
-        var velocity = body.GetPointVelocity(contact);
-        // What the tyre must hold is the motion it has plus what the slope adds in this step; without the
-        // slope's share a braked vehicle would creep down a hill one step's worth at a time.
-        var along = Vector3.Dot(velocity, forward) + (Vector3.Dot(gravity, forward) * dt);
-        var across = Vector3.Dot(velocity, side) + (Vector3.Dot(gravity, side) * dt);
-
-        var drive = 0f;
-        var throttle = Math.Clamp(throttleInput, -1f, 1f);
-        if (wheel.drives && driven > 0 && throttle != 0)
-        {
-            var limit = throttle > 0 ? maxSpeed : maxSpeed / 3f;
-            var share = motorForce / driven * (throttle > 0 ? 1f : reverseFactor);
-            // The engine runs out of pull towards the top speed rather than cutting off at it.
-            var ratio = limit > 0 ? Math.Clamp(MathF.Abs(speed) / limit, 0f, 1f) : 1f;
-            var headroom = 1f - (ratio * ratio);
-            if (MathF.Sign(speed) != MathF.Sign(throttle))
-            {
-                headroom = 1f;
-            }
-            drive = throttle * share * headroom;
-        }
-        var braking = Math.Clamp(brakeInput, 0f, 1f) * brakeForce;
-        var locked = wheel.handbrake && handbrakeInput > 0f;
-        if (locked)
-        {
-            braking += Math.Clamp(handbrakeInput, 0f, 1f) * handbrakeForce;
-        }
-        // Braking only ever stops the wheel: it never pushes harder than what takes the speed out this step.
-        var brake = -MathF.Sign(along) * MathF.Min(braking, MathF.Abs(along) * massShare / dt);
-        var longitudinal = drive + brake - along * rollingResistance;
-        // Slow, the tyre holds fully; at speed it gives a little, which keeps fast cornering smooth.
-        var stiffness = MathF.Abs(speed) < 5f ? 1f : lateralStiffness;
-        var lateral = -across * massShare / dt * stiffness;
-
-        var limitForce = grip * wheel.Load;
-        if (locked && MathF.Abs(along) > 1.5f)
-        {
-            lateral *= handbrakeGrip;
-            limitForce *= handbrakeGrip + (1f - handbrakeGrip) * 0.5f;
-        }
-        var total = MathF.Sqrt(longitudinal * longitudinal + lateral * lateral);
-        if (total > limitForce && total > 0)
-        {
-            var scale = limitForce / total;
-            longitudinal *= scale;
-            lateral *= scale;
-        }
-        var raise = Vector3.Dot(centre - contact, up) * Math.Clamp(forceHeight, 0f, 1f);
-        body.AddForceAtPosition(forward * longitudinal + side * lateral, contact + up * raise);
-        wheel.SpinAngle += along / MathF.Max(0.05f, wheel.radius) * dt;
     }
 
     private static void PlaceVisual(VehicleWheel wheel, Transform visual)

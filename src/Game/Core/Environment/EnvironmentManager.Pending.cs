@@ -15,6 +15,5 @@ public sealed partial class EnvironmentManager
     // Creature spawner: remove every spawned creature at once.
     private static void DeSpawnImmediately() => GameManager.Instance?.spawnSystem?.DeSpawnImmediately();
 
-    // Tutorial: until it exists no tutorial is ever running.
-    private static bool TutorialInProgress() => false;
+    private static bool TutorialInProgress() => GameManager.Instance?.TutorialInProgress == true;
 }

@@ -14,6 +14,12 @@ public interface IIslandWorld
     byte[] ToIslandBytes();
 
     /// <summary>
+    /// The same bytes, taken now and written into <paramref name="buffer"/> from its start (replaced by a larger
+    /// array when it is too small); returns how many there are.
+    /// </summary>
+    int WriteIsland(ref byte[] buffer);
+
+    /// <summary>
     /// Replaces the world with the island in <paramref name="bytes"/>. Throws <see cref="InvalidDataException"/>
     /// when they are not a readable island file; the world is then left as it was.
     /// </summary>

@@ -26,7 +26,7 @@ public sealed class IslandGenerations(string path)
     public string ChecksumPath => Path + SaveLoadKeys.ChecksumFileSuffix;
 
     /// <summary>The checksum an island's bytes are known by.</summary>
-    public static string Checksum(byte[] bytes) => Convert.ToHexStringLower(SHA256.HashData(bytes));
+    public static string Checksum(ReadOnlySpan<byte> bytes) => Convert.ToHexStringLower(SHA256.HashData(bytes));
 
     /// <summary>
     /// Writes a new generation: first the checksum list with the new checksum added, then the island through
@@ -34,7 +34,7 @@ public sealed class IslandGenerations(string path)
     /// <see cref="PreviousPath"/> (the default writer does). A failure at either point leaves the last good
     /// generations readable.
     /// </summary>
-    public void Write(byte[] bytes, string checksum, Action<string, byte[]> writeFile)
+    public void Write(ReadOnlyMemory<byte> bytes, string checksum, Action<string, ReadOnlyMemory<byte>> writeFile)
     {
         var known = ReadChecksums() ?? [];
         var list = new List<string> { checksum };
@@ -44,8 +44,8 @@ public sealed class IslandGenerations(string path)
     }
 
     /// <summary>The default island writer: atomic, keeping the replaced file as the previous generation.</summary>
-    public static void WriteKeepingPrevious(string path, byte[] bytes) =>
-        AtomicFile.Write(path, s => s.Write(bytes), path + SaveLoadKeys.PreviousFileSuffix);
+    public static void WriteKeepingPrevious(string path, ReadOnlyMemory<byte> bytes) =>
+        AtomicFile.Write(path, s => s.Write(bytes.Span), path + SaveLoadKeys.PreviousFileSuffix);
 
     /// <summary>The checksums of the good generations, newest first; null when there is no list (saves from before it, or a list that does not read).</summary>
     public IReadOnlyList<string>? ReadChecksums()

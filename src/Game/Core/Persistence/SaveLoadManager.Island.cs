@@ -17,7 +17,11 @@ public sealed partial class SaveLoadManager
     /// Writes an island file; the default replaces the file atomically and keeps the one it replaces as the
     /// previous generation (tests put a failing writer in).
     /// </summary>
-    internal Action<string, byte[]> IslandWriter { get; set; } = IslandGenerations.WriteKeepingPrevious;
+    internal Action<string, ReadOnlyMemory<byte>> IslandWriter { get; set; } = IslandGenerations.WriteKeepingPrevious;
+
+    // The island's bytes, kept from save to save: a fresh array for each would be tens of megabytes for the
+    // collector every time.
+    private byte[] _islandBuffer = [];
 
     // The checksum of the island this save wrote, set by the write off the main thread and read by the
     // save's last step once that write has ended.
@@ -130,7 +134,8 @@ public sealed partial class SaveLoadManager
     }
 
     // The bytes are taken now, on the main thread, so the file holds exactly this frame's world; writing them
-    // (a large file, flushed to disk) happens off the main thread.
+    // (a large file, flushed to disk) happens off the main thread. They go into the kept array unless a write
+    // still reads it; then into a new one, which is kept from then on.
     private Action? SaveIsland(string mode)
     {
         if (_islandKeptInPlace.Contains(mode))
@@ -147,12 +152,17 @@ public sealed partial class SaveLoadManager
         {
             throw new IOException($"a folder stands where the island file '{path}' belongs");
         }
-        var bytes = world.ToIslandBytes();
+        if (WritingInBackground)
+        {
+            _islandBuffer = [];
+        }
+        var length = world.WriteIsland(ref _islandBuffer);
+        var bytes = new ReadOnlyMemory<byte>(_islandBuffer, 0, length);
         var writer = IslandWriter;
         var files = new IslandGenerations(path);
         return () =>
         {
-            var sum = IslandGenerations.Checksum(bytes);
+            var sum = IslandGenerations.Checksum(bytes.Span);
             files.Write(bytes, sum, writer);
             _islandWritten = sum;
         };

@@ -11,12 +11,9 @@ public sealed partial class SaveLoadManager
     {
     }
 
-    // Tutorial: until it exists no tutorial is ever running.
-    private static bool TutorialInProgress() => false;
+    private static bool TutorialInProgress() => Hub?.TutorialInProgress == true;
 
-    private static void TryToStartTutorial()
-    {
-    }
+    private static void TryToStartTutorial() => Hub?.helpManager?.TryToStartTutorial();
 
     // Building framework: placed parts stop testing their stability while the world is reset.
     private void IgnorePhysicsOfPlacedParts() => buildingWorld?.IgnorePhysicsOfPlacedParts();

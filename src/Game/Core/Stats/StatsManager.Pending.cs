@@ -28,9 +28,7 @@ public sealed partial class StatsManager
         GameManager.Instance?.menuManager?.ShowNotEnoughCurrency();
     }
 
-    private static void TeachPlasmaTool()
-    {
-    }
+    private static void TeachPlasmaTool() => GameManager.Instance?.menuManager?.TeachPlasmaTool();
 
     private static void RestartAfterDeath()
     {
@@ -38,8 +36,7 @@ public sealed partial class StatsManager
         GameManager.Instance?.menuManager?.RestartAfterDeath();
     }
 
-    // Tutorial: until it exists no tutorial is ever running.
-    private static bool TutorialInProgress() => false;
+    private static bool TutorialInProgress() => GameManager.Instance?.TutorialInProgress == true;
 
     // Interaction manager: put away every held item.
     private static void UnEquipAllItems() => GameManager.Instance?.interactionManager?.UnEquipAllItems();

@@ -40,6 +40,13 @@ public static class CraftingSceneBuilder
             }
         }
         menu.Attach(player);
+        // The parts storage hands a part to the building inventory on a double click.
+        foreach (var parts in player.buildCategories.Values)
+        {
+            parts.useMoveWithoutDrag = true;
+            parts.collectionToSentTo = player.buildingInventory;
+            parts.canUseFromCollection = true;
+        }
         if (hub.GetComponent<GameManager>() is { } gm)
         {
             gm.craftBuildMenuManager = menu;

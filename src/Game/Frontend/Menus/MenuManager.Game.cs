@@ -147,7 +147,18 @@ public sealed partial class MenuManager
             }
             return;
         }
-        storageBuildingParts?.Show();
+        if (hub.helpManager is { tutorialStep: 34 } help)
+        {
+            help.ToggleBuildingTutorial();
+        }
+        if (storageBuildingParts is { } storage)
+        {
+            storage.Show();
+        }
+        else
+        {
+            hub.craftBuildMenuManager?.buildWindow.Show();
+        }
         if (hub.playerBuildingInventoryUi is { } parts)
         {
             parts.useMoveWithoutDrag = true;
@@ -165,7 +176,14 @@ public sealed partial class MenuManager
     /// <summary>Closes the building-parts storage.</summary>
     public void CloseBuildingStorage()
     {
-        storageBuildingParts?.Hide();
+        if (storageBuildingParts is { } storage)
+        {
+            storage.Hide();
+        }
+        else
+        {
+            GameManager.Instance?.craftBuildMenuManager?.buildWindow.Hide();
+        }
         if (GameManager.Instance?.playerBuildingInventoryUi is { } parts)
         {
             parts.useMoveWithoutDrag = false;

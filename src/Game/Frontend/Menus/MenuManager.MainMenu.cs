@@ -53,6 +53,7 @@ public sealed partial class MenuManager
         _started = true;
         pauseMenu?.SetActive(false);
         UpdateBuildVersion();
+        LoadMenuManagerData();
         if (openMainMenuOnStart)
         {
             ActivateMainMenu(true);
@@ -79,6 +80,7 @@ public sealed partial class MenuManager
         ActivateMainMenu(false);
         ActivateGamePlayUi(true);
         hub?.soundManager?.StartGameMusic();
+        hub?.helpManager?.ClearCraftingBookmark();
         var spawner = hub?.spawnSystem;
         spawner?.DeSpawnImmediately();
         if (hub is not null)
@@ -87,6 +89,7 @@ public sealed partial class MenuManager
             hub.currentGameMode = mode;
         }
         Log.Info("Menu", $"Starting {modeName}.");
+        hub?.helpManager?.InitTutorialSequence();
         if (hub?.saveLoadManager is { } saveLoad)
         {
             if (qualityCheckOnFirstGame)

@@ -154,8 +154,7 @@ public sealed partial class MenuManager
     private static bool ChangingClothes(GameManager? hub) =>
         hub?.characterInteraction is { IsActive: true } interaction && interaction.CurrentType == InteractionType.ChangeClothes;
 
-    // The crafting bookmark's owner comes later; until then no bookmark is ever set.
-    private static bool BookmarkActive() => false;
+    private static bool BookmarkActive() => GameManager.Instance?.helpManager?.hasActiveBookmark == true;
 
     private void UpdateSkillbars(GameManager? hub, GameState state)
     {

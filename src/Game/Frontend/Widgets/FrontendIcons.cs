@@ -54,6 +54,9 @@ public static class FrontendIcons
     public static Sprite Photo => Icon("photo", CameraBody);
 
     /// <summary>The hero in a space helmet.</summary>
+    /// <summary>A gold arrow pointing down, for the tutorial's pointers and marker.</summary>
+    public static Sprite Pointer => Make("pointer", uv => Triangle(new Vector2(uv.X, 1f - uv.Y)) ? Gold : null, rounded: false);
+
     public static Sprite Portrait => Icon("portrait", Helmet);
 
     /// <summary>The flag shown for a language (by its English name); a plain tile for an unknown one.</summary>

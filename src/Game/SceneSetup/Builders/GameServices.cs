@@ -29,6 +29,7 @@ public sealed class GameServices
         Platform = platform;
         Localisation = localisation;
         Tuning = tuning;
+        Island = new IslandPreload(storage.AssetsRoot);
     }
 
     /// <summary>Data and asset folders.</summary>
@@ -45,6 +46,9 @@ public sealed class GameServices
 
     /// <summary>The tuning table's rows and defaults.</summary>
     public TuningDefinition Tuning { get; }
+
+    /// <summary>The shipped island read ahead on a worker (started by the loader when <see cref="LoadIsland"/> is set).</summary>
+    public IslandPreload Island { get; }
 
     /// <summary>Where the host wants its frame rate set, or null when it has no say.</summary>
     public IFrameRateTarget? FrameRate { get; init; }

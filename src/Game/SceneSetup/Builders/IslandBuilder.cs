@@ -24,8 +24,8 @@ public static class IslandBuilder
     /// <summary>Name of the object carrying the terrain.</summary>
     public const string IslandObjectName = "Island";
 
-    /// <summary>Adds sun, fog, terrain, horizon and sea; the island's chunks stream in around the main camera.</summary>
-    public static Glebmark Build(Scene scene, string assetsRoot)
+    /// <summary>Adds sun, fog, terrain, horizon and sea around <paramref name="data"/>, the shipped island; its chunks stream in around the main camera.</summary>
+    public static Glebmark Build(Scene scene, string assetsRoot, Data data)
     {
         scene.SetService(new RenderSettings
         {
@@ -42,7 +42,6 @@ public static class IslandBuilder
         light.Color = new Color(1f, 0.95f, 0.86f);
         light.Intensity = 0.9f;
 
-        var data = IslandPackage.LoadDefaultIsland(assetsRoot, OpenSeaGenerator.Instance);
         var island = scene.CreateObject(IslandObjectName);
         island.Layer = 20;
         var terrain = island.AddComponent<Glebmark>();

@@ -16,6 +16,11 @@ public static class LoaderSceneBuilder
     {
         services.Install(scene);
         scene.SetService(scenes);
+        // The read takes about as long as the title stays alone on screen, so the main scene need not wait for it.
+        if (services.LoadIsland)
+        {
+            services.Island.Start();
+        }
         var camera = scene.CreateObject("Loader Camera");
         camera.Tag = "MainCamera";
         camera.AddComponent<Camera>().BackgroundColor = new Color(0.05f, 0.07f, 0.1f);

@@ -38,9 +38,17 @@ public static class MainSceneBuilder
         camera.FarClip = 3000f;
 
         Glebmark? terrain = null;
+        Texture2D? mapPicture = null;
         if (services.LoadIsland)
         {
-            terrain = IslandBuilder.Build(scene, services.Storage.AssetsRoot);
+            services.Island.Start();
+            while (!services.Island.IsReady)
+            {
+                yield return 0.3f;
+            }
+            var (island, picture) = services.Island.Take();
+            terrain = IslandBuilder.Build(scene, services.Storage.AssetsRoot, island);
+            mapPicture = picture;
             if (services.PlayerInMainScene)
             {
                 PlayerSpawn.AddFollowCamera(cameraObject);
@@ -82,7 +90,7 @@ public static class MainSceneBuilder
         VehiclesSetup.Build(gameManager, terrain is null ? float.NaN : OpenSeaGenerator.SeaLevel);
         FrontendSceneBuilder.Build(scene, hub);
         CraftingSceneBuilder.Build(scene, hub, services.Storage);
-        MapSetup.Build(scene, hub, terrain, terrain is null ? null : IslandRocks.Load(services.Storage.AssetsRoot));
+        MapSetup.Build(scene, hub, terrain, terrain is null ? null : IslandRocks.Load(services.Storage.AssetsRoot), mapPicture);
         StatsLinks.Wire(hub);
         var building = BuildingSceneBuilder.Build(scene, services.Storage, camera);
         var saveLoad = PersistenceSceneBuilder.Build(scene, hub, gameManager, terrain, services.StartMode);
@@ -114,6 +122,11 @@ public static class MainSceneBuilder
         var social = PhotoModeSceneBuilder.Build(scene, hub, services.PicturesRoot, hud);
         var storeKeys = hub.AddComponent<StoreKeys>();
         (storeKeys.store, storeKeys.achievementsWindow, storeKeys.social) = (store, achievementsWindow, social);
+        if (services.PlayerInMainScene)
+        {
+            var (beach, beachYaw, _) = terrain?.data is { } ground ? PlayerSpawn.OnBeach(ground) : (StandInPlayground.SpawnPoint, 0f, StandInPlayground.SeaLevel);
+            TutorialSceneBuilder.Build(scene, hub, menus, SpacecraftBuilder.Locate(terrain, beach, beachYaw), SpacecraftBuilder.GroundAt(terrain));
+        }
         yield return 0.7f;
 
         hub.SetActive(true);

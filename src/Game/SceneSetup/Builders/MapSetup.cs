@@ -26,8 +26,12 @@ public static class MapSetup
     /// <summary>The full map's scroll view on screen.</summary>
     public static readonly Vector2 MainMapViewport = new(1100, 540);
 
-    /// <summary>Builds the map; <paramref name="terrain"/> and <paramref name="rocks"/> give the picture and the places when there is an island.</summary>
-    public static MapManager Build(Scene scene, SceneObject hub, Glebmark? terrain, IslandRocks? rocks)
+    /// <summary>
+    /// Builds the map; <paramref name="terrain"/> and <paramref name="rocks"/> give the picture and the places
+    /// when there is an island. A <paramref name="picture"/> drawn ahead of the island (<see cref="IslandPreload"/>)
+    /// is used when it fits this map; otherwise the picture is drawn here.
+    /// </summary>
+    public static MapManager Build(Scene scene, SceneObject hub, Glebmark? terrain, IslandRocks? rocks, Texture2D? picture = null)
     {
         var manager = hub.AddComponent<MapManager>();
         scene.SetService(manager);
@@ -35,8 +39,8 @@ public static class MapSetup
         // Over the stats panels, which the open map window overlaps.
         var canvas = UiFactory.CreateCanvas(scene, CanvasName, sortingOrder: 11);
         var island = terrain?.data;
-        var texture = island is null ? null : MapPicture.Draw(island, manager);
-        var picture = texture is null ? null : new Sprite(texture, name: "map picture");
+        var texture = island is null ? null : picture is not null && IslandPreload.PictureFits(manager) ? picture : MapPicture.Draw(island, manager);
+        var sprite = texture is null ? null : new Sprite(texture, name: "map picture");
         if (terrain is not null && texture is not null)
         {
             var sync = hub.AddComponent<MapPictureSync>();
@@ -44,8 +48,8 @@ public static class MapSetup
             sync.picture = texture;
             sync.manager = manager;
         }
-        manager.miniMapController = BuildMiniMap(canvas.RectTransform, manager, picture);
-        manager.mainMapController = BuildMainMap(canvas.RectTransform, manager, picture);
+        manager.miniMapController = BuildMiniMap(canvas.RectTransform, manager, sprite);
+        manager.mainMapController = BuildMainMap(canvas.RectTransform, manager, sprite);
         manager.SavedLocation1 = Marker(scene, 1);
         manager.SavedLocation2 = Marker(scene, 2);
         manager.SavedLocation3 = Marker(scene, 3);

@@ -129,6 +129,22 @@ public static partial class MenuSceneBuilder
         // Under the language button, clear of the money panel in the corner.
         Place(pause.RectTransform, new Vector2(1, 1), new Vector2(-28, -215));
         menus.pauseBtn = pause.SceneObject;
+
+        // Crafting and building, above the minimap in the bottom right corner.
+        menus.craftR = HudButton(layout, "Craft Button", "~Crafting", new Vector2(-24, 300), () => GameManager.Instance?.craftBuildMenuManager?.OpenCraftingWindow());
+        menus.buildR = HudButton(layout, "Build Button", "~Building", new Vector2(-24, 364), menus.EnableBuildMode);
+        menus.storageR = HudButton(layout, "Storage Button", "~Building parts", new Vector2(-24, 364), menus.EnableBuildMode);
+        menus.buildCloseR = HudButton(layout, "Build Close Button", "~Stop building", new Vector2(-24, 428), menus.DisableBuildMode);
+        // Shown by build mode; every other state leaves it as it is, so it starts hidden.
+        menus.buildCloseR.SetActive(false);
+    }
+
+    private static SceneObject HudButton(RectTransform layout, string name, string term, Vector2 offset, Action onClick)
+    {
+        var button = UiFactory.CreateButton(layout, name, term[1..], new Vector2(200, 54), onClick);
+        LocalisedText.BindLabel(button, term);
+        Place(button.RectTransform, new Vector2(1, 0), offset);
+        return button.SceneObject;
     }
 
     private static void BuildPauseMenu(RectTransform canvas, GameManager hub, MenuManager menus, Action openSettings)

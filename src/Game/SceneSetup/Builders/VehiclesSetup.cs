@@ -16,12 +16,15 @@ public static class VehiclesSetup
     /// <summary>Name of the object holding the spots.</summary>
     public const string SpotsName = "Vehicle Spots";
 
-    /// <summary>Where each kind stands from the player's landing place: metres to the right, metres ahead, and its heading from the player's.</summary>
-    private static readonly (VehicleType Type, float Right, float Ahead, float Yaw)[] Spots =
+    /// <summary>
+    /// Where each kind stands from the player's landing place, in a row along the shore: metres to the right
+    /// and metres ahead. Each faces the next one in the row, nose to tail, the last as the one before it.
+    /// </summary>
+    private static readonly (VehicleType Type, float Right, float Ahead)[] Spots =
     [
-        (VehicleType.Buggy, 8f, 2f, 90f),
-        (VehicleType.Truck, -10f, 0f, -90f),
-        (VehicleType.Bigfoot, 10f, -9f, 90f),
+        (VehicleType.Buggy, 9f, 1f),
+        (VehicleType.Truck, -9f, 1f),
+        (VehicleType.Bigfoot, -22f, 1f),
     ];
 
     /// <summary>Fills the reference table with the templates and effects, and puts the speed on the vehicle panel.</summary>
@@ -54,12 +57,12 @@ public static class VehiclesSetup
         var halfWidth = h.Track * 0.5f + h.WheelWidth;
         var best = (At: Floor(wanted), Top: Top(island, wanted));
         var bestScore = float.MaxValue;
-        for (var dz = -SearchRadius; dz <= SearchRadius; dz += 2)
+        for (var across = -SearchAcross; across <= SearchAcross; across++)
         {
-            for (var dx = -SearchRadius; dx <= SearchRadius; dx += 2)
+            for (var along = -SearchAlong; along <= SearchAlong; along++)
             {
-                var at = Floor(wanted + new Vector3(dx, 0, dz));
-                if (taken.Exists(t => Vector2.Distance(new Vector2(t.X, t.Z), new Vector2(at.X, at.Z)) < 9f))
+                var at = Floor(wanted + (forward * along) + (side * across));
+                if (taken.Exists(t => Vector2.Distance(new Vector2(t.X, t.Z), new Vector2(at.X, at.Z)) < 8f))
                 {
                     continue;
                 }
@@ -88,7 +91,9 @@ public static class VehiclesSetup
         return best;
     }
 
-    private const int SearchRadius = 12;
+    // Along the row the spot may shift more than across it, so the row stays a row.
+    private const int SearchAlong = 4;
+    private const int SearchAcross = 3;
 
     private static Vector3 Floor(Vector3 p) => new(MathF.Floor(p.X) + 0.5f, 0, MathF.Floor(p.Z) + 0.5f);
 
@@ -108,12 +113,19 @@ public static class VehiclesSetup
         var holder = scene.CreateObject(SpotsName);
         var managers = new List<VehicleManager>();
         var taken = new List<Vector3> { feet };
-        foreach (var (type, r, ahead, turn) in Spots)
+        var places = new List<(VehicleType Type, Vector3 At, int Top)>();
+        foreach (var (type, r, ahead) in Spots)
         {
-            var h = VehicleHandling.For(type)!;
-            var heading = yaw + turn;
-            var (at, top) = FlattestNear(island, feet + (right * r) + (forward * ahead), heading, h, taken);
+            var (at, top) = FlattestNear(island, feet + (right * r) + (forward * ahead), yaw - 90f, VehicleHandling.For(type)!, taken);
             taken.Add(at);
+            places.Add((type, at, top));
+        }
+        for (var i = 0; i < places.Count; i++)
+        {
+            var (type, at, top) = places[i];
+            var (from, to) = i + 1 < places.Count ? (at, places[i + 1].At) : (places[Math.Max(0, i - 1)].At, at);
+            var heading = Vector3.Distance(from, to) > 0.1f ? MathF.Atan2(to.X - from.X, to.Z - from.Z) * MathUtil.Rad2Deg : yaw - 90f;
+            var h = VehicleHandling.For(type)!;
             // The wheels just clear the ground, so the vehicle settles onto its springs.
             var y = top + h.Travel + h.WheelRadius - h.MountHeight + 0.3f;
             var spot = holder.CreateChild(type + " Spot", new Vector3(at.X, y, at.Z));

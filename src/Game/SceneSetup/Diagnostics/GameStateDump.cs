@@ -69,7 +69,7 @@ public static class GameStateDump
     /// settings.renderScale, settings.music, settings.sound, settings.actionIsLeft, settings.controlIsLeft,
     /// creator.noEnemies; with a map, map.discovered (places found), map.open (the full map) and map.saved1
     /// to map.saved3 (a saved place's x,z or none); vehicle.driven (the driven vehicle's kind or none),
-    /// vehicle.speed (its km/h), and per vehicle kind vehicle.KIND.x, .z, .health and .destroyed.
+    /// vehicle.speed (its km/h), and per vehicle kind vehicle.KIND.x, .z, .health, .destroyed and .wheels (on the ground).
     /// </summary>
     public static IReadOnlyDictionary<string, string> Values(GameManager hub)
     {
@@ -238,6 +238,7 @@ public static class GameStateDump
             values[key + ".z"] = p.Z.ToString("0.#", inv);
             values[key + ".health"] = (v.vehicleHealthStat?.CurrentValue() ?? 0).ToString(inv);
             values[key + ".destroyed"] = v.isDestroyed ? "true" : "false";
+            values[key + ".wheels"] = (v.PhysicsController?.groundedWheels ?? 0).ToString(inv);
         }
     }
 }

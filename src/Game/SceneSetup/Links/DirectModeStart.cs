@@ -45,6 +45,11 @@ public sealed class DirectModeStart : Behaviour
             return;
         }
         var name = GameModeNames.Of(mode);
+        // A game started straight into a mode is a returning player's; the tutorial is for the main menu's.
+        if (hub.helpManager is { } help)
+        {
+            help.offerTutorial = false;
+        }
         if (hub.menuManager is { } menus)
         {
             menus.StartGame(mode, name);

@@ -9,6 +9,30 @@ public sealed partial class Data
     /// </summary>
     public byte[] ToByteArray(bool pinnedOnly = false)
     {
+        var (list, offsets, length) = Layout(pinnedOnly);
+        var bytes = GC.AllocateUninitializedArray<byte>(length);
+        Fill(list, offsets, bytes);
+        return bytes;
+    }
+
+    /// <summary>
+    /// The island file as <see cref="ToByteArray"/> makes it, written into <paramref name="buffer"/> from its
+    /// start; returns its length. A buffer too small is replaced by one with room to spare, so a world that
+    /// grows a little between saves keeps writing into the same array.
+    /// </summary>
+    public int WriteIsland(ref byte[] buffer, bool pinnedOnly = false)
+    {
+        var (list, offsets, length) = Layout(pinnedOnly);
+        if (buffer.Length < length)
+        {
+            buffer = GC.AllocateUninitializedArray<byte>((int)Math.Min(Array.MaxLength, length + (long)length / 8));
+        }
+        Fill(list, offsets, buffer);
+        return length;
+    }
+
+    private (List<Area> List, long[] Offsets, int Length) Layout(bool pinnedOnly)
+    {
         var list = new List<Area>(areas.Count);
         foreach (var area in areas.All())
         {
@@ -29,8 +53,11 @@ public sealed partial class Data
         {
             throw new InvalidOperationException($"The world needs {length} bytes, more than one array can hold.");
         }
+        return (list, offsets, (int)length);
+    }
 
-        var bytes = GC.AllocateUninitializedArray<byte>((int)length);
+    private void Fill(List<Area> list, long[] offsets, byte[] bytes)
+    {
         bytes[0] = IslandFileReader.FormatNumber;
         bytes[1] = 0;
         bytes[2] = 0;
@@ -44,7 +71,6 @@ public sealed partial class Data
         {
             WriteArea(list[0], bytes, (int)offsets[0]);
         }
-        return bytes;
     }
 
     /// <summary>

@@ -20,6 +20,9 @@ public sealed class IslandWorld(Glebmark? terrain) : IIslandWorld
     public byte[] ToIslandBytes() => data.ToByteArray(false);
 
     /// <inheritdoc />
+    public int WriteIsland(ref byte[] buffer) => data.WriteIsland(ref buffer, false);
+
+    /// <inheritdoc />
     public void FromIslandBytes(byte[] bytes)
     {
         try

@@ -54,10 +54,20 @@ public static class TerrainTypesFile
                 throw new InvalidDataException($"{source}: \"land\" has {land.Count} entries; the island needs {IslandLandTypes.Count}.");
             }
             var types = new BlockType[land.Count];
+            var looks = new LandLook[land.Count];
             for (int i = 0; i < land.Count; i++)
             {
-                types[i] = ReadLand(land[i], i, source, textureSize);
+                (types[i], looks[i]) = ReadLand(land[i], i, source);
             }
+            // The noise textures are most of what loading the types costs; each has its own seed, so they are
+            // made side by side and come out the same as one after another.
+            Parallel.For(0, types.Length, i =>
+            {
+                var look = looks[i];
+                var texture = LandTextures.Make(look.Pattern, look.A, look.B, look.Scale, textureSize, (uint)(i * 7919 + 17), types[i].name);
+                types[i].mainTex = texture;
+                types[i].color = LandTextures.Average(texture);
+            });
             terrain.landTypes.array = types;
             terrain.landTypes.BuildTextureArray();
             // The horizon projects the types' textures as the chunks do, so where one meets the other the
@@ -69,7 +79,9 @@ public static class TerrainTypesFile
         }
     }
 
-    private static BlockType ReadLand(JsonElement e, int i, string source, int textureSize)
+    private readonly record struct LandLook(string Pattern, Color A, Color B, float Scale);
+
+    private static (BlockType Type, LandLook Look) ReadLand(JsonElement e, int i, string source)
     {
         string name = Name(e, "land", i, source);
         if (name != IslandLandTypes.Names[i])
@@ -87,18 +99,16 @@ public static class TerrainTypesFile
         float scale = Number(e, "scale", where, 1, 64);
         var (specV, specM) = Pair(e, "specular", where);
         var (glossV, glossM) = Pair(e, "gloss", where);
-        var texture = LandTextures.Make(pattern, a, b, scale, textureSize, (uint)(i * 7919 + 17), name);
-        return new BlockType
+        var type = new BlockType
         {
             name = name,
-            color = LandTextures.Average(texture),
-            mainTex = texture,
             height = Number(e, "height", where, 0, 10),
             specularV = specV,
             specularM = specM,
             glossinessV = glossV,
             glossinessM = glossM,
         };
+        return (type, new LandLook(pattern, a, b, scale));
     }
 
     private static GrassType ReadGrass(JsonElement e, int i, string source)

@@ -27,10 +27,17 @@ public static class MapPicture
     public static Texture2D Draw(Data island, MapManager manager, int resolution = DefaultResolution)
     {
         ArgumentNullException.ThrowIfNull(island);
-        return Draw((x, z) =>
+        ArgumentNullException.ThrowIfNull(manager);
+        // Each row keeps the area it last read: neighbouring pixels nearly always share one, and finding an
+        // area anew for each of the five reads of a pixel was most of the picture's cost.
+        return Draw(() =>
         {
-            island.GetTopTypePoint(x, z, out var top, out _);
-            return top;
+            Data.Area? area = null;
+            return (x, z) =>
+            {
+                island.GetTopTypePoint(x, z, out var top, out _, ref area);
+                return top;
+            };
         }, manager, resolution);
     }
 
@@ -39,8 +46,13 @@ public static class MapPicture
     {
         ArgumentNullException.ThrowIfNull(height);
         ArgumentNullException.ThrowIfNull(manager);
+        return Draw(() => height, manager, resolution);
+    }
+
+    private static Texture2D Draw(Func<HeightAt> heightForRow, MapManager manager, int resolution)
+    {
         var texture = new Texture2D(resolution, resolution, "map picture") { Mipmaps = false, Repeat = false };
-        DrawPixels(texture, height, manager, 0, 0, resolution, resolution);
+        DrawPixels(texture, heightForRow, manager, 0, 0, resolution, resolution);
         texture.Apply();
         return texture;
     }
@@ -63,7 +75,7 @@ public static class MapPicture
         {
             return;
         }
-        DrawPixels(texture, height, manager, c0, r0, c1, r1);
+        DrawPixels(texture, () => height, manager, c0, r0, c1, r1);
         texture.Apply();
     }
 
@@ -75,7 +87,8 @@ public static class MapPicture
         return new Vector2((p.X + (manager.mapSize.X / 2f)) / manager.mapSize.X * resolution, ((manager.mapSize.Y / 2f) - p.Y) / manager.mapSize.Y * resolution);
     }
 
-    private static void DrawPixels(Texture2D texture, HeightAt height, MapManager manager, int c0, int r0, int c1, int r1)
+    // The rows are drawn in parallel; each asks heightForRow for its own reader, so a reader may keep state.
+    private static void DrawPixels(Texture2D texture, Func<HeightAt> heightForRow, MapManager manager, int c0, int r0, int c1, int r1)
     {
         var resolution = texture.Width;
         var metresPerPixel = manager.mapSize.X * manager.scaleFactor / resolution;
@@ -83,6 +96,7 @@ public static class MapPicture
         var light = Vector3.Normalize(new Vector3(-1f, 1.6f, 1f));
         Parallel.For(r0, r1, row =>
         {
+            var height = heightForRow();
             for (var column = c0; column < c1; column++)
             {
                 var world = WorldOfPixel(manager, resolution, column, row);

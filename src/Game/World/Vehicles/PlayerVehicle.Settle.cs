@@ -35,18 +35,23 @@ public sealed partial class PlayerVehicle
             return;
         }
         var p = Transform.Position;
-        var from = p + (Vector3.UnitY * SettleReach);
-        if (!NearestOther(PhysicsWorld.For(scene), from, -Vector3.UnitY, SettleReach * 2f, controller.groundMask, out var ground))
+        var world = PhysicsWorld.For(scene);
+        // On a slope the ground under the uphill wheels is higher than under the middle: the vehicle goes
+        // where its highest wheel, hanging fully out, just touches, so no part of it starts in the ground.
+        var height = float.NegativeInfinity;
+        foreach (var wheel in controller.wheels)
+        {
+            var mount = p + Vector3.Transform(wheel.mountPoint, Transform.Rotation);
+            if (NearestOther(world, new Vector3(mount.X, p.Y + SettleReach, mount.Z), -Vector3.UnitY, SettleReach * 2f, controller.groundMask, out var ground))
+            {
+                height = MathF.Max(height, ground.Point.Y + wheel.suspensionTravel + wheel.radius - wheel.mountPoint.Y);
+            }
+        }
+        if (float.IsNegativeInfinity(height))
         {
             return;
         }
-        // Wheels hanging fully out just touch the ground; the springs then take the weight.
-        var hang = 0f;
-        foreach (var wheel in controller.wheels)
-        {
-            hang = MathF.Max(hang, wheel.suspensionTravel + wheel.radius - wheel.mountPoint.Y);
-        }
-        Transform.Position = new Vector3(p.X, ground.Point.Y + hang + 0.05f, p.Z);
+        Transform.Position = new Vector3(p.X, height + 0.05f, p.Z);
         body.IsKinematic = false;
         body.Velocity = Vector3.Zero;
         body.AngularVelocity = Vector3.Zero;

@@ -33,7 +33,8 @@ public static class VehicleTemplates
         body.LinearDamping = 0.05f;
         body.AngularDamping = 0.4f;
         body.Friction = 0.5f;
-        body.ContinuousCollision = true;
+        // No swept collision: against the kinematic bodies creatures move it stopped the vehicle dead instead of
+        // running them over, and at the vehicles' speeds a step never carries them through a wall.
         var chassis = root.AddComponent<BoxCollider>();
         chassis.Size = h.BodySize;
         chassis.Center = new Vector3(0, h.BodyHeight, 0);

@@ -109,7 +109,7 @@ public sealed class SaveLoadFaultTests : IDisposable
         _w.Stats.playerHealth = 55f;
         _w.SaveLoad.IslandWriter = (path, bytes) => AtomicFile.Write(path, s =>
         {
-            s.Write(bytes, 0, bytes.Length / 2);
+            s.Write(bytes.Span[..(bytes.Length / 2)]);
             throw new IOException("the disk was pulled out");
         });
 

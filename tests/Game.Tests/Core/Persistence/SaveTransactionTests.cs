@@ -145,5 +145,33 @@ public sealed class SaveTransactionTests : IDisposable
 
     private byte Block(int y) => _w.World.GetBlock(PersistenceWorld.X, y, PersistenceWorld.Z);
 
+    [Fact]
+    public void Each_save_writes_its_own_world_through_the_one_kept_island_array()
+    {
+        _w.Start();
+        var arrays = new List<byte[]>();
+        var writer = _w.SaveLoad.IslandWriter;
+        _w.SaveLoad.IslandWriter = (path, bytes) =>
+        {
+            Assert.True(System.Runtime.InteropServices.MemoryMarshal.TryGetArray(bytes, out var segment));
+            arrays.Add(segment.Array!);
+            writer(path, bytes);
+        };
+
+        Dig(Top);
+        _w.Save();
+        var first = File.ReadAllBytes(_w.IslandFile());
+        Assert.Equal(_w.World.ToByteArray(), first);
+        Dig(Top - 1);
+        _w.Save();
+
+        Assert.Equal(_w.World.ToByteArray(), File.ReadAllBytes(_w.IslandFile()));
+        Assert.Equal(first, File.ReadAllBytes(_w.IslandFile() + SaveLoadKeys.PreviousFileSuffix));
+        Assert.Equal(2, arrays.Count);
+        Assert.Same(arrays[0], arrays[1]);
+        _w.Restart().Start();
+        Assert.Equal(Data.emptyByte, _w.World.GetBlock(PersistenceWorld.X, Top - 1, PersistenceWorld.Z));
+    }
+
     private void Dig(int y) => Assert.True(_w.World.SetBlock(PersistenceWorld.X, y, PersistenceWorld.Z, Data.emptyByte));
 }

@@ -24,6 +24,7 @@ public sealed class ShippedLanguageTests
         var db = ItemDatabase.Load(Path.Combine(AppStorage.FindAssetsRoot(AppContext.BaseDirectory), "Items", "items.json"));
         var shown = LanguageManager.AllTerms
             .Concat(InterfaceTerms.All)
+            .Concat(TutorialTerms.All)
             .Concat(ItemWindowTerms.All)
             .Concat(StoreTerms.All)
             .Concat(AchievementTable.Load(Path.Combine(AppStorage.FindAssetsRoot(AppContext.BaseDirectory), AchievementTable.Folder, AchievementTable.FileName)).Rows.Select(r => r.TitleAchievement))

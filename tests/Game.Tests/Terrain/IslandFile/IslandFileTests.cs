@@ -179,6 +179,30 @@ public sealed class IslandFileTests
         }
     }
 
+    [Fact]
+    public void A_kept_buffer_takes_the_same_bytes_and_is_only_replaced_when_the_world_outgrows_it()
+    {
+        var data = BusyWorld();
+        byte[] buffer = [];
+        var length = data.WriteIsland(ref buffer);
+        Assert.Equal(data.ToByteArray(), buffer[..length]);
+        Assert.True(buffer.Length > length, "a new buffer leaves room to grow");
+
+        // Stale bytes from a longer world before must not leak past the new length or into the file.
+        var kept = buffer;
+        buffer.AsSpan().Fill(0xAA);
+        data.SetBlock(5, 50, 5, 1);
+        var grown = data.WriteIsland(ref buffer);
+        Assert.Same(kept, buffer);
+        Assert.Equal(data.ToByteArray(), buffer[..grown]);
+        Assert.True(grown > length);
+
+        var tall = TallWorld();
+        var tallLength = tall.WriteIsland(ref buffer);
+        Assert.Equal(tall.ToByteArray(), buffer[..tallLength]);
+        Assert.Equal(data.ToByteArray(pinnedOnly: true), buffer[..data.WriteIsland(ref buffer, pinnedOnly: true)]);
+    }
+
     private static Data TallWorld()
     {
         var data = World(16, (0, 0));

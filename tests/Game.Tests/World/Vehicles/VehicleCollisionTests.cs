@@ -24,6 +24,34 @@ public sealed class VehicleCollisionTests
 
     private static SceneObject Rock(VehicleWorld w) => w.Scene.CreateObject("Rock");
 
+    [Fact]
+    public void Driving_into_a_rock_costs_health_once_and_rolling_into_it_slowly_costs_nothing()
+    {
+        using var w = new VehicleWorld();
+        var rock = w.Scene.CreateObject("Rock");
+        rock.Layer = LayerManager.Rocks;
+        rock.Transform.Position = new Vector3(0, 1.5f, 40);
+        rock.AddComponent<Engine.Physics.BoxCollider>().Size = new Vector3(6, 3, 2);
+        var v = w.Parked(VehicleType.Buggy, new Vector3(0, 1.5f, 0));
+        w.Drive(v);
+        w.Axis(PlayerVehicle.ThrottleAndBrakeAxis, 1);
+        w.Run(400);
+        Assert.True(v.Transform.Position.Z < 40f);
+        Assert.Equal(100 - w.Hub.economyManager!.VhHitDamage(), v.vehicleHealthStat!.CurrentValue());
+
+        using var slow = new VehicleWorld();
+        var wall = slow.Scene.CreateObject("Rock");
+        wall.Layer = LayerManager.Rocks;
+        wall.Transform.Position = new Vector3(0, 1.5f, 5);
+        wall.AddComponent<Engine.Physics.BoxCollider>().Size = new Vector3(6, 3, 2);
+        var creeping = slow.Parked(VehicleType.Buggy, new Vector3(0, 1.5f, 0));
+        slow.Drive(creeping);
+        slow.Axis(PlayerVehicle.ThrottleAndBrakeAxis, 0.15f);
+        slow.Run(150);
+        Assert.True(creeping.Transform.Position.Z > 1.5f, "it never reached the rock");
+        Assert.Equal(100, creeping.vehicleHealthStat!.CurrentValue());
+    }
+
     [Theory]
     [InlineData(14.9f, 0)]
     [InlineData(15f, 1)]

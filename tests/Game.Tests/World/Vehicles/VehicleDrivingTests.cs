@@ -43,6 +43,25 @@ public sealed class VehicleDrivingTests
         Assert.True(MathF.Abs(c.speed) < 0.5f);
     }
 
+    [Theory]
+    [InlineData(VehicleType.Buggy, 0f)]
+    [InlineData(VehicleType.Truck, 0f)]
+    [InlineData(VehicleType.Truck, 90f)]
+    [InlineData(VehicleType.Bigfoot, 45f)]
+    public void A_parked_vehicle_stays_put_on_a_slope_of_15_degrees(VehicleType type, float heading)
+    {
+        using var w = new VehicleWorld();
+        foreach (var box in w.Scene.FindObjectsOfType<BoxCollider>().Where(b => b.SceneObject.Name == "Ground"))
+        {
+            box.SceneObject.Transform.Rotation = Engine.MathUtil.FromEulerDegrees(new Vector3(15, 0, 0));
+        }
+        var v = w.Parked(type, new Vector3(0, 2f, 0), heading);
+        w.Run(50);
+        var parked = v.Transform.Position;
+        w.Run(250);
+        Assert.True(Vector3.Distance(parked, v.Transform.Position) < 0.1f, $"rolled from {parked} to {v.Transform.Position}");
+    }
+
     [Fact]
     public void Steering_turns_the_vehicle_the_way_it_is_steered_without_tipping_it()
     {

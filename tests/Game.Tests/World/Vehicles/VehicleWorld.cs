@@ -13,6 +13,8 @@ internal sealed class VehicleWorld : IDisposable
     public VehicleWorld()
     {
         Stats = new StatsWorld();
+        // No wildlife wandering into the vehicles' way: these tests place what the vehicles meet.
+        Hub.spawnSystem?.SceneObject.SetActive(false);
         var ground = Scene.CreateObject("Ground");
         ground.Layer = LayerManager.Terrain;
         ground.Transform.Position = new Vector3(0, -1, 0);
