@@ -135,6 +135,19 @@ catch (InvalidOperationException e)
     Console.Error.WriteLine($"brimvale: {e.Message}");
     return ExitFailure;
 }
+services.ScreenCapture = new HostScreenCapture(host);
+// A data folder of its own (tests, scenarios, a second profile) keeps its pictures beside its saves.
+if (options.DataDir is null)
+{
+    try
+    {
+        services.PicturesFolder = PlatformFolders.PicturesRoot();
+    }
+    catch (IOException e)
+    {
+        Log.Warn("Desktop", $"No pictures folder ({e.Message}); pictures go to the data folder.");
+    }
+}
 
 // A signal to stop (the terminal's Ctrl+C, a session ending, a service manager) is treated like closing the
 // window, so the closing save runs. A second one while that is still going stops at once.

@@ -72,16 +72,12 @@ public sealed partial class SaveLoadManager
     private static void LoadSavedLocations() => Hub?.mapManager?.LoadSavedLocations();
 
     // Achievements manager: the deed counters are stored with the save.
-    private static void SaveAchievmentsPoints()
-    {
-    }
+    private static void SaveAchievmentsPoints() => Hub?.achievementsManager?.SaveAchievmentsPoints();
 
-    // Store manager: each mode's starting items. Until the store exists, one kit for every mode.
-    private static void GetCreatorItems() => GrantStartingKit();
+    // Store manager: each mode's starting items (through the hub, which knows the store).
+    private static void GetCreatorItems() => Hub?.GrantStartingItems(GameMode.CreatorMode);
 
-    private static void GetSurvivorItems() => GrantStartingKit();
+    private static void GetSurvivorItems() => Hub?.GrantStartingItems(GameMode.SurvivorMode);
 
-    private static void GetHardcoreItems() => GrantStartingKit();
-
-    private static void GrantStartingKit() => Hub?.GrantStartingKit();
+    private static void GetHardcoreItems() => Hub?.GrantStartingItems(GameMode.HardcoreMode);
 }

@@ -86,6 +86,15 @@ public sealed class GameServices
     /// <summary>The clock's rain switch: every weather the sky shows is rain.</summary>
     public bool RainMode { get; init; }
 
+    /// <summary>Saves pictures of the screen (the host's, once it exists), or null where nothing is drawn.</summary>
+    public IScreenCapture? ScreenCapture { get; set; }
+
+    /// <summary>Where the photo mode's pictures go: under the data folder unless the host names the player's pictures folder.</summary>
+    public string? PicturesFolder { get; set; }
+
+    /// <summary>The pictures folder in use.</summary>
+    public string PicturesRoot => PicturesFolder ?? Storage.DataPath("Pictures");
+
     /// <summary>The app's version as the loader shows it.</summary>
     public string AppVersion { get; init; } = DefaultAppVersion();
 
@@ -138,6 +147,10 @@ public sealed class GameServices
         if (WallClock is not null)
         {
             scene.SetService(WallClock);
+        }
+        if (ScreenCapture is not null)
+        {
+            scene.SetService(ScreenCapture);
         }
     }
 

@@ -114,6 +114,17 @@ public static class MainSceneBuilder
         MenuSceneBuilder.Build(scene, gameManager, menus, saveLoad);
         var characters = CharacterSetup.Build(scene, hub, services.Storage);
         hub.AddComponent<MenuInput>().menus = menus;
+        // Under the store's windows, and shown with the menus' gameplay layout.
+        var hudCanvas = Brimvale.Engine.UI.UiFactory.CreateCanvas(scene, "Store HUD Canvas", sortingOrder: 19);
+        var hud = Brimvale.Engine.UI.UiFactory.CreateElement(hudCanvas.RectTransform, "Store HUD");
+        hud.Stretch();
+        var follow = hudCanvas.SceneObject.AddComponent<ShowWith>();
+        (follow.leader, follow.follower) = (menus.gamePlayLayout, hud.SceneObject);
+        var (_, achievementsWindow) = AchievementsSceneBuilder.Build(scene, hub, services.Storage, hud);
+        var store = StoreSceneBuilder.Build(scene, hub, services.Storage, hud);
+        var social = PhotoModeSceneBuilder.Build(scene, hub, services.PicturesRoot, hud);
+        var storeKeys = hub.AddComponent<StoreKeys>();
+        (storeKeys.store, storeKeys.achievementsWindow, storeKeys.social) = (store, achievementsWindow, social);
         if (services.PlayerInMainScene)
         {
             var (beach, beachYaw, _) = terrain?.data is { } ground ? PlayerSpawn.OnBeach(ground) : (StandInPlayground.SpawnPoint, 0f, StandInPlayground.SeaLevel);

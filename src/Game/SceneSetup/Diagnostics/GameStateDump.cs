@@ -191,6 +191,7 @@ public static partial class GameStateDump
             values["crops.ripe"] = crops.Count(f => f.IsRipe).ToString(inv);
             values["crops.stage"] = crops.Count == 0 ? "0" : crops.Max(f => (int)f.growState).ToString(inv);
         }
+        AddStoreValues(hub, values);
         if (hub.mapManager is { } map)
         {
             values["map.discovered"] = map.DiscoveredCount.ToString(inv);
@@ -204,6 +205,51 @@ public static partial class GameStateDump
         AddWorldAndConsole(hub, values);
         WorldStateValues.Add(hub, values);
         return values;
+    }
+
+    // The achievements, the store with its delivery storage, the advertisements and the photo mode.
+    private static void AddStoreValues(GameManager hub, Dictionary<string, string> values)
+    {
+        var inv = CultureInfo.InvariantCulture;
+        if (hub.achievementsManager is { } a)
+        {
+            var rows = a.achievmentsDataBase;
+            values["achievements.complete"] = rows.Count(r => a.Counter(r.TypeToAchieve) is { } n && r.TotalToAchieve > 0 && n >= r.TotalToAchieve).ToString(inv);
+            values["achievements.claimed"] = rows.Count(r => r.achievmentIsFinished).ToString(inv);
+            values["achievements.ready"] = a._atLeastOneAchievementReady ? "true" : "false";
+            values["points.dig"] = a._digPoints.ToString(inv);
+            values["points.mine"] = a._minePoints.ToString(inv);
+            values["points.chop"] = a._chopPoints.ToString(inv);
+            values["points.build"] = a._buildPoints.ToString(inv);
+            values["points.craft"] = a._craftPoints.ToString(inv);
+            values["points.freeze"] = a._freezePoints.ToString(inv);
+            values["points.loot"] = a._lootTotalPoints.ToString(inv);
+        }
+        if (hub.storeCollection is { } delivery)
+        {
+            for (var i = 0; i < delivery.collectionSize; i++)
+            {
+                if (delivery[i].item is { } item)
+                {
+                    values[string.Create(inv, $"{delivery.collectionName}[{i}]")] = string.Create(inv, $"{item.ID}x{item.currentStackSize}");
+                }
+            }
+        }
+        if (hub.storeManager is { } store)
+        {
+            values["store.open"] = store.storeUi?.isVisible == true ? "true" : "false";
+            values["store.pending"] = store.pendingStoreItem?.itemName ?? "none";
+            values["delivery.open"] = store.deliveryUi?.isVisible == true ? "true" : "false";
+        }
+        if (hub.advertisementManager is { } ads)
+        {
+            values["ads.rewardShowing"] = ads.rewardShowing ? "true" : "false";
+        }
+        if (hub.socialManager is { } social)
+        {
+            values["photo.mode"] = social.photoMode ? "true" : "false";
+            values["photo.shared"] = social.sharedCount.ToString(inv);
+        }
     }
 
     private static void AddVehicles(GameManager hub, Dictionary<string, string> values, CultureInfo inv)
