@@ -172,6 +172,9 @@ public sealed partial class VegetationController
         var body = felled.AddComponent<Rigidbody>();
         body.Mass = TrunkMass;
         body.AngularDamping = 0.3f;
+        // A square trunk tipping over the stump's edge at an angle pivots on a corner, which would spin it
+        // about the upright and lay it down crosswise to the blow; a felled tree goes down the way it is pushed.
+        body.FreezeRotation = AxisLock.Y;
         var level = new Vector3(force.X, 0, force.Z);
         if (level.Length() > 1e-5f)
         {

@@ -2,6 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Brimvale.Engine.Physics;
 using Brimvale.Engine.Routines;
+using Brimvale.Engine.Time;
 using Carrowby.Ambulo;
 
 namespace Brimvale;
@@ -71,6 +72,12 @@ public sealed partial class VegetationController
     private void FirstPlacement(float height)
     {
         KeepAuthoredType();
+        if (plantId.Length > 0)
+        {
+            // The draw depends only on where the plant grows, so it looks the same on every switch-on and every
+            // run, however many other objects were made before it.
+            random = DeterministicRandom.For(nameof(VegetationController) + ":" + plantId);
+        }
         plantType = PlantPlacementRules.TypeFor(_authoredType, height, random);
         DestroyPlantInstance();
         vegetationData = GetVegetationData(plantType);

@@ -41,6 +41,18 @@ public sealed class WildPlantTests : IDisposable
         Assert.NotNull(plant.vegetationData.plantCutInstance);
     }
 
+    // The scattered plants are made among many other objects, so a draw tied to the object (its number, its
+    // generator) changed a palm into a bush between two runs once other objects were added before it.
+    [Fact]
+    public void A_scattered_plant_draws_the_same_look_from_its_id_whatever_came_before_it()
+    {
+        var first = _rig.Wild(PlantType.Random, new Vector3(0, 150, 0), "12_40", seed: 1);
+        var again = _rig.Wild(PlantType.Random, new Vector3(6, 150, 0), "12_40", seed: 99);
+        var other = _rig.Wild(PlantType.Random, new Vector3(12, 150, 0), "13_40", seed: 1);
+        Assert.Equal((first.plantType, first.plantRotation, first.growStep), (again.plantType, again.plantRotation, again.growStep));
+        Assert.NotEqual((first.plantRotation, first.growStep), (other.plantRotation, other.growStep));
+    }
+
     [Theory]
     [InlineData(PlantType.Lemon)]
     [InlineData(PlantType.Banana)]
