@@ -114,9 +114,8 @@ public static class MainSceneBuilder
         MenuSceneBuilder.Build(scene, gameManager, menus, saveLoad);
         var characters = CharacterSetup.Build(scene, hub, services.Storage);
         hub.AddComponent<MenuInput>().menus = menus;
-        // Under the store's windows and under the inventory's (the building window opens where these buttons
-        // stand, and its slots must take the clicks), and shown with the menus' gameplay layout.
-        var hudCanvas = Brimvale.Engine.UI.UiFactory.CreateCanvas(scene, "Store HUD Canvas", sortingOrder: 9);
+        // Under the store's windows, and shown with the menus' gameplay layout.
+        var hudCanvas = Brimvale.Engine.UI.UiFactory.CreateCanvas(scene, "Store HUD Canvas", sortingOrder: 19);
         var hud = Brimvale.Engine.UI.UiFactory.CreateElement(hudCanvas.RectTransform, "Store HUD");
         hud.Stretch();
         var follow = hudCanvas.SceneObject.AddComponent<ShowWith>();
