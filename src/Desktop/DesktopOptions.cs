@@ -16,6 +16,7 @@ internal sealed class DesktopOptions
           --size WxH          open the window W by H pixels (default 1280x720)
           --mode NAME         start a game mode directly: creator, survivor or hardcore
           --scene NAME        start the scene NAME instead of the loader (TestScene: the renderer's showcase)
+          --rain              the clock's rain switch: every weather the sky shows is rain, from the start
           --version           print the program's version
           -h, --help          show this help
         """;
@@ -33,6 +34,8 @@ internal sealed class DesktopOptions
     public string? Scene { get; private set; }
 
     public bool FixedStep { get; private set; }
+
+    public bool Rain { get; private set; }
 
     public int Width { get; private set; } = 1280;
 
@@ -67,6 +70,9 @@ internal sealed class DesktopOptions
                     continue;
                 case "--version":
                     o.Version = true;
+                    continue;
+                case "--rain" when inline is null:
+                    o.Rain = true;
                     continue;
                 case "--data-dir" or "--frames" or "--screenshot" or "--script" or "--mode" or "--scene" or "--size":
                     break;

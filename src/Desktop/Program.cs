@@ -94,7 +94,7 @@ var preferences = new Preferences(storage.DataPath(GameServices.PreferencesFileN
 GameServices services;
 try
 {
-    services = GameServices.CreateLocal(storage, preferences, frameRate: new RaylibFrameRate(uncapped: options.FixedStep), startMode: GameModeNames.Parse(options.Mode), deterministic: options.FixedStep, openMainMenu: true, urlOpener: new DesktopUrlOpener());
+    services = GameServices.CreateLocal(storage, preferences, frameRate: new RaylibFrameRate(uncapped: options.FixedStep), startMode: GameModeNames.Parse(options.Mode), deterministic: options.FixedStep, openMainMenu: true, urlOpener: new DesktopUrlOpener(), rainMode: options.Rain);
 }
 catch (DataFileException e)
 {
@@ -105,6 +105,7 @@ catch (DataFileException e)
 var scenes = new SceneManager();
 scenes.SceneActivated += scene => VirtualInput.Install(scene, bindings);
 TestScene.Register(scenes);
+PlantBench.Register(scenes, storage.AssetsRoot);
 GameScenes.Register(scenes, services);
 if (options.Scene is not null && !scenes.IsRegistered(options.Scene))
 {
@@ -133,6 +134,19 @@ catch (InvalidOperationException e)
 {
     Console.Error.WriteLine($"brimvale: {e.Message}");
     return ExitFailure;
+}
+services.ScreenCapture = new HostScreenCapture(host);
+// A data folder of its own (tests, scenarios, a second profile) keeps its pictures beside its saves.
+if (options.DataDir is null)
+{
+    try
+    {
+        services.PicturesFolder = PlatformFolders.PicturesRoot();
+    }
+    catch (IOException e)
+    {
+        Log.Warn("Desktop", $"No pictures folder ({e.Message}); pictures go to the data folder.");
+    }
 }
 
 // A signal to stop (the terminal's Ctrl+C, a session ending, a service manager) is treated like closing the

@@ -23,6 +23,17 @@ public static class PlatformFolders
             Environment.GetFolderPath(Environment.SpecialFolder.UserProfile, Environment.SpecialFolderOption.DoNotVerify),
             Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify));
 
+    /// <summary>
+    /// This user's pictures folder, with a folder of the game's own inside it; the data folder's "Pictures"
+    /// when the platform names none.
+    /// </summary>
+    /// <exception cref="IOException">The platform names neither folder (no home folder).</exception>
+    public static string PicturesRoot()
+    {
+        var pictures = Environment.GetFolderPath(Environment.SpecialFolder.MyPictures, Environment.SpecialFolderOption.DoNotVerify);
+        return Path.IsPathRooted(pictures) ? Path.Combine(pictures, AppStorage.AppFolderName) : Path.Combine(DataRoot(), "Pictures");
+    }
+
     internal static string DataRoot(string localApplicationData)
     {
         if (!Path.IsPathRooted(localApplicationData))

@@ -25,6 +25,9 @@ public static class EventNames
     /// <summary>Global, no arguments: a tool was fired and found nothing it could act on within its reach.</summary>
     public const string NothingToHitWarning = "NothingToHitWarning";
 
+    /// <summary>Global, no arguments: a farm plant was hit before it was ripe.</summary>
+    public const string PlantNotReadyWarning = "PlantNotReadyWarning";
+
     /// <summary>Global, no arguments: placing a building part was refused.</summary>
     public const string BuildWarning = "BuildWarning";
 

@@ -6,6 +6,7 @@ public sealed partial class GameManager
     public LanguageManager? languageManager;
     public MenuManager? menuManager;
     public CraftBuildMenuManager? craftBuildMenuManager;
+    public CharacterManager? characterManager;
 
     private void CacheFrontend()
     {
@@ -13,5 +14,6 @@ public sealed partial class GameManager
         languageManager = GetComponent<LanguageManager>();
         menuManager = GetComponent<MenuManager>();
         craftBuildMenuManager ??= GetComponent<CraftBuildMenuManager>();
+        characterManager ??= GetComponent<CharacterManager>();
     }
 }

@@ -98,6 +98,7 @@ public sealed partial class GameManager : Behaviour
         utilityManager = GetComponent<UtilityManager>();
         CacheFrontend();
         CacheMap();
+        CacheStore();
         CacheHelp();
         UpdateSessionsCount();
         LoadCreativeSettings();

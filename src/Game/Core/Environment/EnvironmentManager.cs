@@ -132,6 +132,11 @@ public sealed partial class EnvironmentManager : Behaviour
         DeriveGlobalTime();
         LoadLootResetTimer(mode);
         SetSkyTime();
+        // The rain switch means rain now, not only from the next weather change.
+        if (rainMode)
+        {
+            ShowZone(RainProfile);
+        }
         StartTick();
     }
 

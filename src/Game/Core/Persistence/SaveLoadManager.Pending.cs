@@ -22,6 +22,10 @@ public sealed partial class SaveLoadManager
     // then stays at its default point).
     private PositionData? LoadCameraPosition(string mode)
     {
+        if (Hub?.menuManager?.characterManager is { } characters)
+        {
+            return characters.LoadCameraPosition(mode);
+        }
         if (Hub?.utilityManager is not { } utility || Prefs is not { } prefs || !prefs.HasKey(mode + SaveLoadKeys.CameraPoseSuffix + UtilityManager.LocationSuffix))
         {
             return null;
@@ -39,9 +43,14 @@ public sealed partial class SaveLoadManager
 
     private static void SetPlayerKinematic(bool kinematic) => _ = kinematic;
 
-    // Character manager: until a player character exists, the game camera's pose is the one stored.
+    // Character manager: the player's and the camera's poses; without one, the game camera's pose alone.
     private void SavePlayerLocation(string mode)
     {
+        if (Hub?.menuManager?.characterManager is { } characters)
+        {
+            characters.SavePlayerLocation(mode);
+            return;
+        }
         if (Hub is not { utilityManager: { } utility, cameraTransform: { } camera } || Hub.playerIsDead)
         {
             return;
@@ -63,16 +72,12 @@ public sealed partial class SaveLoadManager
     private static void LoadSavedLocations() => Hub?.mapManager?.LoadSavedLocations();
 
     // Achievements manager: the deed counters are stored with the save.
-    private static void SaveAchievmentsPoints()
-    {
-    }
+    private static void SaveAchievmentsPoints() => Hub?.achievementsManager?.SaveAchievmentsPoints();
 
-    // Store manager: each mode's starting items. Until the store exists, one kit for every mode.
-    private static void GetCreatorItems() => GrantStartingKit();
+    // Store manager: each mode's starting items (through the hub, which knows the store).
+    private static void GetCreatorItems() => Hub?.GrantStartingItems(GameMode.CreatorMode);
 
-    private static void GetSurvivorItems() => GrantStartingKit();
+    private static void GetSurvivorItems() => Hub?.GrantStartingItems(GameMode.SurvivorMode);
 
-    private static void GetHardcoreItems() => GrantStartingKit();
-
-    private static void GrantStartingKit() => Hub?.GrantStartingKit();
+    private static void GetHardcoreItems() => Hub?.GrantStartingItems(GameMode.HardcoreMode);
 }

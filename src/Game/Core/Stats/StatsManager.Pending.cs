@@ -45,14 +45,12 @@ public sealed partial class StatsManager
     private static void ActivateSpawnSystem(bool active) => GameManager.Instance?.ActivateSpawnSystem(active);
 
     // Achievements manager: deed points and the level it shows.
-    private static void AddAchievementPoint(string counter)
-    {
-        _ = counter;
-    }
+    private static void AddAchievementPoint(string counter) => GameManager.Instance?.achievementsManager?.AddPoint(counter);
 
     private static void ShowLevelInAchievements(int level)
     {
         _ = level;
+        GameManager.Instance?.achievementsManager?.OnLevelReceived();
     }
 
     // Sound manager: the level-up and coin sounds.

@@ -125,8 +125,12 @@ public sealed class InteractionWindow : Behaviour
 
     private void OnKindWindow(InteractionType type, InteractiveObject? furniture)
     {
-        // The media table's runner has its window; the character menu, the cooking window and the storage
-        // window are still to come.
+        if (type == InteractionType.ChangeClothes && GameManager.Instance?.characterManager is { } characters)
+        {
+            characters.OpenCharacterMenu();
+            return;
+        }
+        // The media table's runner has its window; the cooking window and the storage window are still to come.
         if (type == InteractionType.PlayGame)
         {
             return;

@@ -14,5 +14,9 @@ public static class InterfaceTerms
         "~Level up!", "~Health, energy and water can rise higher now.", "~While you were away", "~OK",
         "~Saving…", "~Loading…", "~Category", "~Currency", "~Drop", "~Durability", "~Move", "~Unstack", "~Use", "~Weight",
         "~There is little free space left where the game saves. Saving goes on, but may fail.",
+        "~Jump", "~Control layout", "~Drag a control to move it; press it to size and fade it.", "~Size", "~Opacity", "~Save",
+        "~Reset", "~Done",
+        "~Characters", "~Buy", "~Hair", "~Skin", "~Clothes", "~Backpack", "~Gloves", "~Shoes",
+        "~Buy this character to colour it", "~Purchase complete",
     ];
 }

@@ -83,6 +83,9 @@ public sealed partial class LanguageManager
 
     public void ShowToolWornOutWarning() => Warn(ToolWornOutTerm);
 
+    /// <summary>The player tried to remove a container that still holds items.</summary>
+    public void ShowStorageNotEmptyWarning() => Warn(StorageNotEmptyTerm);
+
     public void ShowPlantNotReadyWarning() => Warn(PlantNotReadyTerm);
 
     public void ShowShieldOnWarning() => Warn(ShieldTerm);
@@ -167,6 +170,7 @@ public sealed partial class LanguageManager
         EventHandler.RegisterEvent(EventNames.MineWarning, ShowMiningToolWarning);
         EventHandler.RegisterEvent(EventNames.KillWarning, ShowWeaponToolWarning);
         EventHandler.RegisterEvent(EventNames.NothingToHitWarning, ShowNothingToHitWarning);
+        EventHandler.RegisterEvent(EventNames.PlantNotReadyWarning, ShowPlantNotReadyWarning);
     }
 
     private void UnregisterWarnings()
@@ -175,5 +179,6 @@ public sealed partial class LanguageManager
         EventHandler.UnregisterEvent(EventNames.MineWarning, ShowMiningToolWarning);
         EventHandler.UnregisterEvent(EventNames.KillWarning, ShowWeaponToolWarning);
         EventHandler.UnregisterEvent(EventNames.NothingToHitWarning, ShowNothingToHitWarning);
+        EventHandler.UnregisterEvent(EventNames.PlantNotReadyWarning, ShowPlantNotReadyWarning);
     }
 }

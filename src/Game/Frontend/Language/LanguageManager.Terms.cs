@@ -46,6 +46,8 @@ public sealed partial class LanguageManager
     public const string PickUpLimitTerm = "~I may need space for other items. I'll pick it up later!";
     public const string NoAmmoTerm = "~I need battery for this tool!";
     public const string ToolWornOutTerm = "~Tool exploded! It was too worn out.";
+
+    public const string StorageNotEmptyTerm = "~Empty this storage before you remove it.";
     public const string PlantNotReadyTerm = "~Too early to harvest!";
     public const string ShieldTerm = "~It's temporary defence shield until I'll test all systems. Need to hurry!";
     public const string PlayerInventoryFullTerm = "~I can't carry more items!";

@@ -11,4 +11,10 @@ public interface IPlayerCharacters
 
     /// <summary>Forgets the stored player and camera places of <paramref name="mode"/>.</summary>
     void ResetPlayerAndCameraLocation(string mode);
+
+    /// <summary>Stores the player's and the camera's places for <paramref name="mode"/> (the save sequence's step).</summary>
+    void SavePlayerLocation(string mode);
+
+    /// <summary>The camera's stored place for <paramref name="mode"/>, or null when none is stored.</summary>
+    PositionData? LoadCameraPosition(string mode);
 }

@@ -43,6 +43,16 @@ public static class FrontendIcons
 
     public static Sprite Crypto => Icon("crypto", uv => Vector2.Distance(uv, new Vector2(0.5f)) is var d && d < 0.3f ? d < 0.2f && MathF.Abs(uv.X - 0.5f) < 0.04f ? Tile : Gold : null);
 
+    public static Sprite Chopping => Icon("chopping", Axe);
+
+    public static Sprite Freezing => Icon("freezing", Snowflake);
+
+    public static Sprite Crafting => Icon("crafting", Hammer);
+
+    public static Sprite Looting => Icon("looting", Chest);
+
+    public static Sprite Photo => Icon("photo", CameraBody);
+
     /// <summary>The hero in a space helmet.</summary>
     /// <summary>A gold arrow pointing down, for the tutorial's pointers and marker.</summary>
     public static Sprite Pointer => Make("pointer", uv => Triangle(new Vector2(uv.X, 1f - uv.Y)) ? Gold : null, rounded: false);
@@ -178,5 +188,57 @@ public static class FrontendIcons
             "Chinese (Simplified)" => Vector2.Distance(uv, new Vector2(0.22f, 0.72f)) < 0.12f ? C(0xFFDE00) : C(0xDE2910),
             _ => C(0x808080),
         };
+    }
+
+    private static Color? Axe(Vector2 uv)
+    {
+        var handle = MathF.Abs((uv.X - 0.5f) + (uv.Y - 0.5f)) < 0.05f && uv.Y is > 0.18f and < 0.8f;
+        var blade = Vector2.Distance(uv, new Vector2(0.64f, 0.66f)) < 0.17f && uv.X + uv.Y > 1.22f;
+        return blade ? new Color(0.78f, 0.8f, 0.84f) : handle ? new Color(0.72f, 0.5f, 0.3f) : null;
+    }
+
+    private static Color? Snowflake(Vector2 uv)
+    {
+        var d = uv - new Vector2(0.5f);
+        if (d.Length() > 0.34f)
+        {
+            return null;
+        }
+        for (var i = 0; i < 3; i++)
+        {
+            var a = i * MathF.PI / 3f;
+            var along = new Vector2(MathF.Cos(a), MathF.Sin(a));
+            var across = MathF.Abs((d.X * along.Y) - (d.Y * along.X));
+            if (across < 0.035f)
+            {
+                return Water;
+            }
+        }
+        return d.Length() < 0.07f ? Light : null;
+    }
+
+    private static Color? Hammer(Vector2 uv)
+    {
+        var handle = MathF.Abs(uv.X - 0.5f) < 0.05f && uv.Y is > 0.15f and < 0.68f;
+        var head = uv.X is > 0.28f and < 0.72f && uv.Y is > 0.64f and < 0.8f;
+        return head ? new Color(0.75f, 0.72f, 0.68f) : handle ? Gold : null;
+    }
+
+    private static Color? Chest(Vector2 uv)
+    {
+        if (uv.X is < 0.2f or > 0.8f || uv.Y is < 0.22f or > 0.72f)
+        {
+            return null;
+        }
+        var band = MathF.Abs(uv.Y - 0.52f) < 0.03f || MathF.Abs(uv.X - 0.5f) < 0.04f;
+        return band ? Gold : new Color(0.62f, 0.4f, 0.22f);
+    }
+
+    private static Color? CameraBody(Vector2 uv)
+    {
+        var body = uv.X is > 0.16f and < 0.84f && uv.Y is > 0.26f and < 0.7f;
+        var top = uv.X is > 0.36f and < 0.6f && uv.Y is >= 0.7f and < 0.78f;
+        var lens = Vector2.Distance(uv, new Vector2(0.5f, 0.48f));
+        return lens < 0.1f ? Tile : lens < 0.16f ? Accent : body || top ? Light : null;
     }
 }

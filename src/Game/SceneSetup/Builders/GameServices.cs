@@ -83,6 +83,18 @@ public sealed class GameServices
     /// <summary>The wall clock the game reads (time away, time stamps), or null for the system's.</summary>
     public TimeProvider? WallClock { get; init; }
 
+    /// <summary>The clock's rain switch: every weather the sky shows is rain.</summary>
+    public bool RainMode { get; init; }
+
+    /// <summary>Saves pictures of the screen (the host's, once it exists), or null where nothing is drawn.</summary>
+    public IScreenCapture? ScreenCapture { get; set; }
+
+    /// <summary>Where the photo mode's pictures go: under the data folder unless the host names the player's pictures folder.</summary>
+    public string? PicturesFolder { get; set; }
+
+    /// <summary>The pictures folder in use.</summary>
+    public string PicturesRoot => PicturesFolder ?? Storage.DataPath("Pictures");
+
     /// <summary>The app's version as the loader shows it.</summary>
     public string AppVersion { get; init; } = DefaultAppVersion();
 
@@ -92,9 +104,10 @@ public sealed class GameServices
     /// the controller's item table from the assets (a faulty table stops here with the file and entry named:
     /// <see cref="TuningDataException"/>, <see cref="DataFileException"/>); <paramref name="startMode"/> is
     /// the mode started at once, if any. A <paramref name="deterministic"/> run reads remote configuration at
-    /// once rather than on another thread, and its wall clock stands still, so no step depends on timing.
+    /// once rather than on another thread, and its wall clock stands still, so no step depends on timing; <paramref name="rainMode"/> sets
+    /// the clock's rain switch.
     /// </summary>
-    public static GameServices CreateLocal(AppStorage storage, Preferences preferences, bool analyticsLog = false, IFrameRateTarget? frameRate = null, GameMode startMode = GameMode.None, bool deterministic = false, bool openMainMenu = false, IUrlOpener? urlOpener = null)
+    public static GameServices CreateLocal(AppStorage storage, Preferences preferences, bool analyticsLog = false, IFrameRateTarget? frameRate = null, GameMode startMode = GameMode.None, bool deterministic = false, bool openMainMenu = false, IUrlOpener? urlOpener = null, bool rainMode = false)
     {
         var remote = deterministic
             ? new FileRemoteConfig(storage.DataPath(RemoteConfigFileName), work => work(), () => FixedTimeProvider.DeterministicInstant.UtcDateTime)
@@ -115,6 +128,7 @@ public sealed class GameServices
             PlayerInMainScene = true,
             ControllerItems = items,
             WallClock = deterministic ? new FixedTimeProvider(FixedTimeProvider.DeterministicInstant) : null,
+            RainMode = rainMode,
         };
     }
 
@@ -133,6 +147,10 @@ public sealed class GameServices
         if (WallClock is not null)
         {
             scene.SetService(WallClock);
+        }
+        if (ScreenCapture is not null)
+        {
+            scene.SetService(ScreenCapture);
         }
     }
 

@@ -28,6 +28,7 @@ internal static class InteractionSetup
         hub.AddComponent<InteractionKeys>();
         var canvas = UiFactory.CreateCanvas(scene, "Interaction Canvas", sortingOrder: 25);
         InteractionWindow.Create(canvas.RectTransform, manager);
+        ControllersIndicator.Create(canvas.RectTransform);
         // The console's game sits over the interaction's own controls and opens when the media table asks.
         var runnerCanvas = UiFactory.CreateCanvas(scene, "Runner Canvas", sortingOrder: 26);
         var runner = MiniGames.RunnerWindow.Create(runnerCanvas.RectTransform);

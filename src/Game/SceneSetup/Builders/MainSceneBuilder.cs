@@ -79,7 +79,7 @@ public static class MainSceneBuilder
         gameManager.mainCamera = camera;
         hub.AddComponent<ReferenceManager>();
         hub.AddComponent<StatsManager>();
-        hub.AddComponent<EnvironmentManager>();
+        hub.AddComponent<EnvironmentManager>().rainMode = services.RainMode;
         var economy = hub.AddComponent<EconomyManager>();
         economy.UseTuning(services.Tuning.CreateTable());
         economy.debugAnalyticsEvents = services.DebugAnalyticsEvents;
@@ -93,10 +93,12 @@ public static class MainSceneBuilder
         MapSetup.Build(scene, hub, terrain, terrain is null ? null : IslandRocks.Load(services.Storage.AssetsRoot), mapPicture);
         StatsLinks.Wire(hub);
         var building = BuildingSceneBuilder.Build(scene, services.Storage, camera);
+        VegetationSetup.Build(scene, hub, terrain, services.Storage, building, camera);
         var saveLoad = PersistenceSceneBuilder.Build(scene, hub, gameManager, terrain, services.StartMode);
         saveLoad.buildingWorld = building?.GetComponent<BuildStorage>();
         InteractionSetup.Build(scene, hub);
         building?.SceneObject.AddComponent<BuildModeCancel>();
+        StorageRemovalNotice.Wire(BuilderBehaviour.Instance);
         if (terrain is not null)
         {
             saveLoad.graphicsTargets.Add(new TerrainGraphicsLevel(terrain, scene.FindObjectOfType<WaterSurface>(includeInactive: true)));
@@ -110,7 +112,24 @@ public static class MainSceneBuilder
         menus.stats = statsHud.SceneObject;
         menus.vehicleHealthBar = hub.GetComponent<StatsManager>()?.vehicleHealthBar?.SceneObject;
         MenuSceneBuilder.Build(scene, gameManager, menus, saveLoad);
+        var characters = CharacterSetup.Build(scene, hub, services.Storage);
         hub.AddComponent<MenuInput>().menus = menus;
+        // Under the store's windows, and shown with the menus' gameplay layout.
+        var hudCanvas = Brimvale.Engine.UI.UiFactory.CreateCanvas(scene, "Store HUD Canvas", sortingOrder: 19);
+        var hud = Brimvale.Engine.UI.UiFactory.CreateElement(hudCanvas.RectTransform, "Store HUD");
+        hud.Stretch();
+        var follow = hudCanvas.SceneObject.AddComponent<ShowWith>();
+        (follow.leader, follow.follower) = (menus.gamePlayLayout, hud.SceneObject);
+        // The buttons down the right edge sit where the building inventory opens.
+        if (scene.FindObjectOfType<Quillon.Stowline.InventoryWindowToggle>() is { } windows)
+        {
+            follow.hiddenWhile = () => windows.anyCursorWindowShown;
+        }
+        var (_, achievementsWindow) = AchievementsSceneBuilder.Build(scene, hub, services.Storage, hud);
+        var store = StoreSceneBuilder.Build(scene, hub, services.Storage, hud);
+        var social = PhotoModeSceneBuilder.Build(scene, hub, services.PicturesRoot, hud);
+        var storeKeys = hub.AddComponent<StoreKeys>();
+        (storeKeys.store, storeKeys.achievementsWindow, storeKeys.social) = (store, achievementsWindow, social);
         if (services.PlayerInMainScene)
         {
             var (beach, beachYaw, _) = terrain?.data is { } ground ? PlayerSpawn.OnBeach(ground) : (StandInPlayground.SpawnPoint, 0f, StandInPlayground.SeaLevel);
@@ -132,7 +151,7 @@ public static class MainSceneBuilder
             }
 
             var crosshair = scene.Find(PlayerSpawn.HudCanvasName);
-            var characters = new ScenePlayerCharacters(gameManager, player, feet, facing, crosshair);
+            CharacterSetup.AttachPlayer(characters, player, feet, facing, crosshair);
             menus.characterManager = characters;
             menus.crosshair = crosshair;
             menus.crosshairsMonitor = crosshair?.GetComponentInChildren<CrosshairsMonitor>();

@@ -44,6 +44,10 @@ public static partial class MenuSceneBuilder
         });
         settings = BuildSettingsWindow(canvas, hub, saveLoad);
         settings.closeEvent.AddListener(() => menus.pauseMenu?.SetActive(menus.pauseMenuOpen));
+        if (settings.panel?.GetComponent<RectTransform>() is { } settingsPanel)
+        {
+            BuildTouchControls(scene, menus, settings, settingsPanel);
+        }
         BuildDeleteConfirmation(canvas, menus);
         BuildQualityOverlay(canvas, saveLoad);
         menus.GameStarted += mode => menus.creatorOptions?.SetActive(mode == GameMode.CreatorMode);
@@ -67,6 +71,12 @@ public static partial class MenuSceneBuilder
         (menus.creativeStartBtnObj, menus.creatorBtnLevelValue) = ModeButton(column, "Creator Button", "~Creator", menus.StartCreativeGame);
         (menus.survivorStartBtnObj, menus.survivorBtnLevelValue) = ModeButton(column, "Survivor Button", "~Survivor", menus.StartSurvivorGame);
         (menus.hardcoreStartBtnObj, menus.hardcoreBtnLevelValue) = ModeButton(column, "Hardcore Button", "~Hardcore", menus.StartHardcoreGame);
+        // Under the mode buttons, apart from them: it opens a menu, it starts no game.
+        var character = UiFactory.CreateButton(root, "Character Button", "Characters", MenuButton, () => GameManager.Instance?.characterManager?.OpenCharacterMenu());
+        character.SceneObject.GetComponent<Image>()!.Color = UiStyle.Raised;
+        Place(character.RectTransform, new Vector2(0.5f, 0.5f), new Vector2(0, -30 - (3 * MenuButton.Y + 2 * 18) / 2 - 24 - MenuButton.Y / 2));
+        LocalisedText.BindLabel(character, "~Characters");
+        menus.characterBtnObj = character.SceneObject;
 
         var links = UiFactory.CreateElement(root, "Links", new Vector2(7 * 150 + 6 * 10, 44));
         Place(links, new Vector2(0.5f, 0), new Vector2(0, 28));
@@ -100,7 +110,7 @@ public static partial class MenuSceneBuilder
         version.Color = UiStyle.MutedText;
         menus.buildVersionTextArray = [version];
         // The menus show the main menu when they start, its buttons one by one.
-        foreach (var button in new[] { menus.creativeStartBtnObj, menus.survivorStartBtnObj, menus.hardcoreStartBtnObj })
+        foreach (var button in new[] { menus.creativeStartBtnObj, menus.characterBtnObj, menus.survivorStartBtnObj, menus.hardcoreStartBtnObj })
         {
             button?.SetActive(false);
         }

@@ -80,6 +80,7 @@ public static class PlayerSpawn
         ArgumentNullException.ThrowIfNull(scene);
         ArgumentNullException.ThrowIfNull(hub);
         var player = PlayerCharacter.Create(scene, feet, Facing(yaw), items);
+        player.AddComponent<TameCreatures>();
         if (player.GetComponent<Swim>() is { } swim)
         {
             swim.seaLevel = seaLevel;
@@ -115,12 +116,55 @@ public static class PlayerSpawn
         AddFlashlight(player);
         // Looks up from about the chest, clear of the ground the feet stand on.
         player.CreateChild("Shelter Detector", new Vector3(0, 1f, 0)).AddComponent<InShelterDetector>();
+        AddJetFlames(player);
 
         var canvas = UiFactory.CreateCanvas(scene, HudCanvasName, sortingOrder: 5).RectTransform;
         var crosshair = UiFactory.CreateElement(canvas, "Crosshair Monitor");
         crosshair.Stretch();
         crosshair.SceneObject.AddComponent<CrosshairsMonitor>().ActivateCharacter(player);
         return player;
+    }
+
+    // Two flames under the backpack while the player jumps or falls.
+    private static void AddJetFlames(SceneObject player)
+    {
+        if (FindDeep(player.Transform, "Pack") is not { } pack)
+        {
+            return;
+        }
+        var material = new Material(name: "Jet flame") { Color = new Color(1f, 0.62f, 0.18f) };
+        var mesh = Primitives.TaperedCylinder(0.015f, 0.05f, 0.26f, segments: 8, name: "Jet flame");
+        var jet = player.AddComponent<PlayerJet>();
+        jet.jet1 = Flame(pack, "Jet Flame Left", -0.08f, mesh, material);
+        jet.jet2 = Flame(pack, "Jet Flame Right", 0.08f, mesh, material);
+    }
+
+    private static SceneObject Flame(Transform pack, string name, float x, Mesh mesh, Material material)
+    {
+        var flame = pack.SceneObject.CreateChild(name, new Vector3(x, -0.44f, -0.02f));
+        flame.Layer = pack.SceneObject.Layer;
+        var renderer = flame.AddComponent<MeshRenderer>();
+        renderer.Mesh = mesh;
+        renderer.Material = material;
+        renderer.CastShadows = false;
+        flame.SetActive(false);
+        return flame;
+    }
+
+    private static Transform? FindDeep(Transform at, string name)
+    {
+        if (at.SceneObject.Name == name)
+        {
+            return at;
+        }
+        foreach (var child in at.Children)
+        {
+            if (FindDeep(child, name) is { } found)
+            {
+                return found;
+            }
+        }
+        return null;
     }
 
     // A head-height lamp that looks where the camera looks; it lights itself at night and in rain.

@@ -32,6 +32,8 @@ public static class ToolsSetup
         helpers.AddComponent<ToolAttacher>();
         var hotkeys = helpers.AddComponent<ToolHotkeys>();
         helpers.AddComponent<CraftingHotkey>();
+        helpers.AddComponent<ContainerTameTryout>();
+        helpers.AddComponent<PlantHotkey>();
         if (terrain is null)
         {
             return;

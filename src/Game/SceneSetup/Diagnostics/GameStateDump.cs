@@ -68,9 +68,16 @@ public static partial class GameStateDump
     /// menu.ready (its buttons have all appeared), settings.graphics, settings.fps (the smoothed frame rate),
     /// settings.renderScale, settings.music, settings.sound, settings.actionIsLeft, settings.controlIsLeft,
     /// creator.noEnemies; with a map, map.discovered (places found), map.open (the full map) and map.saved1
-    /// to map.saved3 (a saved place's x,z or none); vehicle.driven (the driven vehicle's kind or none),
-    /// vehicle.speed (its km/h), and per vehicle kind vehicle.KIND.x, .z, .health, .destroyed and .wheels (on the ground); and the
-    /// furniture's, the lights' and the console's state (see <see cref="AddWorldAndConsole"/>).
+    /// to map.saved3 (a saved place's x,z or none); with the roster, character (the id of the character
+    /// played), character.menu (whether its menu is open), player.dirt (the clothes' dirt level, 0–5) and
+    /// player.clothes (the id of the clothes colour worn); vehicle.driven (the driven vehicle's kind or none),
+    /// vehicle.speed (its km/h), and per vehicle kind vehicle.KIND.x, .z, .health, .destroyed and .wheels (on the ground);
+    /// containers (the placed containers), container.distance (metres from the player to the nearest) and
+    /// stored.ID (what they hold of that id together); companions (tamed creatures following the player)
+    /// and, with one, companion.distance (metres from the player to the nearest); the furniture's, the
+    /// lights' and the console's state (see <see cref="AddWorldAndConsole"/>); and the weather, shelter,
+    /// control layout and loot values of <see cref="WorldStateValues"/>; with plants, plants.felled (wild
+    /// plants felled), crops (farm plants growing), crops.ripe and crops.stage (the furthest stage, 1 to 4).
     /// </summary>
     public static IReadOnlyDictionary<string, string> Values(GameManager hub)
     {
@@ -124,6 +131,10 @@ public static partial class GameStateDump
                 values[string.Create(inv, $"parts.{group.Key}")] = group.Count().ToString(inv);
             }
         }
+        if (hub.Scene is { } world)
+        {
+            AddContainersAndCompanions(world, hub.currentCharacter, values);
+        }
         values["started"] = hub.gameStarted ? "true" : "false";
         values["paused"] = hub.gamePaused ? "true" : "false";
         values["state"] = hub.currentGameState.ToString();
@@ -158,7 +169,29 @@ public static partial class GameStateDump
                 values["player.grounded"] = controller.Grounded ? "true" : "false";
                 values["player.abilities"] = controller.ActiveAbilities.Count == 0 ? "none" : string.Join(",", controller.ActiveAbilities.Select(a => a.GetType().Name));
             }
+            if (player.GetComponent<ColorCustomisation>() is { } clothes)
+            {
+                values["player.dirt"] = clothes.currentDirtLevel.ToString(inv);
+                if (clothes.AppliedScheme is { } scheme)
+                {
+                    values["player.clothes"] = scheme.clothesColorData.colorId.ToString(inv);
+                }
+            }
         }
+        if (hub.characterManager is { } characters)
+        {
+            values["character"] = (characters.ActiveCharacter() ?? characters.currentCharacter)?.characterId.ToString(inv) ?? "none";
+            values["character.menu"] = characters.MenuOpen ? "true" : "false";
+        }
+        if (hub.Scene?.GetService<FelledPlants>() is { } felled)
+        {
+            values["plants.felled"] = felled.Count.ToString(inv);
+            var crops = hub.Scene.FindObjectsOfType<VegetationFarming>().Where(f => f.growing).ToList();
+            values["crops"] = crops.Count.ToString(inv);
+            values["crops.ripe"] = crops.Count(f => f.IsRipe).ToString(inv);
+            values["crops.stage"] = crops.Count == 0 ? "0" : crops.Max(f => (int)f.growState).ToString(inv);
+        }
+        AddStoreValues(hub, values);
         if (hub.mapManager is { } map)
         {
             values["map.discovered"] = map.DiscoveredCount.ToString(inv);
@@ -170,7 +203,53 @@ public static partial class GameStateDump
         }
         AddVehicles(hub, values, inv);
         AddWorldAndConsole(hub, values);
+        WorldStateValues.Add(hub, values);
         return values;
+    }
+
+    // The achievements, the store with its delivery storage, the advertisements and the photo mode.
+    private static void AddStoreValues(GameManager hub, Dictionary<string, string> values)
+    {
+        var inv = CultureInfo.InvariantCulture;
+        if (hub.achievementsManager is { } a)
+        {
+            var rows = a.achievmentsDataBase;
+            values["achievements.complete"] = rows.Count(r => a.Counter(r.TypeToAchieve) is { } n && r.TotalToAchieve > 0 && n >= r.TotalToAchieve).ToString(inv);
+            values["achievements.claimed"] = rows.Count(r => r.achievmentIsFinished).ToString(inv);
+            values["achievements.ready"] = a._atLeastOneAchievementReady ? "true" : "false";
+            values["points.dig"] = a._digPoints.ToString(inv);
+            values["points.mine"] = a._minePoints.ToString(inv);
+            values["points.chop"] = a._chopPoints.ToString(inv);
+            values["points.build"] = a._buildPoints.ToString(inv);
+            values["points.craft"] = a._craftPoints.ToString(inv);
+            values["points.freeze"] = a._freezePoints.ToString(inv);
+            values["points.loot"] = a._lootTotalPoints.ToString(inv);
+        }
+        if (hub.storeCollection is { } delivery)
+        {
+            for (var i = 0; i < delivery.collectionSize; i++)
+            {
+                if (delivery[i].item is { } item)
+                {
+                    values[string.Create(inv, $"{delivery.collectionName}[{i}]")] = string.Create(inv, $"{item.ID}x{item.currentStackSize}");
+                }
+            }
+        }
+        if (hub.storeManager is { } store)
+        {
+            values["store.open"] = store.storeUi?.isVisible == true ? "true" : "false";
+            values["store.pending"] = store.pendingStoreItem?.itemName ?? "none";
+            values["delivery.open"] = store.deliveryUi?.isVisible == true ? "true" : "false";
+        }
+        if (hub.advertisementManager is { } ads)
+        {
+            values["ads.rewardShowing"] = ads.rewardShowing ? "true" : "false";
+        }
+        if (hub.socialManager is { } social)
+        {
+            values["photo.mode"] = social.photoMode ? "true" : "false";
+            values["photo.shared"] = social.sharedCount.ToString(inv);
+        }
     }
 
     private static void AddVehicles(GameManager hub, Dictionary<string, string> values, CultureInfo inv)
@@ -195,6 +274,39 @@ public static partial class GameStateDump
             values[key + ".health"] = (v.vehicleHealthStat?.CurrentValue() ?? 0).ToString(inv);
             values[key + ".destroyed"] = v.isDestroyed ? "true" : "false";
             values[key + ".wheels"] = (v.PhysicsController?.groundedWheels ?? 0).ToString(inv);
+        }
+    }
+
+    // The placed containers (how many, how far the nearest is, what they hold) and the tamed creatures
+    // following the player (how many, how far the nearest is).
+    private static void AddContainersAndCompanions(Brimvale.Engine.Scenes.Scene world, Brimvale.Engine.Scenes.SceneObject? player, Dictionary<string, string> values)
+    {
+        var inv = CultureInfo.InvariantCulture;
+        var stored = new SortedDictionary<uint, long>();
+        var containers = world.FindObjectsOfType<StorageController>();
+        foreach (var container in containers)
+        {
+            foreach (var item in container)
+            {
+                stored[item.ID] = stored.GetValueOrDefault(item.ID) + item.currentStackSize;
+            }
+        }
+        values["containers"] = containers.Count.ToString(inv);
+        if (containers.Count > 0 && player is not null)
+        {
+            var nearest = containers.Min(c => System.Numerics.Vector3.Distance(c.Transform.Position, player.Transform.Position));
+            values["container.distance"] = nearest.ToString("0.#", inv);
+        }
+        foreach (var (id, count) in stored)
+        {
+            values[string.Create(inv, $"stored.{id}")] = count.ToString(inv);
+        }
+        var companions = world.FindObjectsOfType<ZandrelAISystem>().Where(a => a.BehaviorRef == CurrentBehavior.Companion && !a.IsDead).ToList();
+        values["companions"] = companions.Count.ToString(inv);
+        if (companions.Count > 0 && player is not null)
+        {
+            var nearest = companions.Min(c => System.Numerics.Vector3.Distance(c.Transform.Position, player.Transform.Position));
+            values["companion.distance"] = nearest.ToString("0.#", inv);
         }
     }
 }

@@ -9,8 +9,8 @@ using Glebmark5;
 namespace Brimvale.SceneSetup;
 
 /// <summary>
-/// Desktop keys for trying the tools: 1, 2 and 3 put a digging, a mining or a plasma pistol straight into
-/// the player character's hand with a supply of its ammunition, and F8 takes the player to the nearest
+/// Desktop keys for trying the tools: 1, 2 and 3 equip a digging, a mining or a plasma pistol (handing the
+/// player one, and a supply of its ammunition, when needed), and F8 takes the player to the nearest
 /// stone formation, facing its rocks; F7 turns the player and the camera to the nearest living creature, F5 to the nearest drop lying in the world; F6 takes the player just inside the edge of the nearest hostile zone, facing its middle.
 /// </summary>
 public sealed class ToolHotkeys : Behaviour
@@ -68,6 +68,16 @@ public sealed class ToolHotkeys : Behaviour
             {
                 continue;
             }
+            if (Quillon.Stowline.InventoryManager.Instance is { characterUi: not null } manager)
+            {
+                // Through the equipment, so the window shows what is held and only its ammunition is spent.
+                GiveTool(manager, id, type);
+                if (InventoryControllerBridge.HoldTool(id))
+                {
+                    Log.Info("Tools", $"{type.name} in hand");
+                }
+                continue;
+            }
             if (type.m_ConsumableItem is { } ammo && inventory.GetConsumableCount(ammo) < Rounds)
             {
                 inventory.PickupItem(ammo, Rounds - inventory.GetConsumableCount(ammo), immediateActivation: true, equip: false);
@@ -81,6 +91,33 @@ public sealed class ToolHotkeys : Behaviour
                 inventory.EquipItem(id, immediate: false);
             }
             Log.Info("Tools", $"{type.name} in hand");
+        }
+    }
+
+    // A try-out key hands the player the tool when none is carried and tops its ammunition up to a round
+    // supply, in the player inventory, where equipping finds them.
+    private static void GiveTool(Quillon.Stowline.InventoryManager manager, int id, PrimaryItemType type)
+    {
+        if (manager.database is not { } db || manager.playerInventory is not { } bag)
+        {
+            return;
+        }
+        var carried = manager.playerItemsCollections.Append(bag).Distinct().SelectMany(c => c).ToList();
+        if (!carried.Any(i => i is Quillon.Stowline.PrimaryZephItem t && t.m_ItemType.m_ID == id)
+            && db.items.OfType<Quillon.Stowline.PrimaryZephItem>().FirstOrDefault(t => t.m_ItemType.m_ID == id) is { } tool
+            && db.CreateItem(tool.ID) is { } fresh)
+        {
+            bag.AddItem(fresh);
+        }
+        if (type.m_ConsumableItem is not { } ammo
+            || db.items.OfType<Quillon.Stowline.ConsumableZephItem>().FirstOrDefault(a => a.m_ItemType.m_ID == ammo.m_ID) is not { } rounds)
+        {
+            return;
+        }
+        var have = carried.Where(i => i.ID == rounds.ID).Sum(i => (long)i.currentStackSize);
+        if (have < Rounds && db.CreateItem(rounds.ID, (uint)(Rounds - have)) is { } topUp)
+        {
+            bag.AddItem(topUp);
         }
     }
 
@@ -163,7 +200,7 @@ public sealed class ToolHotkeys : Behaviour
     }
 
     /// <summary>Turns the player towards <paramref name="target"/> and points the follow camera at the point <paramref name="height"/> above it.</summary>
-    private static void Face(GameManager hub, SceneObject player, Vector3 target, float height)
+    internal static void Face(GameManager hub, SceneObject player, Vector3 target, float height)
     {
         var to = target - player.Transform.Position;
         float yaw = MathF.Atan2(to.X, to.Z) * Brimvale.Engine.MathUtil.Rad2Deg;

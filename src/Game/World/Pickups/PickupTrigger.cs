@@ -25,6 +25,9 @@ public sealed class PickupTrigger : Behaviour
     /// <summary>How far across the ground the player must walk from a drop of their own before it can be picked up.</summary>
     public float leaveDistance = 2.5f;
 
+    /// <summary>The plant this fruit grows on while it hangs there; picking it marks the plant harvested.</summary>
+    public VegetationController? vegetation;
+
     private bool _refused;
 
     /// <summary>True when feet at <paramref name="feet"/> are close enough to pick up a drop at <paramref name="drop"/>.</summary>
@@ -74,6 +77,11 @@ public sealed class PickupTrigger : Behaviour
         {
             // The inventory has told the player it is full.
             return false;
+        }
+        if (vegetation is { } plant)
+        {
+            plant.vegetationData.wasHarvested = true;
+            vegetation = null;
         }
         Log.Info("Pickups", $"Picked up {item.name} x{item.currentStackSize}: {InventoryManager.Instance?.GetItemCount(item.ID) ?? 0} carried.");
         return true;

@@ -40,6 +40,19 @@ public sealed class EnvironmentWeatherTests
     }
 
     [Fact]
+    public void Rain_mode_brings_rain_when_the_clock_starts_without_waiting_for_a_change()
+    {
+        using var w = new EnvironmentWorld();
+        w.Env.ActivateEnvironment();
+        Assert.NotEqual("Rain", w.Sky.ActiveZone.Name);
+        w.Env.DeactivateEnvironment();
+
+        w.Env.rainMode = true;
+        w.Env.ActivateEnvironment();
+        Assert.Equal("Rain", w.Sky.ActiveZone.Name);
+    }
+
+    [Fact]
     public void Fewer_profiles_than_the_draw_needs_never_index_out_of_range()
     {
         using var w = new EnvironmentWorld();

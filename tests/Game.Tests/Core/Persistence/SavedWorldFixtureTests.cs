@@ -19,6 +19,14 @@ public sealed class SavedWorldFixtureTests : IDisposable
     // The settings window's values, which saves write since the settings exist; the fixture predates them.
     private static readonly string[] SettingsKeysNow = ["MusicVolume", "SoundVolume", "CameraSensitivity", "controlIsLeft", "actionIsLeft", "ScreenResolution"];
 
+    // The achievements' deed counters and the (empty) delivery storage, stored by every save since they came.
+    private static readonly string[] StoreKeysNow =
+    [
+        AchievementCounters.BuildPoints, AchievementCounters.CraftPoints, AchievementCounters.ChopPoints, AchievementCounters.DigPoints,
+        AchievementCounters.MinePoints, AchievementCounters.FreezePoints, AchievementCounters.LootTotalPoints,
+        "survivorMode_" + StoreSceneBuilder.DeliveryName,
+    ];
+
     private static readonly string Fixture = Path.Combine(AppContext.BaseDirectory, "Core", "Persistence", "Fixtures", "SavedWorld");
 
     private readonly PersistenceWorld _w = new();
@@ -49,9 +57,9 @@ public sealed class SavedWorldFixtureTests : IDisposable
         var before = Values(Path.Combine(Fixture, "preferences.json"));
         var after = Values(_w.Prefs.FilePath);
         // A save now also names its generation and its island's checksum, and stores the settings window's
-        // values; every key from before stays.
+        // values and the achievements' counters; every key from before stays.
         Assert.Equal(
-            before.Select(v => v.Key).Concat(["survivorMode_islandChecksum", "survivorMode_saveGeneration"]).Union(SettingsKeysNow).Order(StringComparer.Ordinal),
+            before.Select(v => v.Key).Concat(["survivorMode_islandChecksum", "survivorMode_saveGeneration"]).Union(SettingsKeysNow).Union(StoreKeysNow).Order(StringComparer.Ordinal),
             after.Select(v => v.Key).Order(StringComparer.Ordinal));
         foreach (var (key, value) in before.Where(v => !ClockKeys.Contains(v.Key)))
         {

@@ -26,6 +26,8 @@ public sealed class ShippedLanguageTests
             .Concat(InterfaceTerms.All)
             .Concat(TutorialTerms.All)
             .Concat(ItemWindowTerms.All)
+            .Concat(StoreTerms.All)
+            .Concat(AchievementTable.Load(Path.Combine(AppStorage.FindAssetsRoot(AppContext.BaseDirectory), AchievementTable.Folder, AchievementTable.FileName)).Rows.Select(r => r.TitleAchievement))
             .Concat(db.items.Select(i => i.name))
             .Concat(db.items.Select(i => i.description).Where(d => d.Length > 0))
             .Concat(db.categories.Select(c => c.name))

@@ -245,5 +245,9 @@ public sealed class MenuManagerTests
         public void RemovePlayerCharacter() => Calls.Add("remove");
 
         public void ResetPlayerAndCameraLocation(string mode) => Calls.Add("reset " + mode);
+
+        public void SavePlayerLocation(string mode) => Calls.Add("save " + mode);
+
+        public PositionData? LoadCameraPosition(string mode) => null;
     }
 }

@@ -206,6 +206,35 @@ public sealed class MobileInputConfigTests : IDisposable
         Assert.Null(MobileInputConfigManager.Instance);
     }
 
+    [Fact]
+    public void The_layout_screen_edits_the_controls_over_everything_and_gives_them_back_when_done()
+    {
+        var jump = Control("Jump", "jumpBtn", new Vector2(-120, 120));
+        var button = jump.SceneObject.AddComponent<OnScreenButton>();
+        var panel = Scene.CreateObject("Layout Panel");
+        panel.SetActive(false);
+        var screen = Scene.CreateObject("Layout").AddComponent<ControlLayoutScreen>();
+        screen.manager = _manager;
+        screen.panel = panel;
+        screen.controlsCanvas = _canvas;
+        screen.controlInputs.Add(button);
+        _canvas.SortingOrder = 4;
+
+        screen.Open();
+        Assert.True(panel.ActiveSelf);
+        Assert.True(jump.isEditMode);
+        Assert.False(button.Enabled, "a press on a control being laid out must not jump");
+        Assert.Same(_manager, MobileInputConfigManager.Instance);
+        Assert.Equal(ControlLayoutScreen.EditSortingOrder, _canvas.SortingOrder);
+
+        screen.Close();
+        Assert.False(panel.ActiveSelf);
+        Assert.False(jump.isEditMode);
+        Assert.True(button.Enabled);
+        Assert.Null(MobileInputConfigManager.Instance);
+        Assert.Equal(4, _canvas.SortingOrder);
+    }
+
     private MobileInputConfig Control(string name, string key, Vector2 position, RectTransform? parent = null)
     {
         var rect = UiFactory.CreateImage(parent ?? _controls, name, Brimvale.Engine.Rendering.Color.White).RectTransform;

@@ -69,12 +69,10 @@ public sealed class TutorialPartsTests : IDisposable
         _host.Step(3);
         Assert.Empty(_raised);
 
-        player.Transform.Position = Vector3Zero;
+        player.Transform.Position = System.Numerics.Vector3.Zero;
         _host.Step(3);
         Assert.Equal([15], _raised);
     }
-
-    private static readonly System.Numerics.Vector3 Vector3Zero = System.Numerics.Vector3.Zero;
 
     [Fact]
     public void The_marker_says_whole_metres()

@@ -1,6 +1,7 @@
 using Brimvale.Engine.Input;
 using Brimvale.Game.Tests.Core;
 using Brimvale.Game.Tests.Player.Controller;
+using Brimvale.Game.Tests.SceneSetup;
 using Brimvale.SceneSetup;
 using Brimvale.Testing;
 using Brimvale.Testing.Fakes;
@@ -198,18 +199,7 @@ public sealed class TutorialTests : IDisposable
 
     private (GameManager Hub, HelpManager Help) StartFirstGame(bool expectTutorial = true)
     {
-        CoreStatics.Reset();
-        var services = new GameServices(_host.Storage, _host.Preferences, _platform, new FakeLocalisation(), CoreWorld.ShippedTuning)
-        {
-            PlayerInMainScene = true,
-            ControllerItems = ControllerWorld.Catalog,
-        };
-        GameScenes.Register(_host.Scenes, services);
-        var bindings = InputBindings.Load(_host.Storage.AssetPath(InputBindings.FileName));
-        _host.Scenes.SceneActivated += scene => VirtualInput.Install(scene, bindings);
-        _host.Scenes.LoadNow(GameScenes.MainSceneName);
-        _host.Step(10);
-        var hub = GameManager.Instance!;
+        var hub = PlayerMainScene.Load(_host, 10, _platform);
         hub.menuManager!.StartSurvivorGame();
         _host.StepUntil(() => hub.gameStarted && !hub.saveLoadManager!.saveLoadInProgress, 3000);
         _host.Step(5);

@@ -201,15 +201,40 @@ public sealed class EquipmentTests
         Assert.Equal(1u, eq[1].item!.currentStackSize);
     }
 
+    [Theory]
+    [InlineData(10, 21, 2u, 4u)]
+    [InlineData(3, 20, 3u, 5u)]
+    [InlineData(10, null, 2u, 5u)]
+    [InlineData(3, 21, 3u, 4u)]
+    public void A_shot_wears_only_the_tool_that_fired_and_spends_only_the_ammunition_it_drew(int tool, int? ammo, uint durability, uint rounds)
+    {
+        using var w = new InventoryTestWorld();
+        var controller = new FakeController();
+        w.Manager.controllerInventory = controller;
+        var inv = w.Inventory(4);
+        var eq = w.Equipment();
+        inv.SetItem(0, w.Item(TestItemData.Rifle));
+        inv.SetItem(1, w.Item(TestItemData.StoneAmmo, 5));
+        var rifle = (PrimaryZephItem)inv[0].item!;
+        rifle.currentDurability = 3;
+        Assert.True(eq.EquipItem(eq.weaponSlot!, rifle));
+
+        controller.Fire(tool, ammo);
+
+        Assert.Equal(durability, rifle.currentDurability);
+        Assert.Equal(rounds, eq[1].item!.currentStackSize);
+    }
+
     private sealed class FakeController : IControllerInventory
     {
         public readonly List<int> held = [];
 
-        public event Action? ItemUsed;
+        public event Action<ControllerItemUse>? ItemUsed;
 
         public bool IsSwitchingItems => false;
 
-        public void Fire() => ItemUsed?.Invoke();
+        // The rifle (controller id 10) drawing stone cells (21) unless told otherwise.
+        public void Fire(int tool = 10, int? ammo = 21) => ItemUsed?.Invoke(new ControllerItemUse(tool, ammo));
 
         public void PickupItem(int itemId, uint amount, bool equip, bool immediateActivation) => held.Add(itemId);
 

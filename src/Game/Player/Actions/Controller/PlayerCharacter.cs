@@ -29,6 +29,7 @@ public static class PlayerCharacter
         CharacterModelBuilder.Build(player, look);
         player.AddComponent<RigidbodyCharacterController>();
         player.AddComponent<Inventory>().Catalog = catalog ?? ItemTypeCatalog.Empty;
+        player.AddComponent<InventoryControllerBridge>();
         player.AddComponent<AnimatorMonitor>();
         player.AddComponent<ControllerHandler>();
         player.AddComponent<Die>();

@@ -271,7 +271,13 @@ public sealed partial class InteractionManager : Behaviour
             Log.Debug(LogCategory, "Error! no interactive object detected");
             return;
         }
-        KindWindowRequested?.Invoke(currentInteractionData.Type, currentInteractiveObject);
+        var storage = StorageFittings.Of(currentInteractiveObject.SceneObject);
+        if (storage is null || Quillon.Stowline.InventoryManager.Instance?.storageUi is not { } window)
+        {
+            KindWindowRequested?.Invoke(currentInteractionData.Type, currentInteractiveObject);
+            return;
+        }
+        window.Open(storage);
     }
 
     /// <summary>The time has passed: pays the reward of the current record.</summary>
@@ -376,6 +382,7 @@ public sealed partial class InteractionManager : Behaviour
     {
         FurnitureInteractions.Attach(part);
         DoorFittings.Attach(part);
+        StorageFittings.Attach(part);
     }
 
     private static void ShowForcedAd() => Log.Debug(LogCategory, "Forced advertisement at \"interaction\" (none in this build).");

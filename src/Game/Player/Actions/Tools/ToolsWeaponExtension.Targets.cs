@@ -17,9 +17,8 @@ public sealed partial class ToolsWeaponExtension
         var chunk = hit.Layer == LayerManager.Terrain ? Glebmark5.Chunk.Of(obj) : null;
         var stone = hit.Layer == LayerManager.Rocks ? obj.GetComponentInParent<StonesIdentifier>() : null;
         var creature = hit.Layer == LayerManager.Enemy ? hit.Collider.SceneObject.GetComponentInParent<IWeaponTarget>() : null;
-        // The world has no choppable plants yet: such hits find nothing to act on, and a plant's layer still
-        // tells a tool of the wrong class so.
-        var actions = ToolDecision.Decide(toolClass, hit.Layer, creature is not null, hasPlant: false, chunk is not null, stone is not null);
+        var plant = hit.Layer == LayerManager.Vegetation ? hit.Collider.SceneObject.GetComponentInParent<IPlantDamage>() : null;
+        var actions = ToolDecision.Decide(toolClass, hit.Layer, creature is not null, plant is not null, chunk is not null, stone is not null);
         if ((actions & ToolHitActions.DamageCreature) != 0)
         {
             HitCreature(creature!, obj);
@@ -44,6 +43,19 @@ public sealed partial class ToolsWeaponExtension
         {
             Mine(stone!, hit);
         }
+        if ((actions & ToolHitActions.ChopPlant) != 0)
+        {
+            Chop(plant!, hit);
+        }
+    }
+
+    /// <summary>Chops the plant, its trunk tipping away from the player, with the tier's number of drops.</summary>
+    private void Chop(IPlantDamage plant, RaycastHit hit)
+    {
+        var from = Transform.Root.Position;
+        plant.DestroyPlant(_chopItems, hit.Point - from);
+        GameManager.Instance?.statsManager?.OnChopReceived();
+        LogDeed($"Chopped {hit.Collider.SceneObject.Name} x{_chopItems}");
     }
 
     /// <summary>The weapon's number over the creature, then the hit, with the player (the tool's root) as the attacker.</summary>

@@ -118,6 +118,9 @@ public static class InventorySceneBuilder
             callState.OnHide += () => call.SceneObject.SetActive(false);
         }
 
+        var storage = StorageUi.Build(canvas.RectTransform);
+        manager.storageUi = storage;
+
         InventoryPointer.Build(canvas, manager.inventorySettings);
         manager.itemDialog ??= new ItemDialog();
         var dialogCanvas = UiFactory.CreateCanvas(scene, "Item Dialog Canvas", sortingOrder: 12);
@@ -136,6 +139,8 @@ public static class InventorySceneBuilder
         {
             toggle.cursorWindows.Add(lootUi.window);
         }
+        toggle.cursorWindows.Add(storage.window);
+        toggle.closedWithPlayerWindows.Add(storage.window);
     }
 
     private static CollectionWindowView Place(CollectionWindowView view, Vector2 anchor, Vector2 offset)

@@ -12,8 +12,27 @@ public sealed class InventoryWindowToggle : Behaviour
     /// <summary>Windows the button opens and closes together.</summary>
     public List<IInventoryWindow> playerWindows { get; } = [];
 
+    /// <summary>Windows that close whenever the player's windows close (the storage window).</summary>
+    public List<IInventoryWindow> closedWithPlayerWindows { get; } = [];
+
     /// <summary>Windows that free the cursor while shown (the player's and the loot window).</summary>
     public List<IInventoryWindow> cursorWindows { get; } = [];
+
+    /// <summary>Whether one of the windows that free the cursor is shown.</summary>
+    public bool anyCursorWindowShown
+    {
+        get
+        {
+            foreach (var w in cursorWindows)
+            {
+                if (w.isVisible)
+                {
+                    return true;
+                }
+            }
+            return false;
+        }
+    }
 
     /// <inheritdoc />
     protected override void OnFrame()
@@ -35,23 +54,33 @@ public sealed class InventoryWindowToggle : Behaviour
                         w.Hide();
                     }
                 }
+                if (!open)
+                {
+                    HideAll(closedWithPlayerWindows);
+                }
             }
             else if (input.GetButtonDown("Cancel"))
             {
-                foreach (var w in playerWindows)
-                {
-                    w.Hide();
-                }
+                HideAll(playerWindows);
+                HideAll(closedWithPlayerWindows);
             }
         }
         var cursor = (Scene?.GetService<InputState>() ?? InputState.Active).Cursor;
-        if (cursorWindows.Any(w => w.isVisible))
+        if (anyCursorWindowShown)
         {
             cursor.RequestFree(this);
         }
         else
         {
             cursor.ReleaseFree(this);
+        }
+    }
+
+    private static void HideAll(List<IInventoryWindow> windows)
+    {
+        foreach (var w in windows)
+        {
+            w.Hide();
         }
     }
 

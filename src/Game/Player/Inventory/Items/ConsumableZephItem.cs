@@ -39,12 +39,13 @@ public class ConsumableZephItem : InventoryItemType
     }
 
     /// <summary>
-    /// A shot was fired. Outside the tutorial one unit is used; a spent stack is taken straight out of the
-    /// equipment and destroyed, and the equipment looks for more ammunition of the tool's kind.
+    /// A shot was fired. Only a shot that drew this ammunition counts: outside the tutorial one unit is
+    /// used; a spent stack is taken straight out of the equipment and destroyed, and the equipment looks for
+    /// more ammunition of the tool's kind.
     /// </summary>
-    public void OnItemUse()
+    public void OnItemUse(ControllerItemUse use)
     {
-        if (IsDestroyed)
+        if (use.AmmunitionId != m_ItemType.m_ID || IsDestroyed)
         {
             return;
         }

@@ -6,8 +6,8 @@ namespace Quillon.Stowline;
 /// </summary>
 public interface IControllerInventory
 {
-    /// <summary>The held item was used (fired).</summary>
-    event Action? ItemUsed;
+    /// <summary>The held item was used (fired): which tool, and the ammunition it drew from.</summary>
+    event Action<ControllerItemUse>? ItemUsed;
 
     /// <summary>True while the controller changes items; the equipment refuses to change tools meanwhile.</summary>
     bool IsSwitchingItems { get; }

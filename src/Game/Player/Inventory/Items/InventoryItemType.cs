@@ -8,7 +8,7 @@ namespace Quillon.Stowline;
 public abstract class InventoryItemType : EquippableInventoryItem
 {
     private IControllerInventory? _useSource;
-    private Action? _onUse;
+    private Action<ControllerItemUse>? _onUse;
 
     /// <summary>The controller-side description from the item data.</summary>
     public ControllerItemData m_ItemType { get; set; } = new();
@@ -38,7 +38,7 @@ public abstract class InventoryItemType : EquippableInventoryItem
     /// Calls <paramref name="onUse"/> each time the controller fires the held item, from the controller that
     /// exists now; an earlier subscription ends first, so an item never hears a shot twice.
     /// </summary>
-    protected void ListenForControllerUse(Action onUse)
+    protected void ListenForControllerUse(Action<ControllerItemUse> onUse)
     {
         StopListeningForControllerUse();
         _useSource = Controller;

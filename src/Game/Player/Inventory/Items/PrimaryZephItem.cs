@@ -46,12 +46,13 @@ public class PrimaryZephItem : InventoryItemType
     }
 
     /// <summary>
-    /// The controller fired the tool. A durable tool loses one point outside the tutorial; at 0 it is
-    /// taken straight out of the equipment (never back into a full inventory) and destroyed.
+    /// The controller fired a tool. Only a shot of this tool counts: a durable tool loses one point outside
+    /// the tutorial; at 0 it is taken straight out of the equipment (never back into a full inventory) and
+    /// destroyed.
     /// </summary>
-    public void OnItemUse()
+    public void OnItemUse(ControllerItemUse use)
     {
-        if (!isDurable || IsDestroyed)
+        if (use.ToolId != m_ItemType.m_ID || !isDurable || IsDestroyed)
         {
             return;
         }

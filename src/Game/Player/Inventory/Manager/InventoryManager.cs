@@ -54,6 +54,9 @@ public sealed partial class InventoryManager : Behaviour
     /// <summary>The player inventory (ammunition is looked for there).</summary>
     public ItemCollectionBase? playerInventory { get; set; }
 
+    /// <summary>The storage window the containers open in, when the scene has one.</summary>
+    public StorageUi? storageUi { get; set; }
+
     /// <summary>The player's equipment.</summary>
     public CharacterUI? characterUi { get; set; }
 

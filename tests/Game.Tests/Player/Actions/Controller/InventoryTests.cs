@@ -35,7 +35,7 @@ public sealed class InventoryTests : IDisposable
         Inv.PickupItem(Pistol, 1, equip: true, immediateActivation: true);
         var pistol = (PrimaryItemType)ControllerWorld.Catalog.Get(Pistol)!;
         var itemUsed = 0;
-        Inv.ItemUsed += () => itemUsed++;
+        Inv.ItemUsed += use => itemUsed += use.ToolId == Pistol && use.AmmunitionId == pistol.m_ConsumableItem!.m_ID ? 1 : 100;
 
         Inv.UseHeld = true;
         _world.Step(pistol.useRate * 2.5);

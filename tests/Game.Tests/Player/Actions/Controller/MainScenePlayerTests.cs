@@ -1,6 +1,7 @@
 using System.Numerics;
 using Brimvale.Engine.Input;
 using Brimvale.Game.Tests.Core;
+using Brimvale.Game.Tests.SceneSetup;
 using Brimvale.SceneSetup;
 using Brimvale.Testing;
 using Brimvale.Testing.Fakes;
@@ -22,18 +23,7 @@ public sealed class MainScenePlayerTests(ITestOutputHelper output) : IDisposable
 
     private GameManager LoadMain()
     {
-        CoreStatics.Reset();
-        var services = new GameServices(_host.Storage, _host.Preferences, new FakePlatformServices(), new FakeLocalisation(), CoreWorld.ShippedTuning)
-        {
-            PlayerInMainScene = true,
-            ControllerItems = ControllerWorld.Catalog,
-        };
-        GameScenes.Register(_host.Scenes, services);
-        var bindings = InputBindings.Load(_host.Storage.AssetPath(InputBindings.FileName));
-        _host.Scenes.SceneActivated += scene => VirtualInput.Install(scene, bindings);
-        _host.Scenes.LoadNow(GameScenes.MainSceneName);
-        _host.Step(60);
-        return GameManager.Instance!;
+        return PlayerMainScene.Load(_host, 60);
     }
 
     [Fact]

@@ -3,6 +3,7 @@ using Brimvale.Engine.Input;
 using Brimvale.Engine.Physics;
 using Brimvale.Game.Tests.Core;
 using Brimvale.Game.Tests.Player.Controller;
+using Brimvale.Game.Tests.SceneSetup;
 using Brimvale.SceneSetup;
 using Brimvale.Testing;
 using Brimvale.Testing.Fakes;
@@ -16,17 +17,7 @@ internal sealed class InteractionWorld : IDisposable
 {
     public InteractionWorld()
     {
-        CoreStatics.Reset();
-        var services = new GameServices(Host.Storage, Host.Preferences, new FakePlatformServices(), new FakeLocalisation(), CoreWorld.ShippedTuning)
-        {
-            PlayerInMainScene = true,
-            ControllerItems = ControllerWorld.Catalog,
-        };
-        GameScenes.Register(Host.Scenes, services);
-        var bindings = InputBindings.Load(Host.Storage.AssetPath(InputBindings.FileName));
-        Host.Scenes.SceneActivated += scene => VirtualInput.Install(scene, bindings);
-        Host.Scenes.LoadNow(GameScenes.MainSceneName);
-        Host.Step(60);
+        PlayerMainScene.Load(Host, 60);
         Hub.currentGameModeString = "survivorMode";
     }
 

@@ -196,6 +196,10 @@ public sealed partial class Interaction : Ability
         {
             _colorCustomisation?.NoPantsMode(true);
         }
+        else if (_type == InteractionType.DoLaundry)
+        {
+            GetComponent<ColorCustomisation>()?.SetLaundryTime();
+        }
         _delayedStart = Scheduler.Schedule(GetCurrentClipLength(_type), DelayedStart);
     }
 

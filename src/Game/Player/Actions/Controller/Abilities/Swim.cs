@@ -82,6 +82,14 @@ public sealed class Swim : Ability
     }
 
     /// <inheritdoc />
+    protected override void AbilityStarted()
+    {
+        base.AbilityStarted();
+        // A swim rinses the clothes as well as a laundry does.
+        GetComponent<ColorCustomisation>()?.SetLaundryTime();
+    }
+
+    /// <inheritdoc />
     public override bool CanStopAbility()
     {
         if (m_Controller is not { } c || c.IsHeld)

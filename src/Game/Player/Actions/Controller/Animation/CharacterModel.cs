@@ -19,6 +19,7 @@ public sealed class CharacterModel : Behaviour
     private readonly Dictionary<ModelPart, Material> _materials = [];
     private SceneObject? _offHandModel;
     private ItemType? _offHandType;
+    private readonly HashSet<ModelPart> _absent = [];
     private bool _noClothes;
     private bool _noPants;
 
@@ -75,6 +76,18 @@ public sealed class CharacterModel : Behaviour
         RefreshClothes();
     }
 
+    /// <summary>Leaves out (<paramref name="absent"/>) or wears a part a character may lack: the helmet, glasses or backpack.</summary>
+    public void SetPartAbsent(ModelPart part, bool absent)
+    {
+        if (absent ? _absent.Add(part) : _absent.Remove(part))
+        {
+            RefreshClothes();
+        }
+    }
+
+    /// <summary>Whether the character lacks a part.</summary>
+    public bool IsPartAbsent(ModelPart part) => _absent.Contains(part);
+
     /// <summary>Builds the model of <paramref name="itemType"/> in the right hand and returns it (null without a hand).</summary>
     public SceneObject? AttachHeldItem(ItemType itemType)
     {
@@ -122,7 +135,7 @@ public sealed class CharacterModel : Behaviour
     {
         foreach (var part in (ReadOnlySpan<ModelPart>)[ModelPart.Helmet, ModelPart.Glasses, ModelPart.Top, ModelPart.Bottom, ModelPart.Backpack, ModelPart.Gloves, ModelPart.Shoes])
         {
-            var hidden = _noClothes || (part == ModelPart.Bottom && _noPants);
+            var hidden = _noClothes || (part == ModelPart.Bottom && _noPants) || _absent.Contains(part);
             foreach (var piece in PartObjects(part))
             {
                 piece.SetActive(!hidden);

@@ -50,7 +50,8 @@ public sealed partial class Inventory
             return false;
         }
         var type = _equipped!.Primary!;
-        if (!UnlimitedConsumables && AmmunitionFor(type) is { } ammo)
+        var ammo = AmmunitionFor(type);
+        if (!UnlimitedConsumables && ammo is not null)
         {
             SetConsumableCount(ammo, GetConsumableCount(ammo) - 1, immediate: false);
         }
@@ -58,7 +59,7 @@ public sealed partial class Inventory
         LastUseTime = (float)Time.TimeSinceStart;
         UseCount++;
         EventHandler.ExecuteEvent(SceneObject, EventNames.OnItemUse);
-        ItemUsed?.Invoke();
+        ItemUsed?.Invoke(new Quillon.Stowline.ControllerItemUse(type.m_ID, ammo?.m_ID));
         return true;
     }
 

@@ -37,8 +37,8 @@ public sealed partial class Inventory : Behaviour, Quillon.Stowline.IControllerI
     /// <summary>Every carried item except ammunition.</summary>
     public IEnumerable<InventoryItem> Items => _items.Values;
 
-    /// <summary>Raised after each use of the held item, beside "OnItemUse" on the bus.</summary>
-    public event Action? ItemUsed;
+    /// <summary>Raised after each use of the held item, beside "OnItemUse" on the bus: the tool and the ammunition it drew from.</summary>
+    public event Action<Quillon.Stowline.ControllerItemUse>? ItemUsed;
 
     /// <summary>Raised for every item taken away by <see cref="RemoveAllItems"/>, so it can be dropped into the world.</summary>
     public event Action<ItemType, int>? ItemDropped;
