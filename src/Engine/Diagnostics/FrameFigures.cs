@@ -5,8 +5,8 @@ namespace Brimvale.Engine.Diagnostics;
 
 /// <summary>
 /// Figures of a run of frames, for finding hitches and garbage: how long each frame's update took, what the
-/// main thread allocated during it, and the full collections and collector pauses of the whole process over
-/// the run. Its own bookkeeping happens outside the measured span, so it does not count itself. Main thread only.
+/// main thread allocated during it, what all threads allocated over the run (workers' garbage ends in the
+/// same collections), and the full collections and collector pauses of the whole process over the run. Its own bookkeeping happens outside the measured span, so it does not count itself. Main thread only.
 /// </summary>
 public sealed class FrameFigures
 {
@@ -14,6 +14,7 @@ public sealed class FrameFigures
     private readonly List<double> _allocatedKiB = new(4096);
     private int _gen2AtStart;
     private TimeSpan _pausesAtStart;
+    private long _allThreadsAtStart;
     private long _frameStarted;
     private long _allocatedAtFrameStart;
 
@@ -27,6 +28,7 @@ public sealed class FrameFigures
         _allocatedKiB.Clear();
         _gen2AtStart = GC.CollectionCount(2);
         _pausesAtStart = GC.GetTotalPauseDuration();
+        _allThreadsAtStart = GC.GetTotalAllocatedBytes();
     }
 
     /// <summary>Marks the start of a frame's update.</summary>
@@ -64,10 +66,11 @@ public sealed class FrameFigures
     public string Summary()
     {
         var pauses = GC.GetTotalPauseDuration() - _pausesAtStart;
+        var allThreads = Frames == 0 ? 0 : (GC.GetTotalAllocatedBytes() - _allThreadsAtStart) / 1024.0 / Frames;
         return string.Create(CultureInfo.InvariantCulture,
             $"Frame figures over {Frames} frames: update mean {Mean(_updateMs):0.00} ms, p95 {UpdatePercentile(95):0.00} ms, " +
             $"p99 {UpdatePercentile(99):0.00} ms, worst {UpdatePercentile(100):0.0} ms; main-thread garbage mean {Mean(_allocatedKiB):0.0} KiB, " +
-            $"median {GarbagePercentile(50):0.0} KiB, p95 {GarbagePercentile(95):0.0} KiB a frame; " +
+            $"median {GarbagePercentile(50):0.0} KiB, p95 {GarbagePercentile(95):0.0} KiB a frame; all threads {allThreads:0.0} KiB a frame; " +
             $"{Gen2Collections} gen2 collections, {pauses.TotalMilliseconds:0.0} ms of collector pauses");
     }
 

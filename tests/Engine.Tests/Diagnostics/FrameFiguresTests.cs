@@ -39,6 +39,6 @@ public sealed class FrameFiguresTests
         Assert.Equal(1, figures.Frames);
         Assert.InRange(figures.GarbagePercentile(100), 200, 210);
         Assert.True(figures.Gen2Collections >= 1);
-        Assert.Contains("gen2 collections", figures.Summary());
+        Assert.Matches(@"all threads \d+\.\d KiB a frame; [1-9]\d* gen2 collections", figures.Summary());
     }
 }
