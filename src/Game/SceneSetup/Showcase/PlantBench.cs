@@ -24,9 +24,12 @@ public static class PlantBench
     /// <summary>The field spans this many degrees either side of the view's middle, from the near to the far row (metres).</summary>
     public const float ViewHalfAngle = 30f;
 
-    public const float NearRow = 8f;
+    public const float NearRow = 20f;
 
-    public const float FarRow = 110f;
+    public const float FarRow = 120f;
+
+    /// <summary>How high above the ground the camera looks down onto the field, so no row hides the next.</summary>
+    public const float EyeHeight = 28f;
 
     /// <summary>Registers the scene with a scene manager; it reads the island and the plant table from <paramref name="assetsRoot"/>.</summary>
     public static void Register(SceneManager scenes, string assetsRoot) => scenes.Register(Name, scene => Build(scene, assetsRoot));
@@ -36,11 +39,11 @@ public static class PlantBench
         var terrain = IslandBuilder.Build(scene, assetsRoot, IslandPackage.LoadDefaultIsland(assetsRoot, OpenSeaGenerator.Instance));
         var island = terrain.data!;
         var (shore, yaw, _) = IslandBuilder.ShoreView(island);
-        // Inland from the shore view, a little up, looking down the slope the plants stand on.
+        // Inland from the shore view, high up, looking down onto the field so that every plant is in the view.
         var forward = new Vector3(MathF.Sin(yaw * MathUtil.Deg2Rad), 0, MathF.Cos(yaw * MathUtil.Deg2Rad));
         var eye = shore + forward * 90f;
         island.GetTopTypePoint((int)eye.X, (int)eye.Z, out var top, out _);
-        eye.Y = Math.Max(top, PlantPlacementRules.kWaterLevel) + 9f;
+        eye.Y = Math.Max(top, PlantPlacementRules.kWaterLevel) + EyeHeight;
         var cameraObject = scene.CreateObject("Main Camera");
         cameraObject.Tag = "MainCamera";
         cameraObject.Transform.SetPositionAndRotation(eye, MathUtil.FromEulerDegrees(new Vector3(14f, yaw, 0)));
@@ -69,6 +72,7 @@ public static class PlantBench
         }
         var spacing = MathF.Sqrt(area / PlantCount);
         var placed = 0;
+        var (lowest, highest) = (float.MaxValue, float.MinValue);
         for (var d = NearRow; d < FarRow && placed < PlantCount; d += spacing)
         {
             var half = d * halfAngle;
@@ -79,11 +83,15 @@ public static class PlantBench
                 var o = scene.CreateObject("Plant " + placed, field.Transform);
                 o.Layer = Carrowby.Ambulo.LayerManager.Vegetation;
                 o.Transform.Position = new Vector3(at.X, ground, at.Z);
+                var below = MathF.Atan2(eye.Y - ground, d) * MathUtil.Rad2Deg;
+                (lowest, highest) = (MathF.Min(lowest, below), MathF.Max(highest, below));
                 // Land plants only: the bench is about drawing many models, not about the sea floor.
                 o.AddComponent<VegetationController>().plantType = (PlantType)(3 + placed % 8);
                 placed++;
             }
         }
+        // Pitched to the middle of the field's rows, from the top of the furthest to the foot of the nearest.
+        cameraObject.Transform.Rotation = MathUtil.FromEulerDegrees(new Vector3((lowest + highest) / 2 - 1f, yaw, 0));
         field.SetActive(true);
         var probe = scene.CreateObject("Plant Bench").AddComponent<PlantBenchProbe>();
         probe.field = field;
