@@ -71,27 +71,33 @@ public static class PlantBench
             area += 2f * d * halfAngle;
         }
         var spacing = MathF.Sqrt(area / PlantCount);
-        var placed = 0;
-        var (lowest, highest) = (float.MaxValue, float.MinValue);
-        for (var d = NearRow; d < FarRow && placed < PlantCount; d += spacing)
+        var spots = new List<(Vector3 At, float Distance)>();
+        for (var d = NearRow; d < FarRow && spots.Count < PlantCount; d += spacing)
         {
             var half = d * halfAngle;
-            for (var x = -half; x <= half && placed < PlantCount; x += spacing)
+            for (var x = -half; x <= half && spots.Count < PlantCount; x += spacing)
             {
                 var at = eye + forward * d + right * x;
                 island.GetTopTypePoint((int)at.X, (int)at.Z, out var ground, out _);
-                var o = scene.CreateObject("Plant " + placed, field.Transform);
-                o.Layer = Carrowby.Ambulo.LayerManager.Vegetation;
-                o.Transform.Position = new Vector3(at.X, ground, at.Z);
-                var below = MathF.Atan2(eye.Y - ground, d) * MathUtil.Rad2Deg;
-                (lowest, highest) = (MathF.Min(lowest, below), MathF.Max(highest, below));
-                // Land plants only: the bench is about drawing many models, not about the sea floor.
-                o.AddComponent<VegetationController>().plantType = (PlantType)(3 + placed % 8);
-                placed++;
+                spots.Add((new Vector3(at.X, ground, at.Z), d));
             }
         }
-        // Pitched to the middle of the field's rows, from the top of the furthest to the foot of the nearest.
-        cameraObject.Transform.Rotation = MathUtil.FromEulerDegrees(new Vector3((lowest + highest) / 2 - 1f, yaw, 0));
+        // Above the highest plant, pitched to the middle of the rows, from the top of the furthest to the foot of
+        // the nearest, so the hills the field climbs keep none of it out of the view.
+        eye.Y = Math.Max(eye.Y, spots.Max(s => s.At.Y) + EyeHeight);
+        var (lowest, highest) = (float.MaxValue, float.MinValue);
+        for (var i = 0; i < spots.Count; i++)
+        {
+            var (at, d) = spots[i];
+            var o = scene.CreateObject("Plant " + i, field.Transform);
+            o.Layer = Carrowby.Ambulo.LayerManager.Vegetation;
+            o.Transform.Position = at;
+            var below = MathF.Atan2(eye.Y - at.Y, d) * MathUtil.Rad2Deg;
+            (lowest, highest) = (MathF.Min(lowest, below), MathF.Max(highest, below));
+            // Land plants only: the bench is about drawing many models, not about the sea floor.
+            o.AddComponent<VegetationController>().plantType = (PlantType)(3 + i % 8);
+        }
+        cameraObject.Transform.SetPositionAndRotation(eye, MathUtil.FromEulerDegrees(new Vector3((lowest + highest) / 2, yaw, 0)));
         field.SetActive(true);
         var probe = scene.CreateObject("Plant Bench").AddComponent<PlantBenchProbe>();
         probe.field = field;
