@@ -8,10 +8,11 @@ using Glebmark5;
 namespace Brimvale.SceneSetup;
 
 /// <summary>
-/// Measures what the plants cost the frame: the shipped island seen from a hillside, with a field of
-/// <see cref="PlantCount"/> wild plants in front of the camera that <see cref="PlantBenchProbe"/> switches off
-/// and on in turns, logging the frame rate and the memory allocated per frame with and without them. Run it
-/// with <c>--scene PlantBench --frames N</c>.
+/// Measures what the plants cost the frame: the shipped island seen from above a hillside, with a field of
+/// <see cref="PlantCount"/> wild plants below the camera, all of them in the view, that
+/// <see cref="PlantBenchProbe"/> switches off and on in turns, logging the frame rate and the memory allocated
+/// per frame with and without them. Run it with <c>--scene PlantBench --frames N</c> (400 frames to settle,
+/// then 320 a round).
 /// </summary>
 public static class PlantBench
 {
