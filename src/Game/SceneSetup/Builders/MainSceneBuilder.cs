@@ -120,6 +120,11 @@ public static class MainSceneBuilder
         hud.Stretch();
         var follow = hudCanvas.SceneObject.AddComponent<ShowWith>();
         (follow.leader, follow.follower) = (menus.gamePlayLayout, hud.SceneObject);
+        // The buttons down the right edge sit where the building inventory opens.
+        if (scene.FindObjectOfType<Quillon.Stowline.InventoryWindowToggle>() is { } windows)
+        {
+            follow.hiddenWhile = () => windows.anyCursorWindowShown;
+        }
         var (_, achievementsWindow) = AchievementsSceneBuilder.Build(scene, hub, services.Storage, hud);
         var store = StoreSceneBuilder.Build(scene, hub, services.Storage, hud);
         var social = PhotoModeSceneBuilder.Build(scene, hub, services.PicturesRoot, hud);

@@ -62,11 +62,18 @@ public static class MapSetup
         return manager;
     }
 
-    /// <summary>Adds a wooden-boxes place near where a new game lands the player, so the first find comes early.</summary>
+    /// <summary>How far inland of the landing place, and how far to its left, the landing boxes stand.</summary>
+    public static readonly Vector2 LandingBoxesOffset = new(8f, 6f);
+
+    /// <summary>
+    /// Adds a wooden-boxes place near where a new game lands the player, so the first find comes early. It
+    /// stands beside the way from the spacecraft's hatch to the beach, clear of the ship and its shield.
+    /// </summary>
     public static void AddLandingBoxes(Scene scene, Data island, Vector3 feet, float yaw)
     {
         var forward = new Vector3(MathF.Sin(yaw * MathUtil.Deg2Rad), 0, MathF.Cos(yaw * MathUtil.Deg2Rad));
-        var at = feet - (forward * 18f);
+        var right = new Vector3(forward.Z, 0, -forward.X);
+        var at = feet - (forward * LandingBoxesOffset.X) - (right * LandingBoxesOffset.Y);
         PlaceLocations(scene, [new MapLocation(LocationType.WoodenBoxes, "Landing boxes", MapLocations.OnGround(island, at.X, at.Z))]);
     }
 
