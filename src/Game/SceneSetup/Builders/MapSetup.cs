@@ -62,12 +62,26 @@ public static class MapSetup
         return manager;
     }
 
-    /// <summary>Adds a wooden-boxes place near where a new game lands the player, so the first find comes early.</summary>
+    /// <summary>Metres behind the landing spot, and to its left, of the landing boxes.</summary>
+    public const float LandingBoxesBehind = 8f, LandingBoxesAside = 8f;
+
+    /// <summary>
+    /// Adds a wooden-boxes place near where a new game lands the player, so the first find comes early. It
+    /// stands off to the left behind the landing spot: straight behind lie the stranded spacecraft and the
+    /// way out of it, which crates would block.
+    /// </summary>
     public static void AddLandingBoxes(Scene scene, Data island, Vector3 feet, float yaw)
     {
-        var forward = new Vector3(MathF.Sin(yaw * MathUtil.Deg2Rad), 0, MathF.Cos(yaw * MathUtil.Deg2Rad));
-        var at = feet - (forward * 18f);
+        var at = LandingBoxesAt(feet, yaw);
         PlaceLocations(scene, [new MapLocation(LocationType.WoodenBoxes, "Landing boxes", MapLocations.OnGround(island, at.X, at.Z))]);
+    }
+
+    /// <summary>Where the landing boxes stand for a landing at <paramref name="feet"/> facing <paramref name="yaw"/> degrees (their height is the ground's).</summary>
+    public static Vector3 LandingBoxesAt(Vector3 feet, float yaw)
+    {
+        var forward = new Vector3(MathF.Sin(yaw * MathUtil.Deg2Rad), 0, MathF.Cos(yaw * MathUtil.Deg2Rad));
+        var right = new Vector3(forward.Z, 0, -forward.X);
+        return feet - (forward * LandingBoxesBehind) - (right * LandingBoxesAside);
     }
 
     private static void AssignSprites(MapManager m)
