@@ -114,8 +114,9 @@ public static class MainSceneBuilder
         MenuSceneBuilder.Build(scene, gameManager, menus, saveLoad);
         var characters = CharacterSetup.Build(scene, hub, services.Storage);
         hub.AddComponent<MenuInput>().menus = menus;
-        // Under the store's windows, and shown with the menus' gameplay layout.
-        var hudCanvas = Brimvale.Engine.UI.UiFactory.CreateCanvas(scene, "Store HUD Canvas", sortingOrder: 19);
+        // Under every window (the store's, and the inventory's, whose building grid shares the right of the
+        // screen with these buttons), and shown with the menus' gameplay layout.
+        var hudCanvas = Brimvale.Engine.UI.UiFactory.CreateCanvas(scene, "Store HUD Canvas", sortingOrder: 9);
         var hud = Brimvale.Engine.UI.UiFactory.CreateElement(hudCanvas.RectTransform, "Store HUD");
         hud.Stretch();
         var follow = hudCanvas.SceneObject.AddComponent<ShowWith>();
