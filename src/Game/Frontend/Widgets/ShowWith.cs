@@ -10,10 +10,13 @@ public sealed class ShowWith : Behaviour
     /// <summary>The object shown and hidden; this component's own when unset.</summary>
     public SceneObject? follower;
 
+    /// <summary>While this answers true the object stays hidden even with its leader shown (a window over its place).</summary>
+    public Func<bool>? hiddenWhile;
+
     protected override void OnLateFrame()
     {
         var target = follower ?? SceneObject;
-        var show = leader is { ActiveInHierarchy: true };
+        var show = leader is { ActiveInHierarchy: true } && hiddenWhile?.Invoke() != true;
         if (target.ActiveSelf != show)
         {
             target.SetActive(show);

@@ -114,13 +114,17 @@ public static class MainSceneBuilder
         MenuSceneBuilder.Build(scene, gameManager, menus, saveLoad);
         var characters = CharacterSetup.Build(scene, hub, services.Storage);
         hub.AddComponent<MenuInput>().menus = menus;
-        // Under every window (the store's, and the inventory's, whose building grid shares the right of the
-        // screen with these buttons), and shown with the menus' gameplay layout.
-        var hudCanvas = Brimvale.Engine.UI.UiFactory.CreateCanvas(scene, "Store HUD Canvas", sortingOrder: 9);
+        // Under the store's windows, and shown with the menus' gameplay layout.
+        var hudCanvas = Brimvale.Engine.UI.UiFactory.CreateCanvas(scene, "Store HUD Canvas", sortingOrder: 19);
         var hud = Brimvale.Engine.UI.UiFactory.CreateElement(hudCanvas.RectTransform, "Store HUD");
         hud.Stretch();
         var follow = hudCanvas.SceneObject.AddComponent<ShowWith>();
         (follow.leader, follow.follower) = (menus.gamePlayLayout, hud.SceneObject);
+        // The buttons down the right edge sit where the building inventory opens.
+        if (scene.FindObjectOfType<Quillon.Stowline.InventoryWindowToggle>() is { } windows)
+        {
+            follow.hiddenWhile = () => windows.anyCursorWindowShown;
+        }
         var (_, achievementsWindow) = AchievementsSceneBuilder.Build(scene, hub, services.Storage, hud);
         var store = StoreSceneBuilder.Build(scene, hub, services.Storage, hud);
         var social = PhotoModeSceneBuilder.Build(scene, hub, services.PicturesRoot, hud);

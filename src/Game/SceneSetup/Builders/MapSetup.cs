@@ -62,26 +62,19 @@ public static class MapSetup
         return manager;
     }
 
-    /// <summary>Metres behind the landing spot, and to its left, of the landing boxes.</summary>
-    public const float LandingBoxesBehind = 8f, LandingBoxesAside = 8f;
+    /// <summary>How far inland of the landing place, and how far to its left, the landing boxes stand.</summary>
+    public static readonly Vector2 LandingBoxesOffset = new(8f, 6f);
 
     /// <summary>
     /// Adds a wooden-boxes place near where a new game lands the player, so the first find comes early. It
-    /// stands off to the left behind the landing spot: straight behind lie the stranded spacecraft and the
-    /// way out of it, which crates would block.
+    /// stands beside the way from the spacecraft's hatch to the beach, clear of the ship and its shield.
     /// </summary>
     public static void AddLandingBoxes(Scene scene, Data island, Vector3 feet, float yaw)
     {
-        var at = LandingBoxesAt(feet, yaw);
-        PlaceLocations(scene, [new MapLocation(LocationType.WoodenBoxes, "Landing boxes", MapLocations.OnGround(island, at.X, at.Z))]);
-    }
-
-    /// <summary>Where the landing boxes stand for a landing at <paramref name="feet"/> facing <paramref name="yaw"/> degrees (their height is the ground's).</summary>
-    public static Vector3 LandingBoxesAt(Vector3 feet, float yaw)
-    {
         var forward = new Vector3(MathF.Sin(yaw * MathUtil.Deg2Rad), 0, MathF.Cos(yaw * MathUtil.Deg2Rad));
         var right = new Vector3(forward.Z, 0, -forward.X);
-        return feet - (forward * LandingBoxesBehind) - (right * LandingBoxesAside);
+        var at = feet - (forward * LandingBoxesOffset.X) - (right * LandingBoxesOffset.Y);
+        PlaceLocations(scene, [new MapLocation(LocationType.WoodenBoxes, "Landing boxes", MapLocations.OnGround(island, at.X, at.Z))]);
     }
 
     private static void AssignSprites(MapManager m)

@@ -88,7 +88,8 @@ public static partial class TutorialSceneBuilder
     {
         var leave = UiFactory.CreateButton(root, "Cancel Tutorial", TutorialTerms.LeaveTutorial[1..], new Vector2(260, 48), help.CancelTutorial);
         LocalisedText.BindLabel(leave, TutorialTerms.LeaveTutorial);
-        Place(leave.RectTransform, new Vector2(1, 1), new Vector2(-110, -275));
+        // Under the vitals and the pinned blueprint, clear of the store, achievements and photo buttons down the right edge.
+        Place(leave.RectTransform, new Vector2(0, 1), new Vector2(28, -330));
         help.cancelTutorialBtn = Hidden(leave.SceneObject);
         // The pause menu always offers a way out, also in the early steps before the button above appears.
         if (Find(scene, "Pause Buttons") is { } pause)

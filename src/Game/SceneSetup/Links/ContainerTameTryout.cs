@@ -8,14 +8,14 @@ using Quillon.Stowline;
 namespace Brimvale.SceneSetup;
 
 /// <summary>
-/// A desktop key for trying containers and taming, as the tool keys are for the tools: F2 puts a wooden
+/// A desktop key for trying containers and taming, as the tool keys are for the tools: F12 puts a wooden
 /// crate into the player's collections and brings the nearest creature that can be tamed (a waiting one
 /// of the pools when none is out) to stand just in front of the player.
 /// </summary>
 public sealed class ContainerTameTryout : Behaviour
 {
     /// <summary>The key.</summary>
-    public Key key = Key.F2;
+    public Key key = Key.F12;
 
     /// <summary>The container given, by item key.</summary>
     public string container = "wooden_crate";

@@ -29,7 +29,7 @@ public sealed class LandingSiteTests
         Assert.DoesNotContain(plants, p => InTheWay(p.Position));
 
         // The crates' reach must not cover the way out either, or their call would stand over the dig-out.
-        var crates = MapSetup.LandingBoxesAt(feet, yaw);
+        var crates = feet - (site.Forward * MapSetup.LandingBoxesOffset.X) - (site.Right * MapSetup.LandingBoxesOffset.Y);
         Assert.True(Across(crates) > halfWidth + LootContainers.ReachRadius || Along(crates) < back - LootContainers.ReachRadius);
         Assert.True(Vector3.Distance(crates, feet) < 15f);
     }

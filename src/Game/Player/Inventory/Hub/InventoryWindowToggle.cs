@@ -18,6 +18,22 @@ public sealed class InventoryWindowToggle : Behaviour
     /// <summary>Windows that free the cursor while shown (the player's and the loot window).</summary>
     public List<IInventoryWindow> cursorWindows { get; } = [];
 
+    /// <summary>Whether one of the windows that free the cursor is shown.</summary>
+    public bool anyCursorWindowShown
+    {
+        get
+        {
+            foreach (var w in cursorWindows)
+            {
+                if (w.isVisible)
+                {
+                    return true;
+                }
+            }
+            return false;
+        }
+    }
+
     /// <inheritdoc />
     protected override void OnFrame()
     {
@@ -50,7 +66,7 @@ public sealed class InventoryWindowToggle : Behaviour
             }
         }
         var cursor = (Scene?.GetService<InputState>() ?? InputState.Active).Cursor;
-        if (cursorWindows.Any(w => w.isVisible))
+        if (anyCursorWindowShown)
         {
             cursor.RequestFree(this);
         }
