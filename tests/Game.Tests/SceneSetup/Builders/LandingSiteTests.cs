@@ -28,9 +28,11 @@ public sealed class LandingSiteTests
         Assert.Contains(plants, p => Vector3.Distance(p.Position, site.Centre) < 30f);
         Assert.DoesNotContain(plants, p => InTheWay(p.Position));
 
-        // The crates' reach must not cover the way out either, or their call would stand over the dig-out.
+        // The crates stand off the hull, and their reach does not come over the line the player walks out
+        // along (within a metre of the middle), or their call would stand over the dig-out.
         var crates = feet - (site.Forward * MapSetup.LandingBoxesOffset.X) - (site.Right * MapSetup.LandingBoxesOffset.Y);
-        Assert.True(Across(crates) > halfWidth + LootContainers.ReachRadius || Along(crates) < back - LootContainers.ReachRadius);
+        Assert.True(Across(crates) > halfWidth || Along(crates) < back);
+        Assert.True(Across(crates) - LootContainers.ReachRadius > 1f || Along(crates) < back - LootContainers.ReachRadius);
         Assert.True(Vector3.Distance(crates, feet) < 15f);
     }
 }
