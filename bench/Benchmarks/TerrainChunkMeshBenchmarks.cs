@@ -5,7 +5,8 @@ namespace Brimvale.Benchmarks;
 
 /// <summary>
 /// Meshing one chunk on one core (the calculate step: faces, welding, relaxing, normals, weights, both
-/// meshes): hilly chunks of the shipped island, and a pathological chunk of caves and towers.
+/// meshes): hilly chunks of the shipped island, and a pathological chunk of caves and towers. Fresh output
+/// arrays (the baseline) against pooled ones given back after use, as a chunk does once its meshes change.
 /// </summary>
 [MemoryDiagnoser]
 public class TerrainChunkMeshBenchmarks
@@ -43,8 +44,18 @@ public class TerrainChunkMeshBenchmarks
         Console.WriteLine($"// {Chunk}: box {cube.size.x}x{cube.size.y}x{cube.size.z}, {result.indexToCoord.Length} faces, {result.hi.verts.Length} hi vertices");
     }
 
-    [Benchmark]
+    [Benchmark(Baseline = true)]
     public ChunkMeshResult Calculate() => ChunkMesh.Calculate(_box, _rect, 2, 1.95f, Smooth);
+
+    [Benchmark]
+    public int CalculatePooled()
+    {
+        var result = ChunkMesh.Calculate(_box, _rect, 2, 1.95f, Smooth, pooled: true);
+        int verts = result.hi.vertCounter;
+        result.hi.ReturnToPool();
+        result.lo.ReturnToPool();
+        return verts;
+    }
 
     /// <summary>The island's chunk with the largest height range (its steepest hillside).</summary>
     internal static CoordRect Steepest(Data world)

@@ -38,12 +38,21 @@ public class TerrainIslandFileBenchmarks
         return data;
     }
 
-    /// <summary>What a load does: the file's bytes read, then parsed into areas.</summary>
+    /// <summary>The file's bytes read, then parsed into areas that copy their layers out.</summary>
     [Benchmark]
     public Data ReadAndParse()
     {
         var data = new Data();
         data.FromByteArray(File.ReadAllBytes(_readPath));
+        return data;
+    }
+
+    /// <summary>What a load does: the file's bytes read, then parsed into areas that keep their layers in them.</summary>
+    [Benchmark]
+    public Data ReadAndParseInPlace()
+    {
+        var data = new Data();
+        data.FromByteArray(File.ReadAllBytes(_readPath), inPlace: true);
         return data;
     }
 

@@ -25,6 +25,7 @@ public sealed class RaylibHost : IDisposable
     private bool _quit;
     private volatile bool _closeRequested;
     private bool _disposed;
+    private bool _showStats;
 
     /// <summary>Opens the window.</summary>
     /// <exception cref="InvalidOperationException">No window could be opened (no display, no OpenGL 3.3).</exception>
@@ -124,8 +125,34 @@ public sealed class RaylibHost : IDisposable
     /// <summary>Whether the final screenshot was written (null when none was asked for or the loop has not ended).</summary>
     public bool? FinalScreenshotSaved { get; private set; }
 
-    /// <summary>Whether the frame-rate and renderer readout is drawn in the bottom left corner (clear of the HUD's panels).</summary>
-    public bool ShowStats { get; set; }
+    /// <summary>
+    /// Whether the frame-rate and renderer readout is drawn in the bottom left corner (clear of the HUD's
+    /// panels). While it is shown, the host records <see cref="Figures"/>; switching it off (or the loop
+    /// ending with it on) writes them to the log, so a scripted walk can repeat the measurement.
+    /// </summary>
+    public bool ShowStats
+    {
+        get => _showStats;
+        set
+        {
+            if (value == _showStats)
+            {
+                return;
+            }
+            _showStats = value;
+            if (value)
+            {
+                Figures.Start();
+            }
+            else
+            {
+                LogFigures();
+            }
+        }
+    }
+
+    /// <summary>Update time and garbage of the frames since the readout was last switched on.</summary>
+    public FrameFigures Figures { get; } = new();
 
     /// <summary>The key that switches <see cref="ShowStats"/> (null for none).</summary>
     public Key? StatsKey { get; set; } = Key.F3;
@@ -191,7 +218,16 @@ public sealed class RaylibHost : IDisposable
             {
                 ToggleFullscreen();
             }
-            Scenes.RunFrame(delta);
+            if (_showStats)
+            {
+                Figures.BeginFrame();
+                Scenes.RunFrame(delta);
+                Figures.EndFrame();
+            }
+            else
+            {
+                Scenes.RunFrame(delta);
+            }
             FrameCount++;
             var ending = _quit || (MaxFrames is { } max && FrameCount >= max);
             if (ending && FinalScreenshotPath is not null)
@@ -213,6 +249,18 @@ public sealed class RaylibHost : IDisposable
             {
                 break;
             }
+        }
+        if (_showStats)
+        {
+            LogFigures();
+        }
+    }
+
+    private void LogFigures()
+    {
+        if (Figures.Frames > 0)
+        {
+            Log.Info("Host", Figures.Summary());
         }
     }
 

@@ -158,8 +158,9 @@ internal sealed class MeshCache : IDisposable
 
     private unsafe GpuMesh? Upload(Mesh mesh)
     {
-        var positions = mesh.Positions;
-        var indices = mesh.Indices;
+        // The spans hold only the used entries: a mesh may live in the front of longer pooled arrays.
+        var positions = mesh.PositionSpan;
+        var indices = mesh.IndexSpan;
         var count = positions.Length;
         if (count == 0 || indices.Length < 3)
         {
@@ -174,28 +175,28 @@ internal sealed class MeshCache : IDisposable
             }
         }
         _rejected.Remove(mesh);
-        var normals = mesh.Normals.Length == count ? mesh.Normals : Mesh.SmoothNormals(positions, indices);
+        var normals = mesh.NormalSpan.Length == count ? mesh.NormalSpan : Mesh.SmoothNormals(positions, indices);
         var dynamic = mesh.IsDynamic;
         var vao = Rlgl.LoadVertexArray();
         Rlgl.EnableVertexArray(vao);
         var slots = new uint[6];
-        slots[VertexAttribute.Position] = Attribute<Vector3>(positions, VertexAttribute.Position, 3, dynamic);
-        slots[VertexAttribute.Normal] = Attribute<Vector3>(normals, VertexAttribute.Normal, 3, dynamic);
-        if (mesh.Uv.Length == count)
+        slots[VertexAttribute.Position] = Attribute(positions, VertexAttribute.Position, 3, dynamic);
+        slots[VertexAttribute.Normal] = Attribute(normals, VertexAttribute.Normal, 3, dynamic);
+        if (mesh.UvSpan.Length == count)
         {
-            slots[VertexAttribute.Uv] = Attribute<Vector2>(mesh.Uv, VertexAttribute.Uv, 2, dynamic);
+            slots[VertexAttribute.Uv] = Attribute(mesh.UvSpan, VertexAttribute.Uv, 2, dynamic);
         }
-        if (mesh.Colors.Length == count)
+        if (mesh.ColorSpan.Length == count)
         {
-            slots[VertexAttribute.Color] = Attribute<Color>(mesh.Colors, VertexAttribute.Color, 4, dynamic);
+            slots[VertexAttribute.Color] = Attribute(mesh.ColorSpan, VertexAttribute.Color, 4, dynamic);
         }
-        if (mesh.Tangents.Length == count)
+        if (mesh.TangentSpan.Length == count)
         {
-            slots[VertexAttribute.Tangent] = Attribute<Vector4>(mesh.Tangents, VertexAttribute.Tangent, 4, dynamic);
+            slots[VertexAttribute.Tangent] = Attribute(mesh.TangentSpan, VertexAttribute.Tangent, 4, dynamic);
         }
-        if (mesh.Uv2.Length == count)
+        if (mesh.Uv2Span.Length == count)
         {
-            slots[VertexAttribute.Uv2] = Attribute<Vector2>(mesh.Uv2, VertexAttribute.Uv2, 2, dynamic);
+            slots[VertexAttribute.Uv2] = Attribute(mesh.Uv2Span, VertexAttribute.Uv2, 2, dynamic);
         }
         uint indexBuffer;
         fixed (int* p = indices)
@@ -219,8 +220,8 @@ internal sealed class MeshCache : IDisposable
             LocalBounds = Bounds.FromPoints(positions),
             Version = mesh.Version,
             IndexCount = indices.Length,
-            HasUv = mesh.Uv.Length == count,
-            HasColors = mesh.Colors.Length == count,
+            HasUv = mesh.UvSpan.Length == count,
+            HasColors = mesh.ColorSpan.Length == count,
             AttributeBuffers = slots,
             IndexBuffer = indexBuffer,
             VertexCount = count,
@@ -235,38 +236,39 @@ internal sealed class MeshCache : IDisposable
     private static unsafe bool Rewrite(GpuMesh gpu, Mesh mesh)
     {
         var n = mesh.VertexCount;
-        if (n != gpu.VertexCount || mesh.Indices.Length != gpu.IndexCount
-            || (mesh.Uv.Length == n) != (gpu.AttributeBuffers[VertexAttribute.Uv] != 0)
-            || (mesh.Colors.Length == n) != (gpu.AttributeBuffers[VertexAttribute.Color] != 0)
-            || (mesh.Tangents.Length == n) != (gpu.AttributeBuffers[VertexAttribute.Tangent] != 0)
-            || (mesh.Uv2.Length == n) != (gpu.AttributeBuffers[VertexAttribute.Uv2] != 0)
-            || mesh.Normals.Length != n)
+        var indices = mesh.IndexSpan;
+        if (n != gpu.VertexCount || indices.Length != gpu.IndexCount
+            || (mesh.UvSpan.Length == n) != (gpu.AttributeBuffers[VertexAttribute.Uv] != 0)
+            || (mesh.ColorSpan.Length == n) != (gpu.AttributeBuffers[VertexAttribute.Color] != 0)
+            || (mesh.TangentSpan.Length == n) != (gpu.AttributeBuffers[VertexAttribute.Tangent] != 0)
+            || (mesh.Uv2Span.Length == n) != (gpu.AttributeBuffers[VertexAttribute.Uv2] != 0)
+            || mesh.NormalSpan.Length != n)
         {
             return false;
         }
-        foreach (var i in mesh.Indices)
+        foreach (var i in indices)
         {
             if ((uint)i >= (uint)n)
             {
                 return false;
             }
         }
-        Write(gpu.AttributeBuffers[VertexAttribute.Position], mesh.Positions);
-        Write(gpu.AttributeBuffers[VertexAttribute.Normal], mesh.Normals);
-        Write(gpu.AttributeBuffers[VertexAttribute.Uv], mesh.Uv);
-        Write(gpu.AttributeBuffers[VertexAttribute.Color], mesh.Colors);
-        Write(gpu.AttributeBuffers[VertexAttribute.Tangent], mesh.Tangents);
-        Write(gpu.AttributeBuffers[VertexAttribute.Uv2], mesh.Uv2);
-        fixed (int* p = mesh.Indices)
+        Write(gpu.AttributeBuffers[VertexAttribute.Position], mesh.PositionSpan);
+        Write(gpu.AttributeBuffers[VertexAttribute.Normal], mesh.NormalSpan);
+        Write(gpu.AttributeBuffers[VertexAttribute.Uv], mesh.UvSpan);
+        Write(gpu.AttributeBuffers[VertexAttribute.Color], mesh.ColorSpan);
+        Write(gpu.AttributeBuffers[VertexAttribute.Tangent], mesh.TangentSpan);
+        Write(gpu.AttributeBuffers[VertexAttribute.Uv2], mesh.Uv2Span);
+        fixed (int* p = indices)
         {
-            Rlgl.UpdateVertexBufferElements(gpu.IndexBuffer, p, mesh.Indices.Length * sizeof(int), 0);
+            Rlgl.UpdateVertexBufferElements(gpu.IndexBuffer, p, indices.Length * sizeof(int), 0);
         }
         gpu.Version = mesh.Version;
         gpu.WrittenVersion = mesh.Version;
         return true;
     }
 
-    private static unsafe void Write<T>(uint buffer, T[] data) where T : unmanaged
+    private static unsafe void Write<T>(uint buffer, ReadOnlySpan<T> data) where T : unmanaged
     {
         if (buffer == 0 || data.Length == 0)
         {
@@ -278,7 +280,7 @@ internal sealed class MeshCache : IDisposable
         }
     }
 
-    private static unsafe uint Attribute<T>(T[] data, uint slot, int components, bool dynamic) where T : unmanaged
+    private static unsafe uint Attribute<T>(ReadOnlySpan<T> data, uint slot, int components, bool dynamic) where T : unmanaged
     {
         uint vbo;
         fixed (T* p = data)

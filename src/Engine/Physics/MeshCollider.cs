@@ -220,7 +220,7 @@ public sealed class MeshCollider : Collider
     private void LoadMesh(Mesh mesh)
     {
         _meshVersion = mesh.Version;
-        SetTriangles(mesh.Positions, mesh.Indices);
+        SetTriangles(mesh.PositionSpan, mesh.IndexSpan);
     }
 
     private static bool IsDegenerate(Vector3 a, Vector3 b, Vector3 c)

@@ -6,7 +6,9 @@ namespace Brimvale.Engine.Rendering;
 /// Geometry for drawing: positions with optional normals, tangents, colours and two uv sets, and 32-bit
 /// triangle indices split into sub-meshes (one material each). Built on any thread as plain arrays; the
 /// renderer uploads it on the main thread when <see cref="Version"/> changed since its last upload,
-/// within its per-frame upload budget.
+/// within its per-frame upload budget. <see cref="SetParts"/> lets a mesh use only the front of longer
+/// arrays (pooled buffers); readers that must respect that use the span views (<see cref="PositionSpan"/>
+/// and the rest), which always hold exactly the used entries.
 /// </summary>
 public sealed class Mesh
 {
@@ -17,6 +19,11 @@ public sealed class Mesh
     private Vector2[] _uv = [];
     private Vector2[] _uv2 = [];
     private int[] _indices = [];
+    private int _vertexCount;
+    private int _indexCount;
+
+    // Set while the arrays came from SetParts and may run past the used counts.
+    private bool _partial;
 
     /// <summary>Creates an empty mesh.</summary>
     public Mesh(string name = "Mesh")
@@ -27,13 +34,18 @@ public sealed class Mesh
     /// <summary>Name for logs.</summary>
     public string Name { get; set; }
 
-    /// <summary>Vertex positions. Setting them also recomputes <see cref="Bounds"/>.</summary>
+    /// <summary>
+    /// Vertex positions. Setting them also recomputes <see cref="Bounds"/>. After <see cref="SetParts"/>
+    /// the array may be longer than <see cref="VertexCount"/>; read <see cref="PositionSpan"/> then.
+    /// </summary>
     public Vector3[] Positions
     {
         get => _positions;
         set
         {
             _positions = value;
+            _vertexCount = value.Length;
+            _partial = false;
             Bounds = Bounds.FromPoints(value);
             MarkChanged();
         }
@@ -94,13 +106,17 @@ public sealed class Mesh
         }
     }
 
-    /// <summary>Triangle indices of all sub-meshes, three per triangle. Setting them makes one sub-mesh.</summary>
+    /// <summary>
+    /// Triangle indices of all sub-meshes, three per triangle. Setting them makes one sub-mesh. After
+    /// <see cref="SetParts"/> the array may be longer than <see cref="IndexCount"/>; read <see cref="IndexSpan"/> then.
+    /// </summary>
     public int[] Indices
     {
         get => _indices;
         set
         {
             _indices = value;
+            _indexCount = value.Length;
             SubMeshes = [new SubMesh(0, value.Length)];
             MarkChanged();
         }
@@ -122,15 +138,86 @@ public sealed class Mesh
     public int Version { get; private set; }
 
     /// <summary>Vertex count.</summary>
-    public int VertexCount => _positions.Length;
+    public int VertexCount => _vertexCount;
+
+    /// <summary>Index count (three per triangle).</summary>
+    public int IndexCount => _indexCount;
 
     /// <summary>Triangle count.</summary>
-    public int TriangleCount => _indices.Length / 3;
+    public int TriangleCount => _indexCount / 3;
+
+    /// <summary>The used positions.</summary>
+    public ReadOnlySpan<Vector3> PositionSpan => _positions.AsSpan(0, _vertexCount);
+
+    /// <summary>The used normals, or empty.</summary>
+    public ReadOnlySpan<Vector3> NormalSpan => Used(_normals);
+
+    /// <summary>The used tangents, or empty.</summary>
+    public ReadOnlySpan<Vector4> TangentSpan => Used(_tangents);
+
+    /// <summary>The used colours, or empty.</summary>
+    public ReadOnlySpan<Color> ColorSpan => Used(_colors);
+
+    /// <summary>The used first uv set, or empty.</summary>
+    public ReadOnlySpan<Vector2> UvSpan => Used(_uv);
+
+    /// <summary>The used second uv set, or empty.</summary>
+    public ReadOnlySpan<Vector2> Uv2Span => Used(_uv2);
+
+    /// <summary>The used indices.</summary>
+    public ReadOnlySpan<int> IndexSpan => _indices.AsSpan(0, _indexCount);
 
     /// <summary>Bytes an upload of this mesh moves to the GPU, for the per-frame upload budget.</summary>
     public long UploadBytes =>
-        (long)_positions.Length * 12 + (long)_normals.Length * 12 + (long)_tangents.Length * 16 + (long)_colors.Length * 4
-        + (long)_uv.Length * 8 + (long)_uv2.Length * 8 + (long)_indices.Length * 4;
+        (long)PositionSpan.Length * 12 + (long)NormalSpan.Length * 12 + (long)TangentSpan.Length * 16 + (long)ColorSpan.Length * 4
+        + (long)UvSpan.Length * 8 + (long)Uv2Span.Length * 8 + (long)_indexCount * 4;
+
+    /// <summary>
+    /// Replaces every array at once with arrays of which only the first <paramref name="vertexCount"/>
+    /// vertices and <paramref name="indexCount"/> indices count, so pooled buffers can be handed over
+    /// without trimming. Each attribute array is empty (absent) or holds at least the vertex count; the
+    /// indices make one sub-mesh. The mesh keeps the arrays until they are replaced: the caller must not
+    /// reuse them before then.
+    /// </summary>
+    /// <exception cref="ArgumentException">A count is negative or larger than its array, or an attribute array is too short.</exception>
+    public void SetParts(Vector3[] positions, Vector3[] normals, Vector4[] tangents, Color[] colors, Vector2[] uv, Vector2[] uv2,
+        int vertexCount, int[] indices, int indexCount)
+    {
+        if ((uint)vertexCount > (uint)positions.Length || (uint)indexCount > (uint)indices.Length)
+        {
+            throw new ArgumentException($"mesh '{Name}' got {vertexCount} of {positions.Length} positions and {indexCount} of {indices.Length} indices");
+        }
+        CheckAttribute(normals.Length, vertexCount, "normals");
+        CheckAttribute(tangents.Length, vertexCount, "tangents");
+        CheckAttribute(colors.Length, vertexCount, "colours");
+        CheckAttribute(uv.Length, vertexCount, "uvs");
+        CheckAttribute(uv2.Length, vertexCount, "second uvs");
+        _positions = positions;
+        _normals = normals;
+        _tangents = tangents;
+        _colors = colors;
+        _uv = uv;
+        _uv2 = uv2;
+        _indices = indices;
+        _vertexCount = vertexCount;
+        _indexCount = indexCount;
+        _partial = true;
+        SubMeshes = [new SubMesh(0, indexCount)];
+        Bounds = Bounds.FromPoints(PositionSpan);
+        MarkChanged();
+    }
+
+    private void CheckAttribute(int length, int vertexCount, string what)
+    {
+        if (length != 0 && length < vertexCount)
+        {
+            throw new ArgumentException($"mesh '{Name}' got {length} {what} for {vertexCount} vertices");
+        }
+    }
+
+    // Only arrays handed over by SetParts are cut to the vertex count; any other length stays visible, so
+    // Validate and the renderer still see an attribute that does not match its positions.
+    private ReadOnlySpan<T> Used<T>(T[] array) => _partial && array.Length > _vertexCount ? array.AsSpan(0, _vertexCount) : array;
 
     /// <summary>Marks the mesh changed after editing its arrays in place.</summary>
     public void MarkChanged() => Version++;
@@ -145,6 +232,9 @@ public sealed class Mesh
         _uv = [];
         _uv2 = [];
         _indices = [];
+        _vertexCount = 0;
+        _indexCount = 0;
+        _partial = false;
         SubMeshes = [];
         Bounds = default;
         MarkChanged();
@@ -164,6 +254,7 @@ public sealed class Mesh
             at += parts[i].Length;
         }
         _indices = all;
+        _indexCount = total;
         SubMeshes = subs;
         MarkChanged();
     }
@@ -181,32 +272,32 @@ public sealed class Mesh
     /// </summary>
     public string? Validate()
     {
-        var n = _positions.Length;
-        if (_normals.Length is not 0 && _normals.Length != n)
+        var n = _vertexCount;
+        if (NormalSpan.Length is not 0 && NormalSpan.Length != n)
         {
-            return $"mesh '{Name}' has {_normals.Length} normals for {n} vertices";
+            return $"mesh '{Name}' has {NormalSpan.Length} normals for {n} vertices";
         }
-        if (_tangents.Length is not 0 && _tangents.Length != n)
+        if (TangentSpan.Length is not 0 && TangentSpan.Length != n)
         {
-            return $"mesh '{Name}' has {_tangents.Length} tangents for {n} vertices";
+            return $"mesh '{Name}' has {TangentSpan.Length} tangents for {n} vertices";
         }
-        if (_colors.Length is not 0 && _colors.Length != n)
+        if (ColorSpan.Length is not 0 && ColorSpan.Length != n)
         {
-            return $"mesh '{Name}' has {_colors.Length} colours for {n} vertices";
+            return $"mesh '{Name}' has {ColorSpan.Length} colours for {n} vertices";
         }
-        if (_uv.Length is not 0 && _uv.Length != n)
+        if (UvSpan.Length is not 0 && UvSpan.Length != n)
         {
-            return $"mesh '{Name}' has {_uv.Length} uvs for {n} vertices";
+            return $"mesh '{Name}' has {UvSpan.Length} uvs for {n} vertices";
         }
-        if (_uv2.Length is not 0 && _uv2.Length != n)
+        if (Uv2Span.Length is not 0 && Uv2Span.Length != n)
         {
-            return $"mesh '{Name}' has {_uv2.Length} second uvs for {n} vertices";
+            return $"mesh '{Name}' has {Uv2Span.Length} second uvs for {n} vertices";
         }
-        if (_indices.Length % 3 != 0)
+        if (_indexCount % 3 != 0)
         {
-            return $"mesh '{Name}' has {_indices.Length} indices, not a whole number of triangles";
+            return $"mesh '{Name}' has {_indexCount} indices, not a whole number of triangles";
         }
-        foreach (var i in _indices)
+        foreach (var i in IndexSpan)
         {
             if ((uint)i >= (uint)n)
             {
@@ -215,26 +306,26 @@ public sealed class Mesh
         }
         foreach (var s in SubMeshes)
         {
-            if (s.IndexStart < 0 || s.IndexCount < 0 || s.IndexStart + s.IndexCount > _indices.Length)
+            if (s.IndexStart < 0 || s.IndexCount < 0 || s.IndexStart + s.IndexCount > _indexCount)
             {
-                return $"mesh '{Name}' has a sub-mesh {s} outside its {_indices.Length} indices";
+                return $"mesh '{Name}' has a sub-mesh {s} outside its {_indexCount} indices";
             }
         }
         return null;
     }
 
     /// <summary>Recomputes <see cref="Bounds"/> from the positions.</summary>
-    public void RecalculateBounds() => Bounds = Bounds.FromPoints(_positions);
+    public void RecalculateBounds() => Bounds = Bounds.FromPoints(PositionSpan);
 
     /// <summary>Computes smooth normals from the triangles (area weighted).</summary>
-    public void RecalculateNormals() => Normals = SmoothNormals(_positions, _indices);
+    public void RecalculateNormals() => Normals = SmoothNormals(PositionSpan, IndexSpan);
 
     /// <summary>
     /// Area-weighted smooth normals of the triangles <paramref name="indices"/> make of <paramref name="positions"/>;
     /// a vertex no triangle gives a direction points up. Shared with the renderer, which fills in the normals of
     /// a mesh that has none without changing the mesh.
     /// </summary>
-    internal static Vector3[] SmoothNormals(Vector3[] positions, int[] indices)
+    internal static Vector3[] SmoothNormals(ReadOnlySpan<Vector3> positions, ReadOnlySpan<int> indices)
     {
         var normals = new Vector3[positions.Length];
         for (var i = 0; i + 2 < indices.Length; i += 3)
@@ -260,16 +351,16 @@ public sealed class Mesh
     /// </summary>
     public void RecalculateTangents()
     {
-        var n = _positions.Length;
-        if (_normals.Length != n)
+        var n = _vertexCount;
+        if (NormalSpan.Length != n)
         {
             RecalculateNormals();
         }
         var tan = new Vector3[n];
         var bit = new Vector3[n];
-        if (_uv.Length == n)
+        if (UvSpan.Length == n)
         {
-            for (var i = 0; i + 2 < _indices.Length; i += 3)
+            for (var i = 0; i + 2 < _indexCount; i += 3)
             {
                 int a = _indices[i], b = _indices[i + 1], c = _indices[i + 2];
                 var e1 = _positions[b] - _positions[a];

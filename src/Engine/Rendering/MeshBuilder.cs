@@ -92,14 +92,18 @@ public sealed class MeshBuilder
         var normalMatrix = NormalMatrix(pose);
         var flips = pose.GetDeterminant() < 0;
         var t = tint ?? CurrentColor;
-        for (var i = 0; i < mesh.VertexCount; i++)
+        var positions = mesh.PositionSpan;
+        var normals = mesh.NormalSpan;
+        var uvs = mesh.UvSpan;
+        var colors = mesh.ColorSpan;
+        for (var i = 0; i < positions.Length; i++)
         {
-            _positions.Add(Vector3.Transform(mesh.Positions[i], pose));
-            var n = mesh.Normals.Length == mesh.VertexCount ? mesh.Normals[i] : Vector3.UnitY;
+            _positions.Add(Vector3.Transform(positions[i], pose));
+            var n = normals.Length == positions.Length ? normals[i] : Vector3.UnitY;
             var tn = Vector3.TransformNormal(n, normalMatrix);
             _normals.Add(tn.LengthSquared() > 1e-12f ? Vector3.Normalize(tn) : Vector3.UnitY);
-            _uv.Add(mesh.Uv.Length == mesh.VertexCount ? mesh.Uv[i] : Vector2.Zero);
-            var c = (mesh.Colors.Length == mesh.VertexCount ? mesh.Colors[i] : Color.White) * t;
+            _uv.Add(uvs.Length == positions.Length ? uvs[i] : Vector2.Zero);
+            var c = (colors.Length == positions.Length ? colors[i] : Color.White) * t;
             _colors.Add(c);
             if (c != Color.White)
             {
@@ -107,7 +111,7 @@ public sealed class MeshBuilder
             }
         }
         var list = _subMeshes[CurrentSubMesh];
-        var idx = mesh.Indices;
+        var idx = mesh.IndexSpan;
         for (var i = 0; i + 2 < idx.Length; i += 3)
         {
             // A mirroring pose turns clockwise into counter-clockwise; swap to keep the front outside.

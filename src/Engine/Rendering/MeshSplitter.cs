@@ -25,7 +25,7 @@ public static class MeshSplitter
             throw new ArgumentOutOfRangeException(nameof(maxVertices), maxVertices, "A part needs room for one triangle and at most 65,535 vertices.");
         }
         var parts = new List<MeshPart16>();
-        var indices = mesh.Indices;
+        var indices = mesh.IndexSpan;
         var remap = new int[mesh.VertexCount];
         var subMeshes = mesh.SubMeshes.Length > 0 ? mesh.SubMeshes : [new SubMesh(0, indices.Length)];
         for (var s = 0; s < subMeshes.Length; s++)

@@ -176,4 +176,51 @@ public sealed class MeshTests
         Assert.False(budget.TryConsume(0));
         Assert.Equal(4, budget.TotalItems);
     }
+
+    [Fact]
+    public void A_mesh_in_the_front_of_longer_arrays_shows_only_its_used_part()
+    {
+        // Past the used part lie a far-off vertex and a triangle that names a missing one, as pooled buffers would.
+        var positions = new[] { Vector3.Zero, Vector3.UnitX, Vector3.UnitY, new Vector3(1000, 1000, 1000) };
+        var normals = new[] { Vector3.UnitZ, Vector3.UnitZ, Vector3.UnitZ, Vector3.UnitX };
+        var indices = new[] { 0, 1, 2, 0, 2, 99 };
+        var mesh = new Mesh();
+        mesh.SetParts(positions, normals, [], [], [], [], vertexCount: 3, indices, indexCount: 3);
+
+        Assert.Null(mesh.Validate());
+        Assert.Equal((3, 1), (mesh.VertexCount, mesh.TriangleCount));
+        Assert.Equal(3, mesh.NormalSpan.Length);
+        Assert.Equal(0, mesh.ColorSpan.Length);
+        Assert.Equal(new Bounds(Vector3.Zero, new Vector3(1, 1, 0)), mesh.Bounds);
+        Assert.Equal(3 * 12 + 3 * 12 + 3 * 4, mesh.UploadBytes);
+
+        var collider = new Brimvale.Engine.Physics.MeshCollider();
+        collider.Mesh = mesh;
+        Assert.Equal(1, collider.TriangleCount);
+
+        var builder = new MeshBuilder();
+        builder.AddMesh(mesh, Matrix4x4.Identity);
+        var copy = builder.ToMesh();
+        Assert.Equal((3, 1), (copy.VertexCount, copy.TriangleCount));
+
+        // Arrays set one by one afterwards replace the parts as before.
+        mesh.Positions = [Vector3.Zero, Vector3.UnitX, Vector3.UnitY];
+        mesh.Indices = [0, 1, 2];
+        mesh.Normals = [Vector3.UnitY];
+        Assert.Contains("normals", mesh.Validate());
+    }
+
+    [Theory]
+    [InlineData(2, 0, 3, 3, "positions")]
+    [InlineData(3, 0, -1, 3, "positions")]
+    [InlineData(3, 0, 3, 6, "indices")]
+    [InlineData(3, 2, 3, 3, "normals")]
+    public void Parts_that_do_not_cover_their_counts_are_refused(int positions, int normals, int vertexCount, int indexCount, string named)
+    {
+        var mesh = new Mesh("part");
+        var error = Assert.Throws<ArgumentException>(() =>
+            mesh.SetParts(new Vector3[positions], new Vector3[normals], [], [], [], [], vertexCount, new int[3], indexCount));
+        Assert.Contains(named, error.Message);
+        Assert.Equal(0, mesh.VertexCount);
+    }
 }

@@ -21,7 +21,8 @@ public interface IIslandWorld
 
     /// <summary>
     /// Replaces the world with the island in <paramref name="bytes"/>. Throws <see cref="InvalidDataException"/>
-    /// when they are not a readable island file; the world is then left as it was.
+    /// when they are not a readable island file; the world is then left as it was. The world may keep the
+    /// array and build on it, so the caller hands it over and must not use it again.
     /// </summary>
     void FromIslandBytes(byte[] bytes);
 

@@ -151,6 +151,7 @@ public sealed partial class CraftBuildMenuManager : Behaviour
         cookingPanelShown = true;
         selectBlueprintPanelShown = true;
         craftingWindow.Show();
+        ShowForcedAds(TuningBool.AdsFdCraft, "craft");
         Changed?.Invoke();
     }
 
@@ -192,6 +193,7 @@ public sealed partial class CraftBuildMenuManager : Behaviour
             _craftTabInteractable[t] = true;
         }
         GameManager.Instance?.soundManager?.PlayClickClip();
+        ShowForcedAds(TuningBool.AdsFdCraft, "craft");
     }
 
     /// <summary>
@@ -237,6 +239,16 @@ public sealed partial class CraftBuildMenuManager : Behaviour
             }
         }
         GameManager.Instance?.soundManager?.PlayClickClip();
+        ShowForcedAds(TuningBool.AdsFdBuild, "build");
+    }
+
+    // The advertisement manager keeps its own cool-down, so asking on every refresh shows one at most that often.
+    private static void ShowForcedAds(TuningBool flag, string placement)
+    {
+        if (GameManager.Instance is { economyManager: { } economy } hub && economy.Tuning.Get(flag))
+        {
+            hub.advertisementManager?.ShowForcedAds(placement);
+        }
     }
 
     /// <summary>

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Brimvale.Engine.Input;
 using Brimvale.Engine.Rendering;
 using Brimvale.Engine.Scenes;
 using Brimvale.Engine.UI;
@@ -10,7 +11,9 @@ namespace Brimvale;
 /// its maximum (red when over), the reward, and the start and close buttons; and apart from it the button
 /// that gets the character up once the time has passed. It shows what the interaction manager holds.
 /// Kinds whose own window is still to come (the wardrobe, the cooker and the
-/// storage furniture) tell the player so when their window is due.
+/// storage furniture) tell the player so when their window is due. While the window is shown the pointer is
+/// free: a captured pointer would turn the camera on its way to the buttons, and a character holding a tool
+/// turns with the camera until the furniture is out of reach and the start is refused.
 /// </summary>
 public sealed class InteractionWindow : Behaviour
 {
@@ -89,6 +92,14 @@ public sealed class InteractionWindow : Behaviour
         {
             _window.SetActive(m.interactionUiVisible);
         }
+        if (m.interactionUiVisible)
+        {
+            Cursor.RequestFree(this);
+        }
+        else
+        {
+            Cursor.ReleaseFree(this);
+        }
         if (_complete.ActiveSelf != m.completeButtonVisible)
         {
             _complete.SetActive(m.completeButtonVisible);
@@ -114,14 +125,20 @@ public sealed class InteractionWindow : Behaviour
     }
 
     /// <inheritdoc />
+    protected override void OnDisabled() => Cursor.ReleaseFree(this);
+
+    /// <inheritdoc />
     protected override void OnDestroyed()
     {
+        Cursor.ReleaseFree(this);
         if (_manager is not null)
         {
             _manager.UiChanged -= Refresh;
             _manager.KindWindowRequested -= OnKindWindow;
         }
     }
+
+    private CursorState Cursor => (Scene?.GetService<InputState>() ?? InputState.Active).Cursor;
 
     private void OnKindWindow(InteractionType type, InteractiveObject? furniture)
     {

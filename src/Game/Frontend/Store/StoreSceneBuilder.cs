@@ -41,6 +41,10 @@ public static class StoreSceneBuilder
         {
             gm.advertisementManager = ads;
         }
+        if (hub.GetComponent<InventoryManager>()?.game is HubInventoryLink link)
+        {
+            link.forcedAds = placement => ads.ShowForcedAds(placement);
+        }
         if (hub.GetComponent<InventoryManager>() is not { database: { } db })
         {
             return null;

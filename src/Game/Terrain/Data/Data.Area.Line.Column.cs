@@ -6,17 +6,21 @@ public sealed partial class Data
     {
         public sealed partial class Line
         {
-            /// <summary>Where a column's layers sit in its line's lists, and the column's top.</summary>
+            /// <summary>
+            /// Where a column's layers sit in its line's lists, and the column's top. The fields are ordered
+            /// so the record packs into 8 bytes: a world holds millions of them, and in the order of their
+            /// meaning padding made them 12.
+            /// </summary>
             public struct Column
             {
                 /// <summary>Index of the column's first layer in the line's lists.</summary>
                 public int start;
 
-                /// <summary>Number of layers.</summary>
-                public byte count;
-
                 /// <summary>Height of the column top: the sum of its layer thicknesses.</summary>
                 public ushort topLevel;
+
+                /// <summary>Number of layers.</summary>
+                public byte count;
 
                 /// <summary>Type of the top layer; 240 for an empty column.</summary>
                 public byte topType;

@@ -19,6 +19,18 @@ public sealed partial class Data
             {
                 types.CopyTo(typeBlock.AsSpan(layerOffset));
                 levels.CopyTo(levelBlock.AsSpan(layerOffset));
+                return InSlots(counts, columnBlock, columnOffset, typeBlock, layerOffset, levelBlock, layerOffset, types.Length);
+            }
+
+            /// <summary>
+            /// A line whose type and thickness lists already lie in slots of larger blocks (the island file's own
+            /// bytes, say), which the caller has checked to match the counts. Only the columns are written.
+            /// </summary>
+            internal static Line InSlots(ReadOnlySpan<byte> counts, Column[] columnBlock, int columnOffset,
+                byte[] typeBlock, int typeOffset, byte[] levelBlock, int levelOffset, int layers)
+            {
+                var types = new ReadOnlySpan<byte>(typeBlock, typeOffset, layers);
+                var levels = new ReadOnlySpan<byte>(levelBlock, levelOffset, layers);
                 var columns = columnBlock.AsSpan(columnOffset, counts.Length);
                 int start = 0;
                 for (int c = 0; c < counts.Length; c++)
@@ -45,8 +57,8 @@ public sealed partial class Data
                 }
                 return new Line(
                     new ColumnRow(columnBlock, columnOffset, counts.Length),
-                    ByteList.InSlot(typeBlock, layerOffset, types.Length),
-                    ByteList.InSlot(levelBlock, layerOffset, levels.Length));
+                    ByteList.InSlot(typeBlock, typeOffset, layers),
+                    ByteList.InSlot(levelBlock, levelOffset, layers));
             }
         }
     }

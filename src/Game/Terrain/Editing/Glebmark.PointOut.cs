@@ -105,8 +105,8 @@ public sealed partial class Glebmark
             {
                 continue;
             }
-            var p = mesh.Positions;
-            var idx = mesh.Indices;
+            var p = mesh.PositionSpan;
+            var idx = mesh.IndexSpan;
             for (int t = 0; t + 2 < idx.Length; t += 3)
             {
                 if (HitTriangle(lo, d, p[idx[t]], p[idx[t + 1]], p[idx[t + 2]], best, out float dist, out var n) && dist < best)

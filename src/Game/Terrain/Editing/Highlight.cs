@@ -95,13 +95,13 @@ public sealed class Highlight : Behaviour
             return;
         }
         int face = Array.IndexOf(map, coord);
-        var indices = source.Indices;
+        var indices = source.IndexSpan;
         if (face < 0 || (face + 1) * FaceIndices > indices.Length)
         {
             return;
         }
-        var positions = source.Positions;
-        var normals = source.Normals;
+        var positions = source.PositionSpan;
+        var normals = source.NormalSpan;
         var offset = chunk.gameObject?.Transform.LocalPosition ?? new Vector3(chunk.rect.offset.x, 0, chunk.rect.offset.z);
         int start = verts.Count;
         for (int k = 0; k < FaceIndices; k++)

@@ -79,12 +79,14 @@ public sealed partial class Data
     /// grid's range); the world is swapped only when all of it is good. A bad file raises one
     /// <see cref="IslandFileException"/> naming the offset, and the world before stays untouched. Repeated
     /// object keys keep the last one. Given <paramref name="types"/>, every land, grass and object type must
-    /// be one its lists hold.
+    /// be one its lists hold. With <paramref name="inPlace"/> the areas' layer lists stay where they are in
+    /// <paramref name="bytes"/> instead of being copied out (edits then write into it): the world takes the
+    /// array, and the caller must neither change nor reuse it. Without, the world keeps no reference to it.
     /// </summary>
-    public void FromByteArray(byte[] bytes, IslandTypeLimits? types = null)
+    public void FromByteArray(byte[] bytes, IslandTypeLimits? types = null, bool inPlace = false)
     {
         ArgumentNullException.ThrowIfNull(bytes);
-        var (size, cells) = IslandFileReader.Read(bytes, this, types);
+        var (size, cells) = IslandFileReader.Read(bytes, this, types, inPlace);
         areaSize = size;
         areas.ReplaceAll(cells);
     }

@@ -4,9 +4,10 @@ using Brimvale.Engine.Diagnostics;
 namespace Glebmark5;
 
 /// <summary>
-/// Reads the island file into fresh areas. The whole structure is checked first, in one pass at memory
-/// speed; only a file that passes is built, area by area in parallel, so a damaged file never leaves a
-/// half-read world behind.
+/// Reads the island file into fresh areas. A quick walk finds where each area starts and adds up what
+/// building them will cost; then every area is checked in full and built, in parallel. Only a file whose
+/// areas all pass is kept, so a damaged file never leaves a half-read world behind, and the problem
+/// reported is the first one in the file, as a plain front-to-back check would find it.
 /// </summary>
 internal static class IslandFileReader
 {
@@ -32,18 +33,54 @@ internal static class IslandFileReader
 
     private readonly record struct AreaSpan(int Offset, Coord Coord, bool Pinned, long Layers);
 
-    public static (int areaSize, OrderedDictionary<int, Data.Area> areas) Read(byte[] bytes, Data owner, IslandTypeLimits? types = null)
+    /// <summary>
+    /// The areas of an island file. With <paramref name="inPlace"/> their layer lists are slots of
+    /// <paramref name="bytes"/> itself rather than copies, so the world then owns the array.
+    /// </summary>
+    public static (int areaSize, OrderedDictionary<int, Data.Area> areas) Read(byte[] bytes, Data owner, IslandTypeLimits? types = null, bool inPlace = false)
     {
         int areaSize = ReadHeader(bytes);
-        var spans = Scan(bytes, areaSize, types);
-        var built = new Data.Area[spans.Count];
+        var (spans, stoppedAt) = Walk(bytes, areaSize);
+        // A file the walk could not vouch for to its end is refused: nothing is built, it is only checked.
+        bool build = stoppedAt < 0;
+        var built = new Data.Area[build ? spans.Count : 0];
+        var failures = new IslandFileException?[spans.Count];
+        void CheckAndBuild(int i)
+        {
+            try
+            {
+                Check(bytes, spans[i].Offset, areaSize, types);
+            }
+            catch (IslandFileException e)
+            {
+                failures[i] = e;
+                return;
+            }
+            if (build)
+            {
+                built[i] = Build(bytes, spans[i], areaSize, owner, inPlace);
+            }
+        }
         if (spans.Count == 1)
         {
-            built[0] = Build(bytes, spans[0], areaSize, owner);
+            CheckAndBuild(0);
         }
         else if (spans.Count > 1)
         {
-            Parallel.For(0, spans.Count, i => built[i] = Build(bytes, spans[i], areaSize, owner));
+            Parallel.For(0, spans.Count, CheckAndBuild);
+        }
+        foreach (var failure in failures)
+        {
+            if (failure is not null)
+            {
+                throw failure;
+            }
+        }
+        if (stoppedAt >= 0)
+        {
+            // The walk found something wrong in this area: the full check names it (or, past the areas
+            // the walk could vouch for, the next problem in the file).
+            CheckRest(bytes, stoppedAt, areaSize, types, spans);
         }
 
         var cells = new OrderedDictionary<int, Data.Area>(built.Length);
@@ -77,11 +114,12 @@ internal static class IslandFileReader
     }
 
     /// <summary>
-    /// Checks every area's structure (and, given <paramref name="types"/>, every type value) and returns
-    /// where each one starts. What building the areas will allocate is added up on the way, so a file that
-    /// would need far more memory than its size is refused before anything is built.
+    /// Finds where each area starts from its layer counts and end marks alone, and adds up what building
+    /// the areas will allocate, in file order, so a file that would need far more memory than its size is
+    /// refused before anything is built. Stops at the first area that is not sound in those respects (or
+    /// would go over the allowance), returning its offset; −1 when the whole file was walked.
     /// </summary>
-    private static List<AreaSpan> Scan(byte[] bytes, int areaSize, IslandTypeLimits? types)
+    private static (List<AreaSpan> Spans, int StoppedAt) Walk(byte[] bytes, int areaSize)
     {
         var spans = new List<AreaSpan>();
         int len = bytes.Length;
@@ -95,133 +133,225 @@ internal static class IslandFileReader
             int areaStart = pos;
             if (len - pos < 5)
             {
-                throw new IslandFileException(pos, $"area head cut short: 5 bytes needed, {len - pos} left");
+                return (spans, areaStart);
             }
             int x = BinaryPrimitives.ReadInt16BigEndian(bytes.AsSpan(pos));
             int z = BinaryPrimitives.ReadInt16BigEndian(bytes.AsSpan(pos + 2));
-            if (!ChunkGrid<Data.Area>.IsInKeyRange(x, z))
-            {
-                throw new IslandFileException(pos, $"area coordinate ({x},{z}) is outside ±{ChunkGrid<Data.Area>.KeyRange - 1}");
-            }
             bool pinned = bytes[pos + 4] == 1;
             pos += 5;
-            string where = $"area ({x},{z})";
             long areaLayers = 0;
-
             for (int l = 0; l < areaSize; l++)
             {
                 if (len - pos < areaSize)
                 {
-                    throw new IslandFileException(len, $"{where} line {l}: layer counts cut short");
+                    return (spans, areaStart);
                 }
                 int layers = ByteSpans.Sum(bytes.AsSpan(pos, areaSize));
                 pos += areaSize;
                 areaLayers += layers;
-
-                int available = Math.Min(layers, len - pos);
-                int early = bytes.AsSpan(pos, available).IndexOf(Data.endTypesLevelsCode);
-                if (early >= 0)
+                // The type list, then the thickness list, each of exactly that many layers and an end mark.
+                for (int list = 0; list < 2; list++)
                 {
-                    throw new IslandFileException(pos + early, $"{where} line {l}: type list ends after {early} layers but the counts give {layers}");
+                    if (len - pos <= layers || bytes[pos + layers] != Data.endTypesLevelsCode)
+                    {
+                        return (spans, areaStart);
+                    }
+                    pos += layers + 1;
                 }
-                if (len - pos <= layers)
-                {
-                    throw new IslandFileException(len, $"{where} line {l}: type list cut short");
-                }
-                if (bytes[pos + layers] != Data.endTypesLevelsCode)
-                {
-                    throw new IslandFileException(pos + layers, $"{where} line {l}: type list is longer than the {layers} layers the counts give");
-                }
-                int unknown = types is null ? -1 : bytes.AsSpan(pos, layers).IndexOfAnyExcept(types.LandValues);
-                if (unknown >= 0)
-                {
-                    throw new IslandFileException(pos + unknown, $"{where} line {l}: land type {bytes[pos + unknown]} is in no type list");
-                }
-                pos += layers + 1;
-
-                available = Math.Min(layers, len - pos);
-                int bad = bytes.AsSpan(pos, available).IndexOfAnyExceptInRange((byte)1, Data.maxByte);
-                if (bad >= 0)
-                {
-                    throw new IslandFileException(pos + bad, $"{where} line {l}: thickness {bytes[pos + bad]} is outside 1–{Data.maxByte}");
-                }
-                if (len - pos <= layers)
-                {
-                    throw new IslandFileException(len, $"{where} line {l}: thickness list cut short");
-                }
-                if (bytes[pos + layers] != Data.endTypesLevelsCode)
-                {
-                    throw new IslandFileException(pos + layers, $"{where} line {l}: thickness list is longer than the {layers} layers the counts give");
-                }
-                pos += layers + 1;
             }
-
-            while (true)
+            int objects = 0;
+            while (pos < len && bytes[pos] != Data.endTypesLevelsCode)
             {
-                if (pos >= len)
-                {
-                    throw new IslandFileException(len, $"{where}: object list not ended by 252");
-                }
-                if (bytes[pos] == Data.endTypesLevelsCode)
-                {
-                    pos++;
-                    break;
-                }
-                if (len - pos < ObjectRecordLength)
-                {
-                    throw new IslandFileException(len, $"{where}: object record cut short");
-                }
-                if (bytes[pos] > 15)
-                {
-                    throw new IslandFileException(pos, $"{where}: object key starts with byte {bytes[pos]}, above 15");
-                }
-                var local = Data.GetObjectCoord(Data.DeserializeHash(bytes.AsSpan(pos, 8)));
-                if (local.x >= areaSize || local.z >= areaSize)
-                {
-                    throw new IslandFileException(pos, $"{where}: object at ({local.x},{local.y},{local.z}) lies outside the area");
-                }
-                if (types is not null && !types.IsObject(bytes[pos + 8]))
-                {
-                    throw new IslandFileException(pos + 8, $"{where}: object type {bytes[pos + 8]} is in no type list");
-                }
                 pos += ObjectRecordLength;
-                needed += ObjectCost;
-            }
-
-            if (len - pos < grassLength)
-            {
-                throw new IslandFileException(len, $"{where}: grass cut short: {grassLength} bytes needed, {len - pos} left");
-            }
-            int badGrass = types is null ? -1 : bytes.AsSpan(pos, grassLength).IndexOfAnyExcept(types.GrassValues);
-            if (badGrass >= 0)
-            {
-                throw new IslandFileException(pos + badGrass, $"{where}: grass type {bytes[pos + badGrass]} is in no type list");
-            }
-            pos += grassLength;
-            if (pos >= len)
-            {
-                throw new IslandFileException(len, $"{where}: grass not ended by 252");
-            }
-            if (bytes[pos] != Data.endTypesLevelsCode)
-            {
-                throw new IslandFileException(pos, $"{where}: byte {bytes[pos]} after the grass, expected 252");
+                objects++;
             }
             pos++;
-            needed += areaBase + 2 * areaLayers;
+            if (pos > len || len - pos <= grassLength || bytes[pos + grassLength] != Data.endTypesLevelsCode)
+            {
+                return (spans, areaStart);
+            }
+            pos += grassLength + 1;
+            needed += areaBase + 2 * areaLayers + objects * ObjectCost;
             if (needed > allowed)
             {
-                throw new IslandFileException(areaStart, $"{where}: the areas so far would take {needed >> 20} MB to build, more than a file of {len} bytes can honestly need");
+                return (spans, areaStart);
             }
             spans.Add(new AreaSpan(areaStart, new Coord(x, z), pinned, areaLayers));
         }
-        return spans;
+        return (spans, -1);
     }
 
     /// <summary>
-    /// Builds one area from a span that <see cref="Scan"/> has checked. All its lines share one block of
-    /// columns and two of layers: a few large allocations load much faster than thousands of small ones.
+    /// Checks the areas from <paramref name="pos"/> on one after another, everything the file format asks
+    /// of them, and throws the first problem. The memory allowance goes on from the areas already walked.
     /// </summary>
-    private static Data.Area Build(byte[] bytes, AreaSpan span, int areaSize, Data owner)
+    private static void CheckRest(byte[] bytes, int pos, int areaSize, IslandTypeLimits? types, List<AreaSpan> walked)
+    {
+        int len = bytes.Length;
+        long allowed = AllowedGrowth * len + AllowedExtra;
+        long areaBase = AreaCost + areaSize * LineCost + ((long)areaSize * areaSize) * ColumnCost;
+        long needed = 0;
+        foreach (var span in walked)
+        {
+            needed += areaBase + 2 * span.Layers + ObjectCost * CountObjects(bytes, span, areaSize);
+        }
+        while (pos < len)
+        {
+            int areaStart = pos;
+            var (end, layers, objects) = Check(bytes, pos, areaSize, types);
+            needed += areaBase + 2 * layers + objects * ObjectCost;
+            if (needed > allowed)
+            {
+                var where = $"area ({BinaryPrimitives.ReadInt16BigEndian(bytes.AsSpan(areaStart))},{BinaryPrimitives.ReadInt16BigEndian(bytes.AsSpan(areaStart + 2))})";
+                throw new IslandFileException(areaStart, $"{where}: the areas so far would take {needed >> 20} MB to build, more than a file of {len} bytes can honestly need");
+            }
+            pos = end;
+        }
+        throw new InvalidOperationException("The island file's walk stopped at an area that its check found sound.");
+    }
+
+    private static int CountObjects(byte[] bytes, AreaSpan span, int areaSize)
+    {
+        int pos = span.Offset + 5 + areaSize * areaSize + 2 * (int)span.Layers + 2 * areaSize;
+        int n = 0;
+        while (bytes[pos] != Data.endTypesLevelsCode)
+        {
+            pos += ObjectRecordLength;
+            n++;
+        }
+        return n;
+    }
+
+    /// <summary>
+    /// Checks one area's structure (and, given <paramref name="types"/>, every type value) from its first
+    /// byte, throwing the first problem; returns where the next area starts, its layers and its objects.
+    /// </summary>
+    private static (int End, long Layers, int Objects) Check(byte[] bytes, int pos, int areaSize, IslandTypeLimits? types)
+    {
+        int len = bytes.Length;
+        int grassLength = areaSize * areaSize;
+        if (len - pos < 5)
+        {
+            throw new IslandFileException(pos, $"area head cut short: 5 bytes needed, {len - pos} left");
+        }
+        int x = BinaryPrimitives.ReadInt16BigEndian(bytes.AsSpan(pos));
+        int z = BinaryPrimitives.ReadInt16BigEndian(bytes.AsSpan(pos + 2));
+        if (!ChunkGrid<Data.Area>.IsInKeyRange(x, z))
+        {
+            throw new IslandFileException(pos, $"area coordinate ({x},{z}) is outside ±{ChunkGrid<Data.Area>.KeyRange - 1}");
+        }
+        pos += 5;
+        string where = $"area ({x},{z})";
+        long areaLayers = 0;
+
+        for (int l = 0; l < areaSize; l++)
+        {
+            if (len - pos < areaSize)
+            {
+                throw new IslandFileException(len, $"{where} line {l}: layer counts cut short");
+            }
+            int layers = ByteSpans.Sum(bytes.AsSpan(pos, areaSize));
+            pos += areaSize;
+            areaLayers += layers;
+
+            int available = Math.Min(layers, len - pos);
+            int early = bytes.AsSpan(pos, available).IndexOf(Data.endTypesLevelsCode);
+            if (early >= 0)
+            {
+                throw new IslandFileException(pos + early, $"{where} line {l}: type list ends after {early} layers but the counts give {layers}");
+            }
+            if (len - pos <= layers)
+            {
+                throw new IslandFileException(len, $"{where} line {l}: type list cut short");
+            }
+            if (bytes[pos + layers] != Data.endTypesLevelsCode)
+            {
+                throw new IslandFileException(pos + layers, $"{where} line {l}: type list is longer than the {layers} layers the counts give");
+            }
+            int unknown = types is null ? -1 : bytes.AsSpan(pos, layers).IndexOfAnyExcept(types.LandValues);
+            if (unknown >= 0)
+            {
+                throw new IslandFileException(pos + unknown, $"{where} line {l}: land type {bytes[pos + unknown]} is in no type list");
+            }
+            pos += layers + 1;
+
+            available = Math.Min(layers, len - pos);
+            int bad = bytes.AsSpan(pos, available).IndexOfAnyExceptInRange((byte)1, Data.maxByte);
+            if (bad >= 0)
+            {
+                throw new IslandFileException(pos + bad, $"{where} line {l}: thickness {bytes[pos + bad]} is outside 1–{Data.maxByte}");
+            }
+            if (len - pos <= layers)
+            {
+                throw new IslandFileException(len, $"{where} line {l}: thickness list cut short");
+            }
+            if (bytes[pos + layers] != Data.endTypesLevelsCode)
+            {
+                throw new IslandFileException(pos + layers, $"{where} line {l}: thickness list is longer than the {layers} layers the counts give");
+            }
+            pos += layers + 1;
+        }
+
+        int objects = 0;
+        while (true)
+        {
+            if (pos >= len)
+            {
+                throw new IslandFileException(len, $"{where}: object list not ended by 252");
+            }
+            if (bytes[pos] == Data.endTypesLevelsCode)
+            {
+                pos++;
+                break;
+            }
+            if (len - pos < ObjectRecordLength)
+            {
+                throw new IslandFileException(len, $"{where}: object record cut short");
+            }
+            if (bytes[pos] > 15)
+            {
+                throw new IslandFileException(pos, $"{where}: object key starts with byte {bytes[pos]}, above 15");
+            }
+            var local = Data.GetObjectCoord(Data.DeserializeHash(bytes.AsSpan(pos, 8)));
+            if (local.x >= areaSize || local.z >= areaSize)
+            {
+                throw new IslandFileException(pos, $"{where}: object at ({local.x},{local.y},{local.z}) lies outside the area");
+            }
+            if (types is not null && !types.IsObject(bytes[pos + 8]))
+            {
+                throw new IslandFileException(pos + 8, $"{where}: object type {bytes[pos + 8]} is in no type list");
+            }
+            pos += ObjectRecordLength;
+            objects++;
+        }
+
+        if (len - pos < grassLength)
+        {
+            throw new IslandFileException(len, $"{where}: grass cut short: {grassLength} bytes needed, {len - pos} left");
+        }
+        int badGrass = types is null ? -1 : bytes.AsSpan(pos, grassLength).IndexOfAnyExcept(types.GrassValues);
+        if (badGrass >= 0)
+        {
+            throw new IslandFileException(pos + badGrass, $"{where}: grass type {bytes[pos + badGrass]} is in no type list");
+        }
+        pos += grassLength;
+        if (pos >= len)
+        {
+            throw new IslandFileException(len, $"{where}: grass not ended by 252");
+        }
+        if (bytes[pos] != Data.endTypesLevelsCode)
+        {
+            throw new IslandFileException(pos, $"{where}: byte {bytes[pos]} after the grass, expected 252");
+        }
+        return (pos + 1, areaLayers, objects);
+    }
+
+    /// <summary>
+    /// Builds one area from a span that <see cref="Check"/> has passed. All its lines share one block of
+    /// columns; their layer lists are slots of the file's bytes (<paramref name="inPlace"/>) or of two
+    /// blocks of the area's own: a few large allocations load much faster than thousands of small ones.
+    /// </summary>
+    private static Data.Area Build(byte[] bytes, AreaSpan span, int areaSize, Data owner, bool inPlace)
     {
         var area = new Data.Area
         {
@@ -232,8 +362,8 @@ internal static class IslandFileReader
         area.loaded = true;
 
         var columnBlock = GC.AllocateUninitializedArray<Data.Area.Line.Column>(areaSize * areaSize);
-        var typeBlock = GC.AllocateUninitializedArray<byte>((int)span.Layers);
-        var levelBlock = GC.AllocateUninitializedArray<byte>((int)span.Layers);
+        var typeBlock = inPlace ? bytes : GC.AllocateUninitializedArray<byte>((int)span.Layers);
+        var levelBlock = inPlace ? bytes : GC.AllocateUninitializedArray<byte>((int)span.Layers);
         int layerOffset = 0;
         int pos = span.Offset + 5;
         for (int l = 0; l < areaSize; l++)
@@ -241,11 +371,14 @@ internal static class IslandFileReader
             var counts = new ReadOnlySpan<byte>(bytes, pos, areaSize);
             int layers = ByteSpans.Sum(counts);
             pos += areaSize;
-            var types = new ReadOnlySpan<byte>(bytes, pos, layers);
+            int typesAt = pos;
             pos += layers + 1;
-            var levels = new ReadOnlySpan<byte>(bytes, pos, layers);
+            int levelsAt = pos;
             pos += layers + 1;
-            area.lines[l] = Data.Area.Line.Load(counts, types, levels, columnBlock, l * areaSize, typeBlock, levelBlock, layerOffset);
+            area.lines[l] = inPlace
+                ? Data.Area.Line.InSlots(counts, columnBlock, l * areaSize, bytes, typesAt, bytes, levelsAt, layers)
+                : Data.Area.Line.Load(counts, new ReadOnlySpan<byte>(bytes, typesAt, layers), new ReadOnlySpan<byte>(bytes, levelsAt, layers),
+                    columnBlock, l * areaSize, typeBlock, levelBlock, layerOffset);
             layerOffset += layers;
         }
         while (bytes[pos] != Data.endTypesLevelsCode)

@@ -71,7 +71,8 @@ public static class IslandPackage
         var data = new Data { generator = generator };
         try
         {
-            data.FromByteArray(bytes);
+            // The bytes were read for this world alone, so its areas may keep their layers where they lie.
+            data.FromByteArray(bytes, inPlace: true);
         }
         catch (IslandFileException e)
         {

@@ -319,17 +319,22 @@ public sealed partial class ChunkMesh
 
     /// <summary>
     /// The mesh of the visible faces, vertices renumbered in order of use: with <paramref name="hipoly"/>
-    /// eight triangles per face fanned from the centre, else two over the corners.
+    /// eight triangles per face fanned from the centre, else two over the corners. A <paramref name="pooled"/>
+    /// mesh's arrays are rented (see <see cref="MeshWrapper.ReturnToPool"/>), else exactly as long as the mesh.
     /// </summary>
-    public MeshWrapper CalculateMesh(bool hipoly)
+    public MeshWrapper CalculateMesh(bool hipoly, bool pooled = false)
     {
         Ensure(ref _meshMap, vertCount);
         Ensure(ref _meshOrder, vertCount);
         var map = _meshMap;
         var order = _meshOrder;
         Array.Fill(map, -1, 0, vertCount);
-        // Every element of the result arrays is written below, so they skip the zeroing.
-        var tris = GC.AllocateUninitializedArray<int>(_visibleFaces * (hipoly ? 24 : 6));
+        int indexCount = _visibleFaces * (hipoly ? 24 : 6);
+        if (pooled)
+        {
+            Ensure(ref _meshTris, indexCount);
+        }
+        var tris = pooled ? _meshTris : GC.AllocateUninitializedArray<int>(indexCount);
         int used = 0;
         int t = 0;
         var corner = _corner;
@@ -370,18 +375,29 @@ public sealed partial class ChunkMesh
                 t += 6;
             }
         }
-        var wrapper = new MeshWrapper
+        MeshWrapper wrapper;
+        if (pooled)
         {
-            verts = GC.AllocateUninitializedArray<Vector3>(used),
-            normals = GC.AllocateUninitializedArray<Vector3>(used),
-            colors = GC.AllocateUninitializedArray<Color>(used),
-            tangents = GC.AllocateUninitializedArray<Vector4>(used),
-            uv = GC.AllocateUninitializedArray<Vector2>(used),
-            uv2 = GC.AllocateUninitializedArray<Vector2>(used),
-            tris = tris,
-            vertCounter = used,
-            triCounter = tris.Length,
-        };
+            // The vertex count is known only now; the triangles wait in the mesher's own buffer meanwhile.
+            wrapper = MeshWrapper.Rent(used, indexCount);
+            tris.AsSpan(0, indexCount).CopyTo(wrapper.tris);
+        }
+        else
+        {
+            // Every element of the result arrays is written below, so they skip the zeroing.
+            wrapper = new MeshWrapper
+            {
+                verts = GC.AllocateUninitializedArray<Vector3>(used),
+                normals = GC.AllocateUninitializedArray<Vector3>(used),
+                colors = GC.AllocateUninitializedArray<Color>(used),
+                tangents = GC.AllocateUninitializedArray<Vector4>(used),
+                uv = GC.AllocateUninitializedArray<Vector2>(used),
+                uv2 = GC.AllocateUninitializedArray<Vector2>(used),
+                tris = tris,
+                vertCounter = used,
+                triCounter = indexCount,
+            };
+        }
         var (pa, pb, pc) = EncodePalette();
         var uv = new Vector2(pa, pb);
         var uv2 = new Vector2(pc, palette.Length);

@@ -30,9 +30,12 @@ public sealed partial class ChunkMesh
         return new CoordCube(rect.offset.x, y0, rect.offset.z, rect.size.x, top + 1 - y0, rect.size.z);
     }
 
-    /// <summary>The chunk's meshes from a box read by <see cref="MeshBox"/>; empty meshes when nothing is visible.</summary>
+    /// <summary>
+    /// The chunk's meshes from a box read by <see cref="MeshBox"/>; empty meshes when nothing is visible.
+    /// With <paramref name="pooled"/> their arrays are rented and must be given back once no mesh uses them.
+    /// </summary>
     public static ChunkMeshResult Calculate(Matrix3<byte>? matrix, CoordRect chunkRect, int relaxIterations, float relaxStrength,
-        int normalsSmooth, Func<bool>? stop = null)
+        int normalsSmooth, Func<bool>? stop = null, bool pooled = false)
     {
         if (matrix is null)
         {
@@ -52,8 +55,8 @@ public sealed partial class ChunkMesh
         {
             return ChunkMeshResult.Empty;
         }
-        var hi = mesher.CalculateMesh(hipoly: true);
-        var lo = mesher.CalculateMesh(hipoly: false);
+        var hi = mesher.CalculateMesh(hipoly: true, pooled);
+        var lo = mesher.CalculateMesh(hipoly: false, pooled);
         return new ChunkMeshResult(hi, lo, mesher.CalculateIndexToCoord());
     }
 }

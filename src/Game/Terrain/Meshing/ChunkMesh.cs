@@ -50,6 +50,7 @@ public sealed partial class ChunkMesh
 
     private int[] _meshMap = [];
     private int[] _meshOrder = [];
+    private int[] _meshTris = [];
 
     private int _sx, _sy, _sz, _padLayer;
     private int _visibleFaces;

@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Numerics;
 using Brimvale.Engine.Rendering;
 
@@ -5,7 +6,9 @@ namespace Glebmark5;
 
 /// <summary>
 /// A mesh as plain arrays, so a worker thread can build it and the main thread can hand it to the engine
-/// without either touching the other's objects.
+/// without either touching the other's objects. A pooled wrapper's arrays come from the shared array pools
+/// and run past <see cref="vertCounter"/> and <see cref="triCounter"/>: chunk meshes are rebuilt all the
+/// time, and fresh arrays of their size land on the large-object heap and end in full collections.
 /// </summary>
 public sealed class MeshWrapper
 {
@@ -21,6 +24,63 @@ public sealed class MeshWrapper
     public int[] tris = [];
     public int vertCounter;
     public int triCounter;
+
+    /// <summary>True while the arrays are rented from the shared pools (see <see cref="ReturnToPool"/>).</summary>
+    public bool pooled { get; private set; }
+
+    /// <summary>A wrapper whose verts, normals, colours, tangents and both uv sets hold at least <paramref name="verts"/> entries and its triangles at least <paramref name="indices"/>.</summary>
+    public static MeshWrapper Rent(int verts, int indices) => new()
+    {
+        verts = RentArray<Vector3>(verts),
+        normals = RentArray<Vector3>(verts),
+        colors = RentArray<Color>(verts),
+        tangents = RentArray<Vector4>(verts),
+        uv = RentArray<Vector2>(verts),
+        uv2 = RentArray<Vector2>(verts),
+        tris = RentArray<int>(indices),
+        vertCounter = verts,
+        triCounter = indices,
+        pooled = true,
+    };
+
+    /// <summary>
+    /// Gives a pooled wrapper's arrays back and leaves it empty; nothing may read them afterwards, so call
+    /// it only once no mesh holds them any more. Does nothing to a wrapper that is not pooled.
+    /// </summary>
+    public void ReturnToPool()
+    {
+        if (!pooled)
+        {
+            return;
+        }
+        ReturnArray(verts);
+        ReturnArray(normals);
+        ReturnArray(colors);
+        ReturnArray(tangents);
+        ReturnArray(uv);
+        ReturnArray(uv2);
+        ReturnArray(tris);
+        verts = [];
+        normals = [];
+        colors = [];
+        tangents = [];
+        uv = [];
+        uv2 = [];
+        tris = [];
+        vertCounter = 0;
+        triCounter = 0;
+        pooled = false;
+    }
+
+    private static T[] RentArray<T>(int length) => length == 0 ? [] : ArrayPool<T>.Shared.Rent(length);
+
+    private static void ReturnArray<T>(T[] array)
+    {
+        if (array.Length > 0)
+        {
+            ArrayPool<T>.Shared.Return(array);
+        }
+    }
 
     /// <summary>Copies the arrays of a mesh (the engine's meshes carry two texture coordinate sets).</summary>
     public void ReadMesh(Mesh mesh)
@@ -41,6 +101,12 @@ public sealed class MeshWrapper
     /// <summary>Writes the arrays into a mesh (main thread: the renderer reads meshes there).</summary>
     public void ApplyTo(Mesh mesh)
     {
+        if (pooled)
+        {
+            // The mesh uses the front of the pooled arrays; they stay rented until it is given others.
+            mesh.SetParts(verts, normals, tangents, colors, uv, uv2, vertCounter, tris, triCounter);
+            return;
+        }
         mesh.Positions = verts;
         mesh.Normals = normals.Length == verts.Length ? normals : [];
         mesh.Uv = uv.Length == verts.Length ? uv : [];

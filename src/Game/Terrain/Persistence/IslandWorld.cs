@@ -28,7 +28,7 @@ public sealed class IslandWorld(Glebmark? terrain) : IIslandWorld
         try
         {
             // The terrain's lists say which types exist; a world of its own (no terrain) checks the structure only.
-            data.FromByteArray(bytes, terrain is null ? null : IslandTypeLimits.Of(terrain));
+            data.FromByteArray(bytes, terrain is null ? null : IslandTypeLimits.Of(terrain), inPlace: true);
         }
         catch (IslandFileException e)
         {
@@ -42,7 +42,7 @@ public sealed class IslandWorld(Glebmark? terrain) : IIslandWorld
     }
 
     /// <inheritdoc />
-    public void LoadShippedIsland(string assetsRoot) => data.FromByteArray(IslandPackage.ReadDefaultIsland(assetsRoot));
+    public void LoadShippedIsland(string assetsRoot) => data.FromByteArray(IslandPackage.ReadDefaultIsland(assetsRoot), inPlace: true);
 
     /// <inheritdoc />
     public void Rebuild() => terrain?.Rebuild();

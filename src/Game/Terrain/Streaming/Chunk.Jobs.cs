@@ -4,6 +4,10 @@ public sealed partial class Chunk
 {
     private ChunkMeshResult? _result;
 
+    // The pooled results the two meshes draw from; their arrays go back to the pool once the meshes hold others.
+    private MeshWrapper? _hiShown;
+    private MeshWrapper? _loShown;
+
     private void SetupJobs()
     {
         var terrain = glebmark!;
@@ -52,6 +56,8 @@ public sealed partial class Chunk
         var terrain = glebmark!;
         var data = terrain.data;
         _result = null;
+        // A run that was stopped or restarted never applied its meshes; no calculation runs now, so they can go back.
+        ReleaseUnapplied();
         if (data is null)
         {
             _box = null;
@@ -79,7 +85,7 @@ public sealed partial class Chunk
     {
         var terrain = glebmark!;
         var worker = meshWorker!;
-        var result = ChunkMesh.Calculate(_box, rect, terrain.relaxIterations, terrain.relaxStrength, terrain.normalsSmooth, () => worker.stop);
+        var result = ChunkMesh.Calculate(_box, rect, terrain.relaxIterations, terrain.relaxStrength, terrain.normalsSmooth, () => worker.stop, pooled: true);
         hiWrapper = result.hi;
         loWrapper = result.lo;
         _pendingIndexToCoord = result.indexToCoord;
@@ -92,9 +98,10 @@ public sealed partial class Chunk
         var worker = meshWorker!;
         if (worker.stop)
         {
+            ReleaseUnapplied();
             return;
         }
-        if (colliderMesh is { VertexCount: 0 } && loWrapper is { verts.Length: > 0 })
+        if (colliderMesh is { VertexCount: 0 } && loWrapper is { vertCounter: > 0 })
         {
             DropCollider();
         }
@@ -105,11 +112,14 @@ public sealed partial class Chunk
         }
         else
         {
-            hiMesh.Positions = [];
-            hiMesh.Indices = [];
-            loMesh.Positions = [];
-            loMesh.Indices = [];
+            // Clear drops every array, so none of the pooled ones the meshes held stays referenced.
+            hiMesh.Clear();
+            loMesh.Clear();
         }
+        // The meshes now hold the new arrays; the collider copies what it needs when it is applied.
+        ReleaseShown();
+        _hiShown = hiWrapper;
+        _loShown = loWrapper;
         indexToCoord = _pendingIndexToCoord;
         _meshNumber = _meshNumber >= 100_000_000 ? 1 : _meshNumber + 1;
         hiMesh.Name = "GlebmarkTerrainHi" + _meshNumber;
@@ -140,6 +150,24 @@ public sealed partial class Chunk
         SetCollider(loMesh);
         terrain.prevCoordReseted = true;
         UpdateObjects();
+    }
+
+    /// <summary>Main thread: gives back the arrays of a result that will never be applied.</summary>
+    private void ReleaseUnapplied()
+    {
+        hiWrapper?.ReturnToPool();
+        loWrapper?.ReturnToPool();
+        hiWrapper = null;
+        loWrapper = null;
+    }
+
+    /// <summary>Main thread, once the meshes no longer hold them: gives back the arrays they were drawn from.</summary>
+    private void ReleaseShown()
+    {
+        _hiShown?.ReturnToPool();
+        _loShown?.ReturnToPool();
+        _hiShown = null;
+        _loShown = null;
     }
 
     /// <summary>Raises "OnChunkChanged" on the chunk.</summary>

@@ -146,10 +146,10 @@ public sealed partial class Chunk : IChunk
         if (mesh)
         {
             meshWorker?.Stop();
-            hiMesh.Positions = [];
-            hiMesh.Indices = [];
-            loMesh.Positions = [];
-            loMesh.Indices = [];
+            // Clear drops every array, so none of the pooled ones the meshes held stays referenced.
+            hiMesh.Clear();
+            loMesh.Clear();
+            ReleaseShown();
             indexToCoord = null;
             if (rendererEnabled)
             {
@@ -289,7 +289,7 @@ public sealed partial class Chunk : IChunk
         }
         if (meshCollider is { IsDestroyed: false } collider)
         {
-            collider.SetTriangles(mesh is null ? [] : mesh.Positions, mesh is null ? [] : mesh.Indices);
+            collider.SetTriangles(mesh is null ? [] : mesh.PositionSpan, mesh is null ? [] : mesh.IndexSpan);
         }
     }
 

@@ -92,6 +92,53 @@ public sealed class AdvertisementManagerTests
         Assert.Equal([AdvertisementManager.RewardedPlacement], service.Shown);
     }
 
+    // The moments the game forces an advertisement: each asks only behind its own tuning flag, and the
+    // manager's cool-down decides whether one shows.
+    [Theory]
+    [InlineData("craft", TuningBool.AdsFdCraft)]
+    [InlineData("cooking", TuningBool.AdsFdCraft)]
+    [InlineData("build", TuningBool.AdsFdBuild)]
+    [InlineData("loot", TuningBool.AdsFdLoot)]
+    public void The_menus_and_the_loot_window_force_an_advertisement_behind_their_own_flag(string moment, TuningBool flag)
+    {
+        using var w = new StatsWorld();
+        var (_, service) = Ads(w);
+        Seconds(w, w.World.Economy.AdsTimer() + 2);
+        var menus = w.Hub.craftBuildMenuManager ?? throw new InvalidOperationException("The main scene has no craft menu.");
+        void Force()
+        {
+            switch (moment)
+            {
+                case "craft":
+                    menus.RefreshCraftButtonsMenu();
+                    break;
+                case "cooking":
+                    menus.OpenCookingWindow();
+                    break;
+                case "build":
+                    menus.RefreshBuildButtonsMenu();
+                    break;
+                default:
+                    // As the loot window does when it shows.
+                    var link = Quillon.Stowline.InventoryManager.Game;
+                    if (link.adsForcedLoot)
+                    {
+                        link.ShowForcedAds("loot");
+                    }
+                    break;
+            }
+        }
+
+        w.World.Economy.Tuning.Set(flag, false);
+        Force();
+        Assert.Empty(service.Shown);
+
+        w.World.Economy.Tuning.Set(flag, true);
+        Force();
+        Force();
+        Assert.Equal([AdvertisementManager.InterstitialPlacement], service.Shown);
+    }
+
     // Frames of a quarter second, the longest the clock takes as one step.
     private static void Seconds(StatsWorld w, int seconds) => w.World.Host.Step(seconds * 4, 0.25);
 

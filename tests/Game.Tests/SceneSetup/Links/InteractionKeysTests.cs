@@ -1,3 +1,4 @@
+using System.Numerics;
 using Brimvale.Engine.Input;
 using Brimvale.Game.Tests.Player.Interactions;
 using Modulith.Runtimes;
@@ -50,6 +51,31 @@ public sealed class InteractionKeysTests : IDisposable
     }
 
     [Fact]
+    public void Moving_the_mouse_to_the_window_neither_turns_a_character_holding_a_tool_nor_loses_the_furniture()
+    {
+        var hub = _world.Hub;
+        var body = hub.currentCharacter!.Transform;
+        Assert.True(hub.characterInventory!.HasEquippedItem);
+        _world.Furniture(PartType.Chair);
+        var facing = body.Forward;
+        Press(Key.F);
+        Assert.True(Shown(InteractionWindow.WindowName));
+        Assert.False(_world.Host.Input.Cursor.IsCaptured);
+
+        // Standing with a tool the character aims where the camera looks: the pointer on its way to the
+        // start button must not swing the camera, or the furniture drops out of reach.
+        for (var i = 0; i < 30; i++)
+        {
+            _world.Host.InputSource.AddMouseDelta(new Vector2(40, 0));
+            _world.Host.Step();
+        }
+        Assert.True(Vector3.Dot(facing, body.Forward) > 0.99f, $"turned to {body.Forward}");
+        Press(Key.F);
+        Assert.True(hub.pendingInteraction);
+        Assert.True(_world.Host.Input.Cursor.IsCaptured);
+    }
+
+    [Fact]
     public void Cancel_closes_the_window_without_starting()
     {
         _world.Furniture(PartType.Chair);
@@ -58,6 +84,7 @@ public sealed class InteractionKeysTests : IDisposable
         Assert.False(Shown(InteractionWindow.WindowName));
         Assert.False(_world.Hub.pendingInteraction);
         Assert.False(_world.Host.Preferences.HasKey("survivorMode__sit_useMinutes"));
+        Assert.True(_world.Host.Input.Cursor.IsCaptured);
     }
 
     [Fact]

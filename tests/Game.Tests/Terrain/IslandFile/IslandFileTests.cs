@@ -123,6 +123,56 @@ public sealed class IslandFileTests
         Assert.Equal(WorkedExample, data.ToByteArray());
     }
 
+    /// <summary>The worked example's area at (k, 0), sound or with one kind of damage.</summary>
+    private static string Area(int k, string kind)
+    {
+        string head = $"{k:X4}000001";
+        string line0 = kind switch
+        {
+            "thickness 0" => "010003FC00FC",
+            "more types than counted" => "01000303FC0505FC",
+            _ => "010003FC05FC",
+        };
+        string rest = "00020102FC0204FC" + "000000030001000007" + "FC" + "F001F0F0" + "FC";
+        return head + line0 + (kind == "cut short" ? rest[..10] : rest);
+    }
+
+    [Theory]
+    [InlineData("sound,thickness 0,more types than counted", 5 + 34 + 9)]
+    [InlineData("sound,more types than counted,thickness 0", 5 + 34 + 8)]
+    [InlineData("thickness 0,sound,cut short", 5 + 9)]
+    [InlineData("sound,sound,sound,thickness 0,sound", 5 + 3 * 34 + 9)]
+    public void Of_several_damaged_areas_the_first_in_the_file_is_named(string kinds, int offset)
+    {
+        var areas = kinds.Split(',');
+        var bytes = Convert.FromHexString("0500000002" + string.Concat(areas.Select((kind, k) => Area(k, kind))));
+        var data = Read(WorkedExample);
+
+        var e = Assert.Throws<IslandFileException>(() => data.FromByteArray(bytes));
+
+        Assert.Equal(offset, e.Offset);
+        Assert.Equal(WorkedExample, data.ToByteArray());
+    }
+
+    [Fact]
+    public void A_world_read_in_place_reads_and_edits_like_one_read_by_copy_which_leaves_its_bytes_alone()
+    {
+        var copied = (byte[])WorkedExample.Clone();
+        var byCopy = new Data();
+        byCopy.FromByteArray(copied);
+        byCopy.SetBlock(-2, 0, 0, 4);
+        Assert.Equal(WorkedExample, copied);
+
+        var owned = (byte[])WorkedExample.Clone();
+        var inPlace = new Data();
+        inPlace.FromByteArray(owned, inPlace: true);
+        Assert.Equal(WorkedExample, inPlace.ToByteArray());
+        inPlace.SetBlock(-2, 0, 0, 4);
+        byCopy.FromByteArray(WorkedExample);
+        byCopy.SetBlock(-2, 0, 0, 4);
+        Assert.Equal(byCopy.ToByteArray(), inPlace.ToByteArray());
+    }
+
     [Fact]
     public void A_repeated_object_key_keeps_the_last_type()
     {

@@ -385,5 +385,5 @@ public sealed partial class InteractionManager : Behaviour
         StorageFittings.Attach(part);
     }
 
-    private static void ShowForcedAd() => Log.Debug(LogCategory, "Forced advertisement at \"interaction\" (none in this build).");
+    private void ShowForcedAd() => Hub?.advertisementManager?.ShowForcedAds("interaction");
 }

@@ -127,7 +127,7 @@ public sealed class DriveVehicle : Ability
             hub.SetCameraMode(CameraMode.VehicleMode);
             if (hub.economyManager?.AdsFdDrive() == true)
             {
-                Log.Info("Controller", "A forced advertisement \"drive\" is due; no advertisement service is installed.");
+                hub.advertisementManager?.ShowForcedAds("drive");
             }
         }
         vehicle.ActivateCar();
