@@ -8,8 +8,9 @@ using Quillon.Stowline;
 
 namespace Brimvale.Game.Tests.SceneSetup.Builders;
 
-// The HUD's buttons share the right of the screen with the building inventory: an open window must take
-// the clicks on its own slots, on a small window too.
+// The HUD's buttons share the right of the screen with the building inventory, and the tutorial's leave
+// button the left with the inventory's first row: an open window must take the clicks on its own slots, on
+// a small window too.
 [Collection("Serial")]
 public sealed class HudUnderWindowsTests : IDisposable
 {
@@ -22,14 +23,26 @@ public sealed class HudUnderWindowsTests : IDisposable
     }
 
     [Theory]
-    [InlineData(800, 450)]
-    [InlineData(1280, 720)]
-    public void Every_slot_of_the_open_inventory_takes_the_click_over_it(int width, int height)
+    [InlineData(800, 450, false)]
+    [InlineData(1280, 720, false)]
+    [InlineData(800, 450, true)]
+    public void Every_slot_of_the_open_inventory_takes_the_click_over_it(int width, int height, bool tutorial)
     {
         var hub = PlayerMainScene.Load(_host, 10, new FakePlatformServices());
-        _host.Preferences.Set(CoreKeys.TutorialComplete, true);
+        if (!tutorial)
+        {
+            _host.Preferences.Set(CoreKeys.TutorialComplete, true);
+        }
         hub.menuManager!.StartSurvivorGame();
         _host.StepUntil(() => hub.gameStarted && !hub.saveLoadManager!.saveLoadInProgress, 3000);
+        if (tutorial)
+        {
+            // From here on the tutorial shows its leave button.
+            var help = hub.helpManager!;
+            help.tutorialStep = 16;
+            help.TutorialEvent(16);
+            Assert.True(help.cancelTutorialBtn!.ActiveSelf);
+        }
         _host.InputSource.SetScreenSize(new Vector2(width, height));
         _host.Step(5);
         _host.InputSource.KeyDown(Key.I);
@@ -43,11 +56,18 @@ public sealed class HudUnderWindowsTests : IDisposable
             .Where(v => v.collection is { } c && (c == hub.playerBuildingInventoryUi || c == hub.playerInventoryUi) && v.SceneObject.ActiveInHierarchy)
             .ToList();
         Assert.NotEmpty(slots);
+        var corners = new Vector2[4];
         Assert.All(slots, slot =>
         {
-            var top = ui.RaycastAll(slot.SceneObject.GetComponent<RectTransform>()!.ScreenCenter).Select(h => h.SceneObject).FirstOrDefault();
-            Assert.True(top is not null && (top == slot.SceneObject || top.Transform.IsChildOf(slot.Transform)),
-                $"{slot.collection!.collectionName} slot {slot.index} is under {top?.Name}");
+            // The middle and a point a quarter in from each corner: a click anywhere on the slot is the slot's.
+            slot.SceneObject.GetComponent<RectTransform>()!.GetScreenCorners(corners);
+            var middle = (corners[0] + corners[2]) / 2;
+            foreach (var point in corners.Select(c => Vector2.Lerp(c, middle, 0.5f)).Append(middle))
+            {
+                var top = ui.RaycastAll(point).Select(h => h.SceneObject).FirstOrDefault();
+                Assert.True(top is not null && (top == slot.SceneObject || top.Transform.IsChildOf(slot.Transform)),
+                    $"{slot.collection!.collectionName} slot {slot.index} is under {top?.Name} at {point}");
+            }
         });
     }
 }
