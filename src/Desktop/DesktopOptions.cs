@@ -17,6 +17,7 @@ internal sealed class DesktopOptions
           --mode NAME         start a game mode directly: creator, survivor or hardcore
           --scene NAME        start the scene NAME instead of the loader (TestScene: the renderer's showcase)
           --rain              the clock's rain switch: every weather the sky shows is rain, from the start
+          --debug-analytics   write each analytics event the game sends to the log
           --version           print the program's version
           -h, --help          show this help
         """;
@@ -36,6 +37,8 @@ internal sealed class DesktopOptions
     public bool FixedStep { get; private set; }
 
     public bool Rain { get; private set; }
+
+    public bool DebugAnalytics { get; private set; }
 
     public int Width { get; private set; } = 1280;
 
@@ -73,6 +76,9 @@ internal sealed class DesktopOptions
                     continue;
                 case "--rain" when inline is null:
                     o.Rain = true;
+                    continue;
+                case "--debug-analytics" when inline is null:
+                    o.DebugAnalytics = true;
                     continue;
                 case "--data-dir" or "--frames" or "--screenshot" or "--script" or "--mode" or "--scene" or "--size":
                     break;

@@ -94,7 +94,7 @@ var preferences = new Preferences(storage.DataPath(GameServices.PreferencesFileN
 GameServices services;
 try
 {
-    services = GameServices.CreateLocal(storage, preferences, frameRate: new RaylibFrameRate(uncapped: options.FixedStep), startMode: GameModeNames.Parse(options.Mode), deterministic: options.FixedStep, openMainMenu: true, urlOpener: new DesktopUrlOpener(), rainMode: options.Rain);
+    services = GameServices.CreateLocal(storage, preferences, frameRate: new RaylibFrameRate(uncapped: options.FixedStep), startMode: GameModeNames.Parse(options.Mode), deterministic: options.FixedStep, openMainMenu: true, urlOpener: new DesktopUrlOpener(), rainMode: options.Rain, debugAnalytics: options.DebugAnalytics);
 }
 catch (DataFileException e)
 {

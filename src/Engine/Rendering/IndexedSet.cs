@@ -9,6 +9,12 @@ public sealed class IndexedSet<T> where T : class
     /// <summary>Items in no particular order.</summary>
     public IReadOnlyList<T> Items => _items;
 
+    /// <summary>
+    /// The items' enumerator as a struct: a loop over the set itself allocates nothing, where one over
+    /// <see cref="Items"/> boxes its enumerator every time, which the renderer would pay every frame.
+    /// </summary>
+    public List<T>.Enumerator GetEnumerator() => _items.GetEnumerator();
+
     /// <summary>Number of items.</summary>
     public int Count => _items.Count;
 

@@ -189,13 +189,15 @@ public sealed class Material
         return m;
     }
 
-    internal IReadOnlyDictionary<string, float> Floats => _floats;
+    // The renderer reads these for every material it switches to, each frame: as the dictionaries themselves
+    // their loops take the struct enumerator, where a read-only view would box one every time. Read only.
+    internal Dictionary<string, float> Floats => _floats;
 
-    internal IReadOnlyDictionary<string, Vector4> Vectors => _vectors;
+    internal Dictionary<string, Vector4> Vectors => _vectors;
 
-    internal IReadOnlyDictionary<string, Texture2D?> Textures => _textures;
+    internal Dictionary<string, Texture2D?> Textures => _textures;
 
-    internal IReadOnlyDictionary<string, TextureArray?> TextureArrays => _textureArrays;
+    internal Dictionary<string, TextureArray?> TextureArrays => _textureArrays;
 
     /// <summary>The keywords as one sorted key, naming the compiled variant (renderers cache by it).</summary>
     public string VariantKey

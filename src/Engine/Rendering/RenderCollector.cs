@@ -54,12 +54,12 @@ public sealed class RenderCollector
         var stats = frame.Stats;
 
         var bias = culling?.LodBias ?? 1f;
-        foreach (var g in registry.LodGroups.Items)
+        foreach (var g in registry.LodGroups)
         {
             g.CurrentLevel = (mask & (1 << g.SceneObject.Layer)) == 0 ? -1 : g.LevelFor(g.RelativeHeight(eye, camera.FieldOfView, bias));
         }
 
-        foreach (var r in registry.MeshRenderers.Items)
+        foreach (var r in registry.MeshRenderers)
         {
             var visible = CollectRenderer(r, frame, culling, eye, far, mask, frustum, stats);
             if (markVisibility)
@@ -72,12 +72,12 @@ public sealed class RenderCollector
             }
         }
 
-        foreach (var inst in registry.Instancers.Items)
+        foreach (var inst in registry.Instancers)
         {
             CollectInstancer(inst, frame, culling, eye, far, mask, frustum, stats);
         }
 
-        foreach (var b in registry.Billboards.Items)
+        foreach (var b in registry.Billboards)
         {
             var visible = false;
             if ((mask & (1 << b.SceneObject.Layer)) != 0 && (b.LodOwner is null || b.LodOwner.Shows(b)))
@@ -98,7 +98,7 @@ public sealed class RenderCollector
             }
         }
 
-        foreach (var p in registry.ParticleSystems.Items)
+        foreach (var p in registry.ParticleSystems)
         {
             var visible = p.ParticleCount > 0 && (mask & (1 << p.SceneObject.Layer)) != 0 && frustum.Intersects(p.WorldBounds);
             if (visible)
@@ -111,7 +111,7 @@ public sealed class RenderCollector
             }
         }
 
-        foreach (var l in registry.Lines.Items)
+        foreach (var l in registry.Lines)
         {
             if (l.PositionCount >= 2 && (mask & (1 << l.SceneObject.Layer)) != 0 && frustum.Intersects(l.WorldBounds))
             {
@@ -271,7 +271,7 @@ public sealed class RenderCollector
         frame.LocalLightList.Clear();
         _lightScratch.Clear();
         var best = -1f;
-        foreach (var l in registry.Lights.Items)
+        foreach (var l in registry.Lights)
         {
             if (l.Intensity <= 0)
             {

@@ -200,6 +200,35 @@ public sealed class CullingTests : IDisposable
     }
 
     [Fact]
+    public void A_warm_collection_of_every_kind_of_drawable_leaves_no_garbage()
+    {
+        for (var i = 0; i < 20; i++)
+        {
+            var r = Renderer(new Vector3(i % 5, 0, 5 + i));
+            var lod = r.SceneObject.AddComponent<LodGroup>();
+            lod.SetLevels(new LodLevel(0.01f, [r]));
+        }
+        var instancer = _host.Scene.CreateObject("Many").AddComponent<MeshInstancer>();
+        instancer.Mesh = _cube;
+        instancer.Material = _material;
+        instancer.Add(new Vector3(0, 0, 8), Quaternion.Identity, Vector3.One);
+        _host.Scene.CreateObject("Card").AddComponent<Billboard>().Transform.Position = new Vector3(0, 1, 6);
+        _host.Scene.CreateObject("Lamp").AddComponent<Light>().Type = LightType.Point;
+        for (var i = 0; i < 3; i++)
+        {
+            Collect();
+        }
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 10; i++)
+        {
+            Collect();
+        }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(21, _frame.OpaqueInstanceCount);
+    }
+
+    [Fact]
     public void Cloned_lod_group_owns_the_copy_renderers()
     {
         var template = new SceneObject("Plant");

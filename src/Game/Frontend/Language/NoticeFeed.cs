@@ -29,17 +29,22 @@ public sealed class NoticeFeed : Behaviour, INoticeFeed
         {
             Remove(0);
         }
+        // Notices only tell: they lie over the windows on the right of the screen and must not take their clicks.
         var row = UiFactory.CreatePanel(column, "Notice", new Vector2(380, 48));
+        row.RaycastTarget = false;
         row.SceneObject.AddComponent<LayoutElement>().PreferredHeight = 48;
         var iconImage = UiFactory.CreateImage(row.RectTransform, "Icon", Engine.Rendering.Color.White, new Vector2(36, 36));
+        iconImage.RaycastTarget = false;
         iconImage.Sprite = icon;
         iconImage.SceneObject.SetActive(icon is not null);
         Place(iconImage.RectTransform, new Vector2(0, 0.5f), new Vector2(8, 0));
         var text = UiFactory.CreateText(row.RectTransform, "Message", string.Empty, 20, TextAnchor.MiddleLeft, new Vector2(270, 44));
+        text.RaycastTarget = false;
         Place(text.RectTransform, new Vector2(0, 0.5f), new Vector2(52, 0));
         text.SceneObject.AddComponent<LocalisedText>().Term = term;
         var numberText = UiFactory.CreateText(row.RectTransform, "Number", number, 22, TextAnchor.MiddleRight, new Vector2(70, 44));
         numberText.Color = UiStyle.Gold;
+        numberText.RaycastTarget = false;
         numberText.SceneObject.SetActive(number.Length > 0);
         Place(numberText.RectTransform, new Vector2(1, 0.5f), new Vector2(-8, 0));
         _rows.Add((row.SceneObject, seconds));

@@ -104,7 +104,7 @@ public sealed partial class StoreManager
         }
     }
 
-    /// <summary>The tutorial's first grant, through the inventory.</summary>
+    /// <summary>The tutorial's first grant: one stack of each, where the inventory sorts it.</summary>
     public void GetTutorialItemsStep1()
     {
         foreach (var item in catalog?.Tutorial1 ?? [])
@@ -113,12 +113,22 @@ public sealed partial class StoreManager
         }
     }
 
-    /// <summary>The tutorial's second grant, one of each, into the building collections.</summary>
+    /// <summary>
+    /// The tutorial's second grant, one of each wooden part, straight into the building inventory, where the
+    /// house lesson unlocks them one kind at a time.
+    /// </summary>
     public void GetTutorialItemsStep2()
     {
+        if (Hub?.playerBuildingInventoryUi is not { } parts)
+        {
+            return;
+        }
         foreach (var item in catalog?.Tutorial2 ?? [])
         {
-            InventoryManager.Instance?.AddStackOfItems(null, item, 1);
+            if (!(InventoryManager.Instance?.AddStackOfItems(parts, item, 1) ?? false))
+            {
+                Log.Warn(LogCategory, $"The tutorial's '{item.name}' did not fit in the building inventory.");
+            }
         }
     }
 }

@@ -11,7 +11,7 @@ namespace Brimvale;
 /// tutorial grants. A pack is paid only once it is sure to fit; building parts go straight to the
 /// player's building collections, everything else to the delivery storage.
 /// </summary>
-public sealed partial class StoreManager : Behaviour
+public sealed partial class StoreManager : Behaviour, ITutorialGrants
 {
     private const string LogCategory = "Store";
 

@@ -105,9 +105,9 @@ public sealed class GameServices
     /// <see cref="TuningDataException"/>, <see cref="DataFileException"/>); <paramref name="startMode"/> is
     /// the mode started at once, if any. A <paramref name="deterministic"/> run reads remote configuration at
     /// once rather than on another thread, and its wall clock stands still, so no step depends on timing; <paramref name="rainMode"/> sets
-    /// the clock's rain switch.
+    /// the clock's rain switch; <paramref name="debugAnalytics"/> writes each analytics event the game sends to the log.
     /// </summary>
-    public static GameServices CreateLocal(AppStorage storage, Preferences preferences, bool analyticsLog = false, IFrameRateTarget? frameRate = null, GameMode startMode = GameMode.None, bool deterministic = false, bool openMainMenu = false, IUrlOpener? urlOpener = null, bool rainMode = false)
+    public static GameServices CreateLocal(AppStorage storage, Preferences preferences, bool analyticsLog = false, IFrameRateTarget? frameRate = null, GameMode startMode = GameMode.None, bool deterministic = false, bool openMainMenu = false, IUrlOpener? urlOpener = null, bool rainMode = false, bool debugAnalytics = false)
     {
         var remote = deterministic
             ? new FileRemoteConfig(storage.DataPath(RemoteConfigFileName), work => work(), () => FixedTimeProvider.DeterministicInstant.UtcDateTime)
@@ -129,6 +129,7 @@ public sealed class GameServices
             ControllerItems = items,
             WallClock = deterministic ? new FixedTimeProvider(FixedTimeProvider.DeterministicInstant) : null,
             RainMode = rainMode,
+            DebugAnalyticsEvents = debugAnalytics,
         };
     }
 

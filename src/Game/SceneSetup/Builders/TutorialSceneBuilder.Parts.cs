@@ -86,7 +86,16 @@ public static partial class TutorialSceneBuilder
 
     private static void BuildLeaveButtons(Scene scene, RectTransform root, HelpManager help)
     {
-        var leave = UiFactory.CreateButton(root, "Cancel Tutorial", TutorialTerms.LeaveTutorial[1..], new Vector2(260, 48), help.CancelTutorial);
+        // The button's place is where the inventory's first row opens, and a press meant for a slot must not
+        // end the tutorial: its holder steps aside while the inventory is open (the steps show and hide the button itself).
+        var holder = UiFactory.CreateElement(root, "Cancel Tutorial Holder");
+        holder.Stretch();
+        if (scene.FindObjectOfType<Quillon.Stowline.InventoryWindowToggle>() is { } windows)
+        {
+            var aside = root.SceneObject.AddComponent<ShowWith>();
+            (aside.leader, aside.follower, aside.hiddenWhile) = (root.SceneObject, holder.SceneObject, () => windows.anyCursorWindowShown);
+        }
+        var leave = UiFactory.CreateButton(holder, "Cancel Tutorial", TutorialTerms.LeaveTutorial[1..], new Vector2(260, 48), help.CancelTutorial);
         LocalisedText.BindLabel(leave, TutorialTerms.LeaveTutorial);
         // Under the vitals and the pinned blueprint, clear of the store, achievements and photo buttons down the right edge.
         Place(leave.RectTransform, new Vector2(0, 1), new Vector2(28, -330));

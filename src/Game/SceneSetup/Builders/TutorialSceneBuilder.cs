@@ -33,7 +33,7 @@ public static partial class TutorialSceneBuilder
             gm.helpManager = help;
         }
         menus.tutorial = help;
-        help.tutorialGrants = new TutorialGrants();
+        help.tutorialGrants = hub.GetComponent<StoreManager>();
         help.itemDialog = hub.GetComponent<InventoryManager>()?.itemDialog;
 
         var canvas = UiFactory.CreateCanvas(scene, CanvasName, sortingOrder: 35);

@@ -82,7 +82,8 @@ public static class VegetationSetup
 
     /// <summary>
     /// Where no wild plant grows: around the stone formations and their rocks (a tool aimed at a rock would
-    /// hit a trunk first), in the creatures' zones, at the map's places and the landing spot on the beach.
+    /// hit a trunk first), in the creatures' zones, at the map's places, the landing spot on the beach and the
+    /// stranded spacecraft inland of it (a new player wakes up inside and must walk out through its hatch).
     /// </summary>
     public static List<Vector3> Clearings(Scene scene, Data island, string assetsRoot)
     {
@@ -112,9 +113,19 @@ public static class VegetationSetup
             var p = place.Transform.Position;
             clear.Add(new Vector3(p.X, p.Z, PlaceClearing));
         }
-        var (feet, _, _) = PlayerSpawn.OnBeach(island);
-        clear.Add(new Vector3(feet.X, feet.Z, LandingClearing));
+        var (feet, yaw, _) = PlayerSpawn.OnBeach(island);
+        clear.AddRange(LandingClearings(feet, yaw));
         return clear;
+    }
+
+    /// <summary>
+    /// The clearings of a landing at <paramref name="feet"/> facing <paramref name="yaw"/> degrees: the spot
+    /// itself and the stranded spacecraft inland of it (a new player wakes up inside and must walk out).
+    /// </summary>
+    public static Vector3[] LandingClearings(Vector3 feet, float yaw)
+    {
+        var ship = SpacecraftSite.Behind(feet, yaw, (_, _) => 0f).Centre;
+        return [new Vector3(feet.X, feet.Z, LandingClearing), new Vector3(ship.X, ship.Z, ShipClearing)];
     }
 
     /// <summary>Metres kept bare around a map place.</summary>
@@ -122,6 +133,9 @@ public static class VegetationSetup
 
     /// <summary>Metres kept bare around the landing spot, where a new game starts.</summary>
     public const float LandingClearing = 12f;
+
+    /// <summary>Metres kept bare around the middle of the stranded spacecraft: its hull and a margin around it.</summary>
+    public static readonly float ShipClearing = (SpacecraftSite.HullSize.Z / 2f) + 4f;
 
     private static void Scatter(Scene scene, SceneObject root, Glebmark terrain, Data island, string assetsRoot)
     {

@@ -6,13 +6,13 @@ using Brimvale.Engine.Scenes;
 namespace Brimvale.SceneSetup;
 
 /// <summary>
-/// A desktop key for trying the felling of trees, as the tool keys are for the tools: F3 turns the player
+/// A desktop key for trying the felling of trees, as the tool keys are for the tools: L turns the player
 /// and the camera to the trunk of the nearest standing tree.
 /// </summary>
 public sealed class PlantHotkey : Behaviour
 {
     /// <summary>The key.</summary>
-    public Key key = Key.F3;
+    public Key key = Key.L;
 
     /// <summary>How far a tree may be to be faced.</summary>
     public float reach = 40f;

@@ -8,10 +8,11 @@ using Glebmark5;
 namespace Brimvale.SceneSetup;
 
 /// <summary>
-/// Measures what the plants cost the frame: the shipped island seen from a hillside, with a field of
-/// <see cref="PlantCount"/> wild plants in front of the camera that <see cref="PlantBenchProbe"/> switches off
-/// and on in turns, logging the frame rate and the memory allocated per frame with and without them. Run it
-/// with <c>--scene PlantBench --frames N</c>.
+/// Measures what the plants cost the frame: the shipped island seen from above a hillside, with a field of
+/// <see cref="PlantCount"/> wild plants below the camera, all of them in the view, that
+/// <see cref="PlantBenchProbe"/> switches off and on in turns, logging the frame rate and the memory allocated
+/// per frame with and without them. Run it with <c>--scene PlantBench --frames N</c> (400 frames to settle,
+/// then 320 a round).
 /// </summary>
 public static class PlantBench
 {
@@ -24,9 +25,12 @@ public static class PlantBench
     /// <summary>The field spans this many degrees either side of the view's middle, from the near to the far row (metres).</summary>
     public const float ViewHalfAngle = 30f;
 
-    public const float NearRow = 8f;
+    public const float NearRow = 20f;
 
-    public const float FarRow = 110f;
+    public const float FarRow = 120f;
+
+    /// <summary>How high above the ground the camera looks down onto the field, so no row hides the next.</summary>
+    public const float EyeHeight = 28f;
 
     /// <summary>Registers the scene with a scene manager; it reads the island and the plant table from <paramref name="assetsRoot"/>.</summary>
     public static void Register(SceneManager scenes, string assetsRoot) => scenes.Register(Name, scene => Build(scene, assetsRoot));
@@ -36,11 +40,11 @@ public static class PlantBench
         var terrain = IslandBuilder.Build(scene, assetsRoot, IslandPackage.LoadDefaultIsland(assetsRoot, OpenSeaGenerator.Instance));
         var island = terrain.data!;
         var (shore, yaw, _) = IslandBuilder.ShoreView(island);
-        // Inland from the shore view, a little up, looking down the slope the plants stand on.
+        // Inland from the shore view, high up, looking down onto the field so that every plant is in the view.
         var forward = new Vector3(MathF.Sin(yaw * MathUtil.Deg2Rad), 0, MathF.Cos(yaw * MathUtil.Deg2Rad));
         var eye = shore + forward * 90f;
         island.GetTopTypePoint((int)eye.X, (int)eye.Z, out var top, out _);
-        eye.Y = Math.Max(top, PlantPlacementRules.kWaterLevel) + 9f;
+        eye.Y = Math.Max(top, PlantPlacementRules.kWaterLevel) + EyeHeight;
         var cameraObject = scene.CreateObject("Main Camera");
         cameraObject.Tag = "MainCamera";
         cameraObject.Transform.SetPositionAndRotation(eye, MathUtil.FromEulerDegrees(new Vector3(14f, yaw, 0)));
@@ -68,22 +72,33 @@ public static class PlantBench
             area += 2f * d * halfAngle;
         }
         var spacing = MathF.Sqrt(area / PlantCount);
-        var placed = 0;
-        for (var d = NearRow; d < FarRow && placed < PlantCount; d += spacing)
+        var spots = new List<(Vector3 At, float Distance)>();
+        for (var d = NearRow; d < FarRow && spots.Count < PlantCount; d += spacing)
         {
             var half = d * halfAngle;
-            for (var x = -half; x <= half && placed < PlantCount; x += spacing)
+            for (var x = -half; x <= half && spots.Count < PlantCount; x += spacing)
             {
                 var at = eye + forward * d + right * x;
                 island.GetTopTypePoint((int)at.X, (int)at.Z, out var ground, out _);
-                var o = scene.CreateObject("Plant " + placed, field.Transform);
-                o.Layer = Carrowby.Ambulo.LayerManager.Vegetation;
-                o.Transform.Position = new Vector3(at.X, ground, at.Z);
-                // Land plants only: the bench is about drawing many models, not about the sea floor.
-                o.AddComponent<VegetationController>().plantType = (PlantType)(3 + placed % 8);
-                placed++;
+                spots.Add((new Vector3(at.X, ground, at.Z), d));
             }
         }
+        // Above the highest plant, pitched to the middle of the rows, from the top of the furthest to the foot of
+        // the nearest, so the hills the field climbs keep none of it out of the view.
+        eye.Y = Math.Max(eye.Y, spots.Max(s => s.At.Y) + EyeHeight);
+        var (lowest, highest) = (float.MaxValue, float.MinValue);
+        for (var i = 0; i < spots.Count; i++)
+        {
+            var (at, d) = spots[i];
+            var o = scene.CreateObject("Plant " + i, field.Transform);
+            o.Layer = Carrowby.Ambulo.LayerManager.Vegetation;
+            o.Transform.Position = at;
+            var below = MathF.Atan2(eye.Y - at.Y, d) * MathUtil.Rad2Deg;
+            (lowest, highest) = (MathF.Min(lowest, below), MathF.Max(highest, below));
+            // Land plants only: the bench is about drawing many models, not about the sea floor.
+            o.AddComponent<VegetationController>().plantType = (PlantType)(3 + i % 8);
+        }
+        cameraObject.Transform.SetPositionAndRotation(eye, MathUtil.FromEulerDegrees(new Vector3((lowest + highest) / 2, yaw, 0)));
         field.SetActive(true);
         var probe = scene.CreateObject("Plant Bench").AddComponent<PlantBenchProbe>();
         probe.field = field;

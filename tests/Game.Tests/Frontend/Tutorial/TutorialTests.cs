@@ -197,6 +197,26 @@ public sealed class TutorialTests : IDisposable
         Assert.False(help.hasActiveBookmark);
     }
 
+    [Fact]
+    public void The_store_gives_the_terraformer_then_one_of_each_wooden_part_into_the_building_inventory()
+    {
+        var (hub, help) = StartFirstGame();
+        var db = hub.playerInventoryUi!.database!;
+        var ammo = db.Get("terraformer_ammo")!;
+        help.tutorialStep = 11;
+        help.TutorialEvent(11);
+        Assert.True(InventoryHolds(hub, "digging_pistol"));
+        Assert.Equal(ammo.defaultStackSize, hub.playerInventoryUi.Where(i => i.ID == ammo.ID).Sum(i => (long)i.currentStackSize));
+
+        help.tutorialStep = 30;
+        help.TutorialEvent(30);
+        var parts = new[] { TutorialItems.WoodenBase, TutorialItems.WoodenSlab, TutorialItems.WoodenWall, TutorialItems.WoodenWindow, TutorialItems.WoodenDoor };
+        Assert.Equal(parts.Order(), hub.playerBuildingInventoryUi!.Select(i => (int)i.ID).Order());
+        Assert.All(hub.playerBuildingInventoryUi!, i => Assert.Equal(Math.Max(1u, i.defaultStackSize), i.currentStackSize));
+        var storages = hub.Scene!.GetService<PlayerCollections>()!.buildCategories.Values;
+        Assert.All(storages, s => Assert.DoesNotContain(s, i => parts.Contains((int)i.ID)));
+    }
+
     private (GameManager Hub, HelpManager Help) StartFirstGame(bool expectTutorial = true)
     {
         var hub = PlayerMainScene.Load(_host, 10, _platform);

@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Brimvale.Game.Tests.Vegetation;
 
 public sealed class PlantTableTests
@@ -45,6 +47,23 @@ public sealed class PlantTableTests
         Assert.True(heights[0] < heights[1] && heights[1] < heights[2]);
         Assert.InRange(heights[2], e.Height * 0.8f, e.Height * 1.3f);
         Assert.True(PlantModels.Stump(e).Bounds.Size.Y < 0.6f);
+    }
+
+    [Fact]
+    public void Every_far_model_keeps_the_near_outline_with_at_most_half_the_triangles()
+    {
+        foreach (var e in PlantTable.Load(AssetsPath).Entries)
+        {
+            for (var stage = 1; stage <= 3; stage++)
+            {
+                var (near, far) = (PlantModels.Stage(e, stage), PlantModels.Stage(e, stage, far: true));
+                var label = $"{e.Type} stage {stage}";
+                Assert.True(far.TriangleCount * 2 <= near.TriangleCount, $"{label}: {far.TriangleCount} far triangles against {near.TriangleCount} near");
+                Assert.True(Vector3.Distance(near.Bounds.Size, far.Bounds.Size) <= 0.3f * near.Bounds.Size.Length(),
+                    $"{label}: the far model is {far.Bounds.Size}, the near one {near.Bounds.Size}");
+                Assert.True(Vector3.Distance(near.Bounds.Center, far.Bounds.Center) <= 0.2f * near.Bounds.Size.Length(), $"{label}: the far model stands elsewhere");
+            }
+        }
     }
 
     private static string ReplaceFirst(string text, string from, string to)

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Brimvale.Engine.Physics;
+using Brimvale.Engine.Rendering;
 
 namespace Brimvale.Game.Tests.Vegetation;
 
@@ -72,6 +73,31 @@ public sealed class WildPlantTests : IDisposable
         Assert.True(trunk.Transform.Position.Y < VegetationRig.GroundTop + 2f);
         var up = Vector3.Transform(Vector3.UnitY, trunk.Transform.Rotation);
         Assert.True(up.Y < 0.3f && up.X > 0.3f, $"the trunk lies fallen towards the push (its axis is {up})");
+    }
+
+    [Fact]
+    public void A_plant_draws_its_far_model_far_off_and_a_felled_trunk_its_whole_model_alone()
+    {
+        var plant = _rig.Wild(PlantType.Lemon, new Vector3(0, 150, 0), "lod");
+        var trunk = plant.vegetationData.plantInstance!;
+        var near = trunk.GetComponent<MeshRenderer>()!;
+        var far = trunk.Transform.Find(PlantCatalog.FarModelName)!.SceneObject.GetComponent<MeshRenderer>()!;
+        var eye = _rig.Scene.CreateObject("Eye");
+        var camera = eye.AddComponent<Camera>();
+        camera.FarClip = 1000;
+        (bool Near, bool Far) DrawnFrom(float distance)
+        {
+            eye.Transform.SetPositionAndRotation(new Vector3(0, VegetationRig.GroundTop + 1.5f, -distance), Quaternion.Identity);
+            new RenderCollector().Collect(_rig.Scene, camera, 16f / 9f, new RenderFrame());
+            return (near.IsVisible, far.IsVisible);
+        }
+
+        Assert.Equal((true, false), DrawnFrom(6));
+        Assert.Equal((false, true), DrawnFrom(60));
+        Assert.Equal((false, false), DrawnFrom(900));
+
+        plant.DestroyPlant(1, Vector3.UnitX);
+        Assert.Equal((true, false), DrawnFrom(60));
     }
 
     [Fact]

@@ -22,6 +22,18 @@ public sealed class PlantCatalog
     /// <summary>The table it was made from.</summary>
     public PlantTable Table { get; }
 
+    /// <summary>
+    /// Share of the screen's height down to which a plant draws its near model; below it the far model. A palm
+    /// turns coarse some forty metres away, a bush some ten.
+    /// </summary>
+    public const float NearModelScreenHeight = 0.1f;
+
+    /// <summary>Share of the screen's height below which a plant, stump or fruit is too small to draw at all.</summary>
+    public const float SmallestDrawnScreenHeight = 0.006f;
+
+    /// <summary>Name of the child that holds a stage model's far form.</summary>
+    public const string FarModelName = "Far";
+
     /// <summary>The one material every plant model is drawn with (colours are in the meshes), so plants batch.</summary>
     public Material Material { get; } = new(name: "Plants") { Color = Color.White };
 
@@ -46,7 +58,9 @@ public sealed class PlantCatalog
             }
             if (e.Stump is { } stump)
             {
-                templates[stump] = catalog.Template(e.Stump, PlantModels.Stump(e), e, trunkOnly: true);
+                var cut = catalog.Template(e.Stump, PlantModels.Stump(e), e, trunkOnly: true);
+                Lod(cut, new LodLevel(SmallestDrawnScreenHeight, [cut.GetComponent<MeshRenderer>()!]));
+                templates[stump] = cut;
             }
             if (e.Fruit is { } fruit && items?.Get(e.FruitItem!) is { } item)
             {
@@ -92,13 +106,32 @@ public sealed class PlantCatalog
     private SceneObject StageTemplate(PlantEntry e, int stage)
     {
         var template = Template(e.Stages[stage - 1], PlantModels.Stage(e, stage), e, trunkOnly: stage == 3 && e.Stump is not null);
+        var far = template.CreateChild(FarModelName);
+        far.Layer = LayerManager.Vegetation;
+        var farRenderer = far.AddComponent<MeshRenderer>();
+        farRenderer.Mesh = PlantModels.Stage(e, stage, far: true);
+        farRenderer.Material = Material;
+        var group = Lod(template, new LodLevel(NearModelScreenHeight, [template.GetComponent<MeshRenderer>()!]), new LodLevel(SmallestDrawnScreenHeight, [farRenderer]));
         if (stage == 3 && e.Stump is not null)
         {
             // A felled trunk is a loose object in the world: it goes after the drops' lifetime like them.
             template.AddComponent<PlaceObject>();
-            template.AddComponent<LodController>();
+            var lod = template.AddComponent<LodController>();
+            lod._lodGroupComponent = group;
+            lod._lodBillboard = far;
         }
         return template;
+    }
+
+    /// <summary>Gives <paramref name="obj"/> levels of detail sized by its own renderer's mesh.</summary>
+    private static LodGroup Lod(SceneObject obj, params LodLevel[] levels)
+    {
+        var bounds = obj.GetComponent<MeshRenderer>()!.Mesh!.Bounds;
+        var group = obj.AddComponent<LodGroup>();
+        group.Size = MathF.Max(bounds.Size.X, MathF.Max(bounds.Size.Y, bounds.Size.Z));
+        group.LocalReferencePoint = bounds.Center;
+        group.SetLevels(levels);
+        return group;
     }
 
     private SceneObject Template(string name, Mesh mesh, PlantEntry e, bool trunkOnly)
@@ -140,6 +173,8 @@ public sealed class PlantCatalog
         var solid = fruit.AddComponent<BoxCollider>();
         solid.Size = renderer.Mesh.Bounds.Size * 0.9f;
         solid.Center = renderer.Mesh.Bounds.Center;
+        // On the group of the fruit itself, which falls and is picked up without its wrapper.
+        Lod(fruit, new LodLevel(SmallestDrawnScreenHeight, [renderer]));
         fruit.AddComponent<ItemPickup>().item = item;
         fruit.AddComponent<PlaceObject>();
         fruit.AddComponent<PickupTrigger>();

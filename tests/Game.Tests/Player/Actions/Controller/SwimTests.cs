@@ -80,4 +80,15 @@ public sealed class SwimTests : IDisposable
         _world.Step(1);
         Assert.Equal(3, inventory.EquippedItemType?.m_ID);
     }
+
+    [Fact]
+    public void A_swim_washes_dirty_clothes()
+    {
+        Beach(sea: true);
+        var clothes = _world.Player!.AddComponent<ColorCustomisation>();
+        clothes.SetDirtLevelOfClothes(4);
+        _world.Controller.InputVector = -Vector3.UnitZ;
+        Assert.True(_world.StepUntil(() => _world.Ability<Swim>().IsActive, 8));
+        Assert.Equal(0, clothes.currentDirtLevel);
+    }
 }

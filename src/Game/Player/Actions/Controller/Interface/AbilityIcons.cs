@@ -29,7 +29,8 @@ public static class AbilityIcons
     /// <summary>A hand.</summary>
     public static Sprite Interaction => InteractionIcon.Value;
 
-    private static Sprite Make(string name, Func<Vector2, Color?> glyph)
+    /// <summary>An icon of the HUD's size: <paramref name="glyph"/>'s colours (null for the tile) on a dark rounded tile.</summary>
+    internal static Sprite Make(string name, Func<Vector2, Color?> glyph)
     {
         var texture = new Texture2D(Size, Size, name) { Mipmaps = false, Repeat = false };
         for (var y = 0; y < Size; y++)

@@ -11,7 +11,6 @@ namespace Carrowby.Ambulo;
 /// </summary>
 public static class InteractionIcons
 {
-    private const int Size = 64;
     private static readonly Color Tile = new(0.09f, 0.12f, 0.16f, 0.9f);
     private static readonly Color Glyph = new(0.93f, 0.95f, 0.97f);
     private static readonly Color Accent = new(0.22f, 0.63f, 0.96f);
@@ -54,28 +53,8 @@ public static class InteractionIcons
         _ => null,
     };
 
-    private static Sprite Make(string name, Func<Vector2, Color?> glyph)
-    {
-        var texture = new Texture2D(Size, Size, name) { Mipmaps = false, Repeat = false };
-        for (var y = 0; y < Size; y++)
-        {
-            for (var x = 0; x < Size; x++)
-            {
-                var p = new Vector2(x + 0.5f, y + 0.5f);
-                var colour = InsideRoundedTile(p) ? glyph(p / Size) ?? Tile : Color.Clear;
-                texture.SetPixel(x, y, colour);
-            }
-        }
-        texture.Apply();
-        return new Sprite(texture, name: name);
-    }
-
-    private static bool InsideRoundedTile(Vector2 p)
-    {
-        const float radius = 12f;
-        var q = Vector2.Clamp(p, new Vector2(radius), new Vector2(Size - radius));
-        return Vector2.Distance(p, q) <= radius;
-    }
+    // Drawn on the same rounded tile as the ability icons, so the two rows of the HUD match.
+    private static Sprite Make(string name, Func<Vector2, Color?> glyph) => AbilityIcons.Make(name, glyph);
 
     private static bool Box(Vector2 uv, float x0, float y0, float x1, float y1) => uv.X >= x0 && uv.X <= x1 && uv.Y >= y0 && uv.Y <= y1;
 
