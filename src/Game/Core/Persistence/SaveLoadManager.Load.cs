@@ -20,6 +20,7 @@ public sealed partial class SaveLoadManager
         // A save asked for before this load belongs to the world being left; it must not run afterwards.
         _saveAgain = false;
         var mode = hub.currentGameModeString;
+        StartupTimeline.Mark("load of the world begins");
         var run = new SequenceRun("load", mode, LoadSteps(mode));
         _load = run;
         saveLoadInProgress = true;
