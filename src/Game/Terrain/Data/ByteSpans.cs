@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Runtime.InteropServices;
+using System.Runtime.Intrinsics;
 
 namespace Glebmark5;
 
@@ -33,6 +34,22 @@ internal static class ByteSpans
         for (; i < bytes.Length; i++)
         {
             total += bytes[i];
+        }
+        return total;
+    }
+
+    /// <summary>The sum of a short run (a line's group of sixteen counts), in one vector step when it is full.</summary>
+    public static int SumGroup(ReadOnlySpan<byte> bytes)
+    {
+        if (Vector128.IsHardwareAccelerated && bytes.Length == Vector128<byte>.Count)
+        {
+            var (lo, hi) = Vector128.Widen(Vector128.Create(bytes));
+            return Vector128.Sum(lo + hi);
+        }
+        int total = 0;
+        foreach (byte b in bytes)
+        {
+            total += b;
         }
         return total;
     }

@@ -115,13 +115,9 @@ public sealed partial class Data
         pos += 5;
         foreach (var line in area.lines)
         {
-            var columns = line.columns;
-            var counts = bytes.AsSpan(pos, columns.Length);
-            for (int c = 0; c < columns.Length; c++)
-            {
-                counts[c] = columns[c].count;
-            }
-            pos += columns.Length;
+            var counts = line.Counts;
+            counts.CopyTo(bytes.AsSpan(pos));
+            pos += counts.Length;
             var types = line.types.AsSpan();
             types.CopyTo(bytes.AsSpan(pos));
             pos += types.Length;
@@ -138,7 +134,7 @@ public sealed partial class Data
             pos += 9;
         }
         bytes[pos++] = endTypesLevelsCode;
-        area.grass.CopyTo(bytes, pos);
+        area.grass.AsSpan().CopyTo(bytes.AsSpan(pos));
         pos += area.grass.Length;
         bytes[pos] = endTypesLevelsCode;
     }

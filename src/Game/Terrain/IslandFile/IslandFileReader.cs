@@ -31,7 +31,7 @@ internal static class IslandFileReader
     private const long AllowedGrowth = 24;
     private const long AllowedExtra = 64L << 20;
 
-    private readonly record struct AreaSpan(int Offset, Coord Coord, bool Pinned, long Layers);
+    private readonly record struct AreaSpan(int Offset, int Length, Coord Coord, bool Pinned, long Layers);
 
     /// <summary>
     /// The areas of an island file. With <paramref name="inPlace"/> their layer lists are slots of
@@ -176,7 +176,7 @@ internal static class IslandFileReader
             {
                 return (spans, areaStart);
             }
-            spans.Add(new AreaSpan(areaStart, new Coord(x, z), pinned, areaLayers));
+            spans.Add(new AreaSpan(areaStart, pos - areaStart, new Coord(x, z), pinned, areaLayers));
         }
         return (spans, -1);
     }
@@ -347,9 +347,10 @@ internal static class IslandFileReader
     }
 
     /// <summary>
-    /// Builds one area from a span that <see cref="Check"/> has passed. All its lines share one block of
-    /// columns; their layer lists are slots of the file's bytes (<paramref name="inPlace"/>) or of two
-    /// blocks of the area's own: a few large allocations load much faster than thousands of small ones.
+    /// Builds one area from a span that <see cref="Check"/> has passed. Its lines, grass and layer counts stay
+    /// where they lie in the file's bytes (<paramref name="inPlace"/>) or in one copy of the area's stretch of
+    /// them; besides that the area allocates only its lines and the start of every sixteenth column. Copying
+    /// the layers out and keeping a record per column cost more than the file itself.
     /// </summary>
     private static Data.Area Build(byte[] bytes, AreaSpan span, int areaSize, Data owner, bool inPlace)
     {
@@ -361,34 +362,36 @@ internal static class IslandFileReader
         area.pinned = span.Pinned;
         area.loaded = true;
 
-        var columnBlock = GC.AllocateUninitializedArray<Data.Area.Line.Column>(areaSize * areaSize);
-        var typeBlock = inPlace ? bytes : GC.AllocateUninitializedArray<byte>((int)span.Layers);
-        var levelBlock = inPlace ? bytes : GC.AllocateUninitializedArray<byte>((int)span.Layers);
-        int layerOffset = 0;
-        int pos = span.Offset + 5;
+        var block = bytes;
+        int pos = span.Offset;
+        if (!inPlace)
+        {
+            block = GC.AllocateUninitializedArray<byte>(span.Length);
+            bytes.AsSpan(span.Offset, span.Length).CopyTo(block);
+            pos = 0;
+        }
+        int groups = Data.Area.Line.Groups(areaSize);
+        var groupStarts = GC.AllocateUninitializedArray<int>(areaSize * groups);
+        pos += 5;
         for (int l = 0; l < areaSize; l++)
         {
-            var counts = new ReadOnlySpan<byte>(bytes, pos, areaSize);
-            int layers = ByteSpans.Sum(counts);
+            int countsAt = pos;
+            int layers = ByteSpans.Sum(new ReadOnlySpan<byte>(block, countsAt, areaSize));
             pos += areaSize;
             int typesAt = pos;
             pos += layers + 1;
             int levelsAt = pos;
             pos += layers + 1;
-            area.lines[l] = inPlace
-                ? Data.Area.Line.InSlots(counts, columnBlock, l * areaSize, bytes, typesAt, bytes, levelsAt, layers)
-                : Data.Area.Line.Load(counts, new ReadOnlySpan<byte>(bytes, typesAt, layers), new ReadOnlySpan<byte>(bytes, levelsAt, layers),
-                    columnBlock, l * areaSize, typeBlock, levelBlock, layerOffset);
-            layerOffset += layers;
+            area.lines[l] = Data.Area.Line.InSlots(block, countsAt, areaSize, typesAt, levelsAt, layers, groupStarts, l * groups);
         }
-        while (bytes[pos] != Data.endTypesLevelsCode)
+        while (block[pos] != Data.endTypesLevelsCode)
         {
-            ulong key = Data.DeserializeHash(bytes.AsSpan(pos, 8));
-            area.objects[key] = bytes[pos + 8];
+            ulong key = Data.DeserializeHash(block.AsSpan(pos, 8));
+            area.objects[key] = block[pos + 8];
             pos += ObjectRecordLength;
         }
         pos++;
-        bytes.AsSpan(pos, area.grass.Length).CopyTo(area.grass);
+        area.grass = new ByteSlot(block, pos, areaSize * areaSize);
         return area;
     }
 }
