@@ -129,7 +129,8 @@ public sealed partial class Data
                     int version = Volatile.Read(ref _version);
                     if ((version & 1) == 0 && TryReadTop(c, out int top, out topType))
                     {
-                        Interlocked.MemoryBarrier();
+                        // The reads of the line must be done before the version is read again.
+                        Volatile.ReadBarrier();
                         if (Volatile.Read(ref _version) == version)
                         {
                             return top;
