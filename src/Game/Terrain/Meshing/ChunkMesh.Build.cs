@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
+using System.Runtime.Intrinsics;
 using Brimvale.Engine.Rendering;
 
 namespace Glebmark5;
@@ -9,7 +10,8 @@ public sealed partial class ChunkMesh
     /// <summary>
     /// Smooths the surface: each pass moves every corner toward the mean of the midpoints of the edges that
     /// start at it (by <paramref name="strength"/> on the first pass, at most 1 after), all corners at once
-    /// from the previous pass's positions, then puts midpoints and centres back between their corners.
+    /// from the previous pass's positions, then puts midpoints (and after the last pass centres) back
+    /// between their corners.
     /// Corners on open edges stay.
     /// </summary>
     public void RelaxMesh(int iterations, float strength)
@@ -46,19 +48,31 @@ public sealed partial class ChunkMesh
                 var old = p;
                 p = old + f * (At(sum, v) / n - old);
             }
-            for (int face = 0; face < faceCount; face++)
+            MidpointsBetweenCorners();
+            if (pass == iterations - 1)
             {
-                int b = face * 4;
-                var c0 = At(pos, At(corner, b));
-                var c1 = At(pos, At(corner, b + 1));
-                var c2 = At(pos, At(corner, b + 2));
-                var c3 = At(pos, At(corner, b + 3));
-                At(pos, At(mid, b)) = (c0 + c1) * 0.5f;
-                At(pos, At(mid, b + 1)) = (c1 + c2) * 0.5f;
-                At(pos, At(mid, b + 2)) = (c2 + c3) * 0.5f;
-                At(pos, At(mid, b + 3)) = (c3 + c0) * 0.5f;
-                At(pos, At(centre, face)) = (c0 + c1 + c2 + c3) * 0.25f;
+                for (int face = 0; face < faceCount; face++)
+                {
+                    int b = face * 4;
+                    var c0 = At(pos, At(corner, b));
+                    var c1 = At(pos, At(corner, b + 1));
+                    var c2 = At(pos, At(corner, b + 2));
+                    var c3 = At(pos, At(corner, b + 3));
+                    At(pos, At(centre, face)) = (c0 + c1 + c2 + c3) * 0.25f;
+                }
             }
+        }
+    }
+
+    /// <summary>Puts every midpoint halfway between the corners of its edge; centres are only needed after the last pass.</summary>
+    private void MidpointsBetweenCorners()
+    {
+        var pos = _pos;
+        var ends = _midEnds;
+        int first = cornerCount;
+        for (int m = 0; m < midCount; m++)
+        {
+            At(pos, first + m) = (At(pos, At(ends, 2 * m)) + At(pos, At(ends, 2 * m + 1))) * 0.5f;
         }
     }
 
@@ -74,24 +88,22 @@ public sealed partial class ChunkMesh
         var centres = _center;
         var pos = _pos;
         var normal = _normal;
-        Array.Clear(normal, 0, vertCount);
+        // Only the corners gather normals from the triangles: midpoints and centres take theirs from the
+        // corners at the end.
+        Array.Clear(normal, 0, cornerCount);
         for (int face = 0; face < faceCount; face++)
         {
             int b = face * 4;
             int a0 = At(corner, b), a1 = At(corner, b + 1), a2 = At(corner, b + 2), a3 = At(corner, b + 3);
-            int m0 = At(mid, b), m1 = At(mid, b + 1), m2 = At(mid, b + 2), m3 = At(mid, b + 3);
-            int c = At(centres, face);
-            var pc = At(pos, c);
+            var pc = At(pos, At(centres, face));
             var d0 = At(pos, a0) - pc;
             var d1 = At(pos, a1) - pc;
             var d2 = At(pos, a2) - pc;
             var d3 = At(pos, a3) - pc;
-            var centre = Vector3.Zero;
-            AddEdgeNormals(normal, ref centre, a0, m0, a1, d0, At(pos, m0) - pc, d1);
-            AddEdgeNormals(normal, ref centre, a1, m1, a2, d1, At(pos, m1) - pc, d2);
-            AddEdgeNormals(normal, ref centre, a2, m2, a3, d2, At(pos, m2) - pc, d3);
-            AddEdgeNormals(normal, ref centre, a3, m3, a0, d3, At(pos, m3) - pc, d0);
-            At(normal, c) = centre;
+            AddEdgeNormals(normal, a0, a1, d0, At(pos, At(mid, b)) - pc, d1);
+            AddEdgeNormals(normal, a1, a2, d1, At(pos, At(mid, b + 1)) - pc, d2);
+            AddEdgeNormals(normal, a2, a3, d2, At(pos, At(mid, b + 2)) - pc, d3);
+            AddEdgeNormals(normal, a3, a0, d3, At(pos, At(mid, b + 3)) - pc, d0);
         }
         // Each smoothing pass turns every corner halfway toward the mean of the corners it shares an edge
         // with: the voxel steps of a gentle slope then light as one slope rather than a row of ridges. A
@@ -125,15 +137,20 @@ public sealed partial class ChunkMesh
                 }
             }
         }
-        for (int v = 0; v < vertCount; v++)
+        for (int v = 0; v < cornerCount; v++)
         {
             ref var n = ref At(normal, v);
-            float len = n.Length();
-            n = len > 1e-12f ? n / len : Vector3.UnitY;
+            n = Unit(n);
         }
         // Midpoints and centres light as the corners around them do. Their own normals follow the one or two
         // faces they sit on, and on a gentle slope of voxel steps those alternate: every step would show as a
         // bright or dark ridge. The corners, averaged over all their faces, carry the slope instead.
+        var ends = _midEnds;
+        int firstMid = cornerCount;
+        for (int m = 0; m < midCount; m++)
+        {
+            At(normal, firstMid + m) = Unit(At(normal, At(ends, 2 * m)) + At(normal, At(ends, 2 * m + 1)));
+        }
         for (int face = 0; face < faceCount; face++)
         {
             int b = face * 4;
@@ -141,10 +158,6 @@ public sealed partial class ChunkMesh
             var n1 = At(normal, At(corner, b + 1));
             var n2 = At(normal, At(corner, b + 2));
             var n3 = At(normal, At(corner, b + 3));
-            At(normal, At(mid, b)) = Unit(n0 + n1);
-            At(normal, At(mid, b + 1)) = Unit(n1 + n2);
-            At(normal, At(mid, b + 2)) = Unit(n2 + n3);
-            At(normal, At(mid, b + 3)) = Unit(n3 + n0);
             At(normal, At(centres, face)) = Unit(n0 + n1 + n2 + n3);
         }
     }
@@ -156,16 +169,12 @@ public sealed partial class ChunkMesh
         return len > 1e-12f ? v / len : Vector3.UnitY;
     }
 
-    /// <summary>The two detailed triangles of a face edge, from the centre to corner a, midpoint m and corner n.</summary>
+    /// <summary>The two detailed triangles of a face edge, from the centre to corner a, its midpoint and corner n.</summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private static void AddEdgeNormals(Vector3[] normal, ref Vector3 centre, int a, int m, int n, Vector3 toA, Vector3 toM, Vector3 toN)
+    private static void AddEdgeNormals(Vector3[] normal, int a, int n, Vector3 toA, Vector3 toM, Vector3 toN)
     {
-        var n1 = Vector3.Cross(toA, toM);
-        var n2 = Vector3.Cross(toM, toN);
-        centre += n1 + n2;
-        At(normal, a) += n1;
-        At(normal, m) += n1 + n2;
-        At(normal, n) += n2;
+        At(normal, a) += Vector3.Cross(toA, toM);
+        At(normal, n) += Vector3.Cross(toM, toN);
     }
 
     /// <summary>
@@ -226,6 +235,12 @@ public sealed partial class ChunkMesh
         // middle: a border that follows block edges reads as a soft line, not a stair. Corners, and so the
         // coarse mesh and the seams between chunks, keep their own counts. No lane overflows: a corner
         // counts at most 24 faces, four of them 96.
+        var ends = _midEnds;
+        int firstMid = cornerCount;
+        for (int m = 0; m < midCount; m++)
+        {
+            At(counts, firstMid + m) = At(counts, At(ends, 2 * m)) + At(counts, At(ends, 2 * m + 1));
+        }
         for (int f = 0; f < faceCount; f++)
         {
             int b = f * 4;
@@ -233,10 +248,6 @@ public sealed partial class ChunkMesh
             ulong k1 = At(counts, At(corner, b + 1));
             ulong k2 = At(counts, At(corner, b + 2));
             ulong k3 = At(counts, At(corner, b + 3));
-            At(counts, At(mid, b)) = k0 + k1;
-            At(counts, At(mid, b + 1)) = k1 + k2;
-            At(counts, At(mid, b + 2)) = k2 + k3;
-            At(counts, At(mid, b + 3)) = k3 + k0;
             At(counts, At(_center, f)) = k0 + k1 + k2 + k3;
         }
     }
@@ -300,18 +311,20 @@ public sealed partial class ChunkMesh
     /// <summary>One coordinate per visible face, in the order of the coarse mesh's triangle pairs.</summary>
     public CoordDir[] CalculateIndexToCoord()
     {
-        int visible = 0;
-        for (int f = 0; f < faceCount; f++)
-        {
-            visible += _faceVisible[f] ? 1 : 0;
-        }
-        var result = new CoordDir[visible];
+        // Every element is written below.
+        var result = GC.AllocateUninitializedArray<CoordDir>(_visibleFaces);
+        var visible = _faceVisible;
+        var faceX = _faceX;
+        var faceY = _faceY;
+        var faceZ = _faceZ;
+        var faceDir = _faceDir;
+        var o = _cube.offset;
         int n = 0;
         for (int f = 0; f < faceCount; f++)
         {
-            if (_faceVisible[f])
+            if (At(visible, f))
             {
-                result[n++] = FaceCoord(f);
+                result[n++] = new CoordDir(o.x + At(faceX, f), o.y + At(faceY, f), o.z + At(faceZ, f), At(faceDir, f));
             }
         }
         return result;
@@ -330,11 +343,7 @@ public sealed partial class ChunkMesh
         var order = _meshOrder;
         Array.Fill(map, -1, 0, vertCount);
         int indexCount = _visibleFaces * (hipoly ? 24 : 6);
-        if (pooled)
-        {
-            Ensure(ref _meshTris, indexCount);
-        }
-        var tris = pooled ? _meshTris : GC.AllocateUninitializedArray<int>(indexCount);
+        var tris = pooled ? MeshWrapper.RentTriangles(indexCount) : GC.AllocateUninitializedArray<int>(indexCount);
         int used = 0;
         int t = 0;
         var corner = _corner;
@@ -378,9 +387,8 @@ public sealed partial class ChunkMesh
         MeshWrapper wrapper;
         if (pooled)
         {
-            // The vertex count is known only now; the triangles wait in the mesher's own buffer meanwhile.
-            wrapper = MeshWrapper.Rent(used, indexCount);
-            tris.AsSpan(0, indexCount).CopyTo(wrapper.tris);
+            // The vertex count is known only now.
+            wrapper = MeshWrapper.Rent(used, tris, indexCount);
         }
         else
         {
@@ -416,9 +424,9 @@ public sealed partial class ChunkMesh
             At(verts, i) = At(pos, v);
             At(normals, i) = At(normal, v);
             Weights(At(counts, v), out At(colors, i), out At(tangents, i));
-            At(uvs, i) = uv;
-            At(uvs2, i) = uv2;
         }
+        uvs.AsSpan(0, used).Fill(uv);
+        uvs2.AsSpan(0, used).Fill(uv2);
         return wrapper;
     }
 
@@ -447,42 +455,31 @@ public sealed partial class ChunkMesh
         At(tris, t + 5) = next;
     }
 
-    private const int ShareRow = 33;
-
-    /// <summary>Row t holds k / t for k = 0…32 (row 0 all zero: a vertex of no face has no weight).</summary>
-    private static readonly float[] ShareTable = BuildShareTable();
-
-    private static float[] BuildShareTable()
-    {
-        var table = new float[ShareRow * ShareRow];
-        for (int total = 1; total < ShareRow; total++)
-        {
-            for (int k = 0; k <= total; k++)
-            {
-                table[total * ShareRow + k] = k / (float)total;
-            }
-        }
-        return table;
-    }
-
-    /// <summary>A vertex's eight channel weights from its face counts: each count over their sum.</summary>
+    /// <summary>
+    /// A vertex's eight channel weights from its face counts: each count over their sum, all eight in one
+    /// vector division, which rounds each lane exactly as the single division would.
+    /// </summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static void Weights(ulong counts, out Color first, out Vector4 second)
     {
-        int c0 = (int)(counts & 0xFF), c1 = (int)((counts >> 8) & 0xFF), c2 = (int)((counts >> 16) & 0xFF), c3 = (int)((counts >> 24) & 0xFF);
-        int c4 = (int)((counts >> 32) & 0xFF), c5 = (int)((counts >> 40) & 0xFF), c6 = (int)((counts >> 48) & 0xFF), c7 = (int)(counts >> 56);
-        int total = c0 + c1 + c2 + c3 + c4 + c5 + c6 + c7;
-        if (total < ShareRow)
+        // No count passes 96, so the byte sums carry nothing into the top byte.
+        uint total = (uint)((counts * 0x0101010101010101UL) >> 56);
+        if (total == 0)
         {
-            // Counts never exceed their total, so every lookup stays in the row.
-            int row = total * ShareRow;
-            first = new Color(At(ShareTable, row + c0), At(ShareTable, row + c1), At(ShareTable, row + c2), At(ShareTable, row + c3));
-            second = new Vector4(At(ShareTable, row + c4), At(ShareTable, row + c5), At(ShareTable, row + c6), At(ShareTable, row + c7));
+            // A vertex of no face has no weight.
+            first = default;
+            second = default;
             return;
         }
-        float t = total;
-        first = new Color(c0 / t, c1 / t, c2 / t, c3 / t);
-        second = new Vector4(c4 / t, c5 / t, c6 / t, c7 / t);
+        var bytes = Vector128.CreateScalar(counts).AsByte();
+        var shorts = Vector128.WidenLower(bytes);
+        var ints = Vector256.Create(Vector128.WidenLower(shorts), Vector128.WidenUpper(shorts));
+        var shares = Vector256.ConvertToSingle(ints.AsInt32()) / Vector256.Create((float)total);
+        var low = shares.GetLower();
+        var high = shares.GetUpper();
+        // A colour is its four floats in order, red first.
+        first = Unsafe.As<Vector128<float>, Color>(ref low);
+        second = high.AsVector4();
     }
 
     /// <summary>
