@@ -24,18 +24,27 @@ public sealed partial class ChunkMesh
         var sum = _sum;
         var count = _count;
         var held = _fixed;
-        Array.Clear(count, 0, cornerCount);
-        for (int s = 0; s < slots; s++)
-        {
-            At(count, At(corner, s))++;
-        }
         for (int pass = 0; pass < iterations; pass++)
         {
             float f = pass == 0 ? strength : MathF.Min(strength, 1f);
             Array.Clear(sum, 0, cornerCount);
-            for (int s = 0; s < slots; s++)
+            if (pass == 0)
             {
-                At(sum, At(corner, s)) += At(pos, At(mid, s));
+                // The first pass counts each corner's edges on the way.
+                Array.Clear(count, 0, cornerCount);
+                for (int s = 0; s < slots; s++)
+                {
+                    int c = At(corner, s);
+                    At(sum, c) += At(pos, At(mid, s));
+                    At(count, c)++;
+                }
+            }
+            else
+            {
+                for (int s = 0; s < slots; s++)
+                {
+                    At(sum, At(corner, s)) += At(pos, At(mid, s));
+                }
             }
             for (int v = 0; v < cornerCount; v++)
             {

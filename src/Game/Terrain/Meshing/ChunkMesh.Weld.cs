@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Glebmark5;
 
@@ -154,6 +155,7 @@ public sealed partial class ChunkMesh
         NoteBorderVertex(At(_center, f), sizeX, sizeZ);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private void NoteBorderVertex(int v, int sizeX, int sizeZ)
     {
         var p = At(_pos, v);
@@ -193,6 +195,7 @@ public sealed partial class ChunkMesh
         var corner = _corner;
         var neig = _neig;
         var entries = _linkEntry;
+        var ringNext = _ringNext;
         Array.Fill(corner, -1, 0, slots);
         // Every corner of a ring may be the vertex's last; the positions are kept once the count is known.
         Ensure(ref _cornerPlace, slots);
@@ -213,13 +216,12 @@ public sealed partial class ChunkMesh
             while (true)
             {
                 At(corner, t) = id;
-                int n = At(neig, t);
-                if (n < 0)
+                t = At(ringNext, t);
+                if (t < 0)
                 {
                     open = true;
                     break;
                 }
-                t = n * 4 + At(LinkCornerStart, At(entries, t));
                 if (t == s)
                 {
                     break;

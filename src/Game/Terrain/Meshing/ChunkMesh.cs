@@ -278,7 +278,7 @@ public sealed partial class ChunkMesh
         var neig = _neig;
         var neigSides = _neigSide;
         var entries = _linkEntry;
-        var lut = CoordDir.neigsLut;
+        var next = _ringNext;
         for (int f = 0; f < faceCount; f++)
         {
             int cell = At(_faceCell, f);
@@ -286,21 +286,24 @@ public sealed partial class ChunkMesh
             for (int e = 0; e < 4; e++, first += 3)
             {
                 int found = -1;
+                int ringNext = -1;
                 byte side = 0;
                 for (int entry = first; entry < first + 3; entry++)
                 {
                     int faces = At(cells, cell + delta[entry]);
-                    int bit = 1 << At(lut, entry).dir;
+                    int bit = 1 << At(LinkDirBit, entry);
                     if ((faces & bit) != 0)
                     {
                         found = (faces >> 6) + BitOperations.PopCount((uint)(faces & (bit - 1)));
                         side = At(neigSide, entry);
+                        ringNext = found * 4 + At(LinkCornerStart, entry);
                         At(entries, f * 4 + e) = (byte)entry;
                         break;
                     }
                 }
                 At(neig, f * 4 + e) = found;
                 At(neigSides, f * 4 + e) = side;
+                At(next, f * 4 + e) = ringNext;
                 if (found > f)
                 {
                     up++;
@@ -318,6 +321,10 @@ public sealed partial class ChunkMesh
     }
 
     private byte[] _linkEntry = [];
+
+    // Per face edge with a neighbour: the neighbour's slot of the corner this edge starts at, the next step
+    // of the walk around that corner; -1 on an open edge.
+    private int[] _ringNext = [];
 
     /// <summary>The block and dir of face f in terrain space.</summary>
     private CoordDir FaceCoord(int f) =>
@@ -355,6 +362,7 @@ public sealed partial class ChunkMesh
         Array.Resize(ref _neig, size * 4);
         Array.Resize(ref _neigSide, size * 4);
         Array.Resize(ref _linkEntry, size * 4);
+        Array.Resize(ref _ringNext, size * 4);
     }
 
     private void EnsureVerts(int n)
