@@ -90,6 +90,38 @@ public sealed class ChunkMeshOutputTests
         Assert.Equal(digest, Digest(ChunkMesh.Calculate(matrix, rect, 2, 1.95f, 1)));
     }
 
+    [Fact]
+    public void A_mesher_that_meshed_other_boxes_before_gives_what_a_new_one_gives()
+    {
+        // The mesher keeps its tables from box to box and clears only what the last box wrote; boxes of
+        // other sizes in between must leave nothing behind.
+        var chunks = new (Data data, CoordRect rect)[]
+        {
+            (Island.Value, new CoordRect(2040, 1800, 30, 30)),
+            (Hills.Value, new CoordRect(0, 0, 30, 20)),
+            (Caves.Value, new CoordRect(0, 0, 30, 30)),
+            (Island.Value, new CoordRect(1200, 2400, 30, 30)),
+            (Island.Value, new CoordRect(2040, 1800, 30, 30)),
+            (Hills.Value, new CoordRect(30, -30, 30, 30)),
+        };
+        var reused = new ChunkMesh();
+        foreach (var (data, rect) in chunks)
+        {
+            var box = MeshFixtures.Box(data, rect)!;
+            Assert.Equal(Digest(Mesh(new ChunkMesh(), box, rect)), Digest(Mesh(reused, box, rect)));
+        }
+    }
+
+    private static ChunkMeshResult Mesh(ChunkMesh mesher, Matrix3<byte> box, CoordRect rect)
+    {
+        mesher.CalculateFaces(box, rect);
+        mesher.RelaxMesh(2, 1.95f);
+        mesher.CalculateNormals(0);
+        mesher.FillChWeights();
+        mesher.OffsetBorderVerts(rect.size.x, ChunkMesh.BorderOffset);
+        return new ChunkMeshResult(mesher.CalculateMesh(hipoly: true), mesher.CalculateMesh(hipoly: false), mesher.CalculateIndexToCoord());
+    }
+
     private static string Digest(ChunkMeshResult result)
     {
         using var hash = IncrementalHash.CreateHash(HashAlgorithmName.SHA256);
