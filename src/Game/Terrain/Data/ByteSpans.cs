@@ -84,4 +84,26 @@ internal static class ByteSpans
         }
         return total;
     }
+
+    private static readonly Vector128<byte> s_lanes = Vector128.Create((byte)0, 1, 2, 3, 4, 5, 6, 7, 8, 9, 10, 11, 12, 13, 14, 15);
+
+    /// <summary>
+    /// The sum of the first <paramref name="n"/> (0–15) of the sixteen bytes at <paramref name="group"/>:
+    /// where a column starts within its line's group, without a loop whose length varies from call to call.
+    /// </summary>
+    public static int SumFirst(ref byte group, int n)
+    {
+        if (Sse2.IsSupported)
+        {
+            var v = Vector128.LoadUnsafe(ref group) & Vector128.LessThan(s_lanes, Vector128.Create((byte)n));
+            var sums = Sse2.SumAbsoluteDifferences(v, Vector128<byte>.Zero).AsUInt64();
+            return (int)(sums.GetElement(0) + sums.GetElement(1));
+        }
+        int total = 0;
+        for (int i = 0; i < n; i++)
+        {
+            total += Unsafe.Add(ref group, i);
+        }
+        return total;
+    }
 }

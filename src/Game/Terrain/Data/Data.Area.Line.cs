@@ -85,12 +85,21 @@ public sealed partial class Data
                 {
                     throw new IndexOutOfRangeException($"Column {c} of a line of {Length}.");
                 }
+                return StartWithin(c);
+            }
+
+            // The column's group start plus the counts before it in its group; c is in range.
+            private int StartWithin(int c)
+            {
                 int first = c & ~(GroupSize - 1);
                 int start = _groupStarts[_groupsAt + (c >> GroupShift)];
-                var counts = new ReadOnlySpan<byte>(_counts, _countsAt + first, c - first);
-                for (int i = 0; i < counts.Length; i++)
+                if (first + GroupSize <= Length)
                 {
-                    start += counts[i];
+                    return start + ByteSpans.SumFirst(ref _counts[_countsAt + first], c - first);
+                }
+                for (int i = _countsAt + first; i < _countsAt + c; i++)
+                {
+                    start += _counts[i];
                 }
                 return start;
             }
@@ -114,10 +123,20 @@ public sealed partial class Data
             }
 
             /// <summary>
-            /// Column <paramref name="c"/>'s top and top type, on any thread while the main thread may change the line: a read that met a
-            /// change under way (or read past lists being moved) is repeated once the line is at rest.
+            /// Column <paramref name="c"/>'s top and top type, on any thread while the main thread may change the
+            /// line: a read that met a change under way (or read past lists being moved) is repeated once the line
+            /// is at rest.
             /// </summary>
-            public int ReadTop(int c, out byte topType)
+            public int ReadTop(int c, out byte topType) => Read(c, withTop: true, out topType);
+
+            /// <summary>As <see cref="ReadTop"/>, the top type alone: the thicknesses are not read.</summary>
+            public byte ReadTopType(int c)
+            {
+                Read(c, withTop: false, out byte topType);
+                return topType;
+            }
+
+            private int Read(int c, bool withTop, out byte topType)
             {
                 if ((uint)c >= (uint)Length)
                 {
@@ -127,7 +146,7 @@ public sealed partial class Data
                 while (true)
                 {
                     int version = Volatile.Read(ref _version);
-                    if ((version & 1) == 0 && TryReadTop(c, out int top, out topType))
+                    if ((version & 1) == 0 && TryReadTop(c, withTop, out int top, out topType))
                     {
                         // The reads of the line must be done before the version is read again.
                         Volatile.ReadBarrier();
@@ -142,23 +161,26 @@ public sealed partial class Data
 
             // Reads each list's block, offset and length once and checks every index against the block itself,
             // so a torn read gives a wrong answer (which the version check throws away) but never a fault.
-            private bool TryReadTop(int c, out int top, out byte topType)
+            private bool TryReadTop(int c, bool withTop, out int top, out byte topType)
             {
                 top = 0;
                 topType = emptyByte;
-                int first = c & ~(GroupSize - 1);
-                int start = _groupStarts[_groupsAt + (c >> GroupShift)];
-                for (int i = _countsAt + first; i < _countsAt + c; i++)
-                {
-                    start += _counts[i];
-                }
+                int start = StartWithin(c);
                 int count = _counts[_countsAt + c];
                 if (count == 0)
                 {
                     return true;
                 }
-                if (!level.TryPeek(start, count, out var levelBlock, out int levelAt)
-                    || !types.TryPeek(start + count - 1, 1, out var typeBlock, out int typeAt))
+                if (!types.TryPeek(start + count - 1, 1, out var typeBlock, out int typeAt))
+                {
+                    return false;
+                }
+                topType = typeBlock[typeAt];
+                if (!withTop)
+                {
+                    return true;
+                }
+                if (!level.TryPeek(start, count, out var levelBlock, out int levelAt))
                 {
                     return false;
                 }
@@ -166,7 +188,6 @@ public sealed partial class Data
                 {
                     top += levelBlock[levelAt + i];
                 }
-                topType = typeBlock[typeAt];
                 return true;
             }
 

@@ -20,62 +20,65 @@ public sealed partial class Data
         }
         int yEnd = oy + sy;
         ref byte cells = ref MemoryMarshal.GetArrayDataReference(array);
-        Area? area = null;
-        int areaMinX = 0, areaMaxX = 0, areaMinZ = 0, areaMaxZ = 0;
-
-        for (int lz = 0; lz < sz; lz++)
+        // Line by line, and along a line column after column, so that each column starts where the one
+        // before it ends and only the first of each run needs its start worked out.
+        for (int lx = 0; lx < sx; lx++)
         {
-            int z = oz + lz;
-            for (int lx = 0; lx < sx; lx++)
+            int x = ox + lx;
+            int lz = 0;
+            while (lz < sz)
             {
-                int x = ox + lx;
-                if (area is null || x < areaMinX || x >= areaMaxX || z < areaMinZ || z >= areaMaxZ)
+                var area = FindArea(x, oz + lz);
+                if (area is null)
                 {
-                    area = FindArea(x, z);
-                    if (area is null)
+                    lz++;
+                    continue;
+                }
+                var line = area.lines[x - area.rect.offset.x];
+                int c = oz + lz - area.rect.offset.z;
+                int runEnd = Math.Min(sz, area.rect.offset.z + area.rect.size.z - oz);
+                int start = line.Start(c);
+                var counts = line.Counts;
+                ref byte allTypes = ref MemoryMarshal.GetReference(line.types.AsSpan());
+                ref byte allLevels = ref MemoryMarshal.GetReference(line.level.AsSpan());
+                for (; lz < runEnd; lz++, c++)
+                {
+                    int count = counts[c];
+                    if (count == 0)
                     {
                         continue;
                     }
-                    (areaMinX, areaMinZ) = (area.rect.offset.x, area.rect.offset.z);
-                    (areaMaxX, areaMaxZ) = (areaMinX + area.rect.size.x, areaMinZ + area.rect.size.z);
-                }
-                var line = area.lines[x - areaMinX];
-                int c = z - areaMinZ;
-                int count = line.Count(c);
-                if (count == 0)
-                {
-                    continue;
-                }
-                int start = line.Start(c);
-                ref byte types = ref Unsafe.Add(ref MemoryMarshal.GetReference(line.types.AsSpan()), start);
-                ref byte levels = ref Unsafe.Add(ref MemoryMarshal.GetReference(line.level.AsSpan()), start);
-                int columnBase = lz * sy * sx + lx;
-                int b = 0;
-                for (int i = 0; i < count && b < yEnd; i++)
-                {
-                    int t = b + Unsafe.Add(ref levels, i);
-                    byte type = Unsafe.Add(ref types, i);
-                    if (t > oy && type != emptyByte)
+                    ref byte types = ref Unsafe.Add(ref allTypes, start);
+                    ref byte levels = ref Unsafe.Add(ref allLevels, start);
+                    start += count;
+                    int columnBase = lz * sy * sx + lx;
+                    int b = 0;
+                    for (int i = 0; i < count && b < yEnd; i++)
                     {
-                        int from = Math.Max(b, oy) - oy, to = Math.Min(t, yEnd) - oy;
-                        ref byte cell = ref Unsafe.Add(ref cells, columnBase + from * sx);
-                        int n = to - from;
-                        int stride4 = sx * 4;
-                        for (; n >= 4; n -= 4)
+                        int t = b + Unsafe.Add(ref levels, i);
+                        byte type = Unsafe.Add(ref types, i);
+                        if (t > oy && type != emptyByte)
                         {
-                            cell = type;
-                            Unsafe.Add(ref cell, sx) = type;
-                            Unsafe.Add(ref cell, 2 * sx) = type;
-                            Unsafe.Add(ref cell, 3 * sx) = type;
-                            cell = ref Unsafe.Add(ref cell, stride4);
+                            int from = Math.Max(b, oy) - oy, to = Math.Min(t, yEnd) - oy;
+                            ref byte cell = ref Unsafe.Add(ref cells, columnBase + from * sx);
+                            int n = to - from;
+                            int stride4 = sx * 4;
+                            for (; n >= 4; n -= 4)
+                            {
+                                cell = type;
+                                Unsafe.Add(ref cell, sx) = type;
+                                Unsafe.Add(ref cell, 2 * sx) = type;
+                                Unsafe.Add(ref cell, 3 * sx) = type;
+                                cell = ref Unsafe.Add(ref cell, stride4);
+                            }
+                            for (; n > 0; n--)
+                            {
+                                cell = type;
+                                cell = ref Unsafe.Add(ref cell, sx);
+                            }
                         }
-                        for (; n > 0; n--)
-                        {
-                            cell = type;
-                            cell = ref Unsafe.Add(ref cell, sx);
-                        }
+                        b = t;
                     }
-                    b = t;
                 }
             }
         }

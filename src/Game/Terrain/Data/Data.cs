@@ -137,6 +137,16 @@ public sealed partial class Data
         topPoint = area.lines[x - area.rect.offset.x].ReadTop(z - area.rect.offset.z, out topType);
     }
 
+    /// <summary>The column's top type alone (240 where no area is), as <see cref="GetTopTypePoint(int, int, out int, out byte, ref Area?)"/> reads it.</summary>
+    public byte GetTopType(int x, int z, ref Area? area)
+    {
+        if (area is null || !area.rect.Contains(x, z) || !area.ready)
+        {
+            area = FindArea(x, z);
+        }
+        return area is null ? emptyByte : area.lines[x - area.rect.offset.x].ReadTopType(z - area.rect.offset.z);
+    }
+
     public void GetTopTypePoint(int x, int z, out int topPoint, out byte topType)
     {
         Area? area = null;

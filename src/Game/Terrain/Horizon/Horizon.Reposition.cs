@@ -154,7 +154,7 @@ public sealed partial class Horizon
         {
             for (int dx = -reach; dx <= reach; dx += stride)
             {
-                data.GetTopTypePoint(x + dx, z + dz, out _, out byte type, ref area);
+                byte type = data.GetTopType(x + dx, z + dz, ref area);
                 var c = _typeColors[type];
                 r += c.R;
                 g += c.G;

@@ -59,6 +59,7 @@ public sealed class LineIndexTests
                 Assert.True(top == read.topLevel && topType == read.topType, $"seed {seed}: column ({l},{c}) {read}, the oracle says top {top} of type {topType}");
                 Assert.Equal(top, line.ReadTop(c, out byte readType));
                 Assert.Equal(topType, readType);
+                Assert.Equal(topType, line.ReadTopType(c));
                 for (int y = 0; y < Height; y += 3)
                 {
                     Assert.Equal(dense[l, c, y], area.GetBlock(l, c, y));
@@ -142,9 +143,10 @@ public sealed class LineIndexTests
             while (!stop.IsCancellationRequested)
             {
                 int top = line.ReadTop(30, out byte type);
-                if (top != 43 || type != 1)
+                byte alone = line.ReadTopType(30);
+                if (top != 43 || type != 1 || alone != 1)
                 {
-                    wrong ??= $"top {top} of type {type}";
+                    wrong ??= $"top {top} of type {type} ({alone} alone)";
                 }
                 reads++;
             }
@@ -194,6 +196,10 @@ public sealed class LineIndexTests
                 if (length <= Data.Area.Line.GroupSize)
                 {
                     Assert.Equal(expected, ByteSpans.SumGroup(span));
+                }
+                if (length < Data.Area.Line.GroupSize)
+                {
+                    Assert.Equal(expected, ByteSpans.SumFirst(ref bytes[offset], length));
                 }
             }
         }
