@@ -11,6 +11,7 @@ namespace Brimvale.Benchmarks;
 /// with pooled and with fresh output arrays.
 /// </summary>
 [MemoryDiagnoser]
+[MedianColumn]
 public class TerrainChunkMeshBenchmarks
 {
     private Matrix3<byte>? _box;

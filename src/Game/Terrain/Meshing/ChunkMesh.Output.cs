@@ -47,6 +47,7 @@ public sealed partial class ChunkMesh
         int t = 0;
         var corner = _corner;
         var mid = _mid;
+        var centre = _center;
         var visible = _faceVisible;
         for (int f = 0; f < faceCount; f++)
         {
@@ -65,7 +66,9 @@ public sealed partial class ChunkMesh
                 int m1 = Use(map, order, ref used, At(mid, b + 1));
                 int m2 = Use(map, order, ref used, At(mid, b + 2));
                 int m3 = Use(map, order, ref used, At(mid, b + 3));
-                int c = Use(map, order, ref used, At(_center, f));
+                // A centre belongs to its face alone, so it is new here.
+                int c = used++;
+                At(order, c) = At(centre, f);
                 Fan(tris, t, c, c0, m0, c1);
                 Fan(tris, t + 6, c, c1, m1, c2);
                 Fan(tris, t + 12, c, c2, m2, c3);

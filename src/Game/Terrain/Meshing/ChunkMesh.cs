@@ -146,7 +146,7 @@ public sealed partial class ChunkMesh
     {
         // Where each neighbour candidate's cell lies from the face's own cell; every candidate is at most one
         // cell away, and faces are only made one cell in from the box's sides, so every lookup stays inside.
-        Span<int> delta = stackalloc int[72];
+        var delta = _linkDelta;
         for (int entry = 0; entry < 72; entry++)
         {
             var c = CoordDir.neigsLut[entry];
@@ -160,10 +160,13 @@ public sealed partial class ChunkMesh
         var neigSides = _neigSide;
         var entries = _linkEntry;
         var next = _ringNext;
-        for (int f = 0; f < faceCount; f++)
+        var faceCell = _faceCell;
+        var faceDir = _faceDir;
+        int faceTotal = faceCount;
+        for (int f = 0; f < faceTotal; f++)
         {
-            int cell = At(_faceCell, f);
-            int first = At(_faceDir, f) * 12;
+            int cell = At(faceCell, f);
+            int first = At(faceDir, f) * 12;
             for (int e = 0; e < 4; e++, first += 3)
             {
                 int found = -1;
@@ -171,7 +174,7 @@ public sealed partial class ChunkMesh
                 byte side = 0;
                 for (int entry = first; entry < first + 3; entry++)
                 {
-                    int faces = At(cells, cell + delta[entry]);
+                    int faces = At(cells, cell + At(delta, entry));
                     int bit = 1 << At(LinkDirBit, entry);
                     if ((faces & bit) != 0)
                     {
@@ -202,6 +205,8 @@ public sealed partial class ChunkMesh
     }
 
     private byte[] _linkEntry = [];
+
+    private readonly int[] _linkDelta = new int[72];
 
     // Per face edge with a neighbour: the neighbour's slot of the corner this edge starts at, the next step
     // of the walk around that corner; -1 on an open edge.
