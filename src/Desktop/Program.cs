@@ -135,6 +135,7 @@ catch (InvalidOperationException e)
     Console.Error.WriteLine($"brimvale: {e.Message}");
     return ExitFailure;
 }
+StartupTimeline.Mark("window open");
 services.ScreenCapture = new HostScreenCapture(host);
 // A data folder of its own (tests, scenarios, a second profile) keeps its pictures beside its saves.
 if (options.DataDir is null)
@@ -203,6 +204,12 @@ using (host)
             playableSeen = true;
             var sinceStart = DateTime.UtcNow - Process.GetCurrentProcess().StartTime.ToUniversalTime();
             Log.Info("Desktop", $"First playable frame {sinceStart.TotalSeconds:0.00} s after the program started");
+            StartupTimeline.Mark("playable frame begins");
+        }
+        else if (playableSeen && !StartupTimeline.Closed)
+        {
+            // One frame later, so the line also counts the drawing of the first playable frame.
+            Log.Info("Desktop", "Start-up: " + StartupTimeline.Close("playable frame drawn"));
         }
     };
     var runStarted = Stopwatch.GetTimestamp();

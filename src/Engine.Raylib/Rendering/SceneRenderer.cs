@@ -73,6 +73,10 @@ public sealed class SceneRenderer : IDisposable
         {
             Clear(EmptyColor);
         }
+        else if (scene.GetService<RenderSettings>() is { WorldHeld: true } held)
+        {
+            Clear(held.HeldColor);
+        }
         else
         {
             var scale = scene.GetService<RenderSettings>()?.RenderScale ?? 1f;

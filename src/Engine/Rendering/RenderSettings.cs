@@ -33,6 +33,16 @@ public sealed class RenderSettings
         }
     }
 
+    /// <summary>
+    /// While true the 3D view is not drawn: the window shows <see cref="HeldColor"/> behind the interface. A world
+    /// still being put together (its first load) is held, so those frames cost only the interface and the
+    /// player never sees it half-loaded.
+    /// </summary>
+    public bool WorldHeld { get; set; }
+
+    /// <summary>What is behind the interface while the world is held: the loading screen's dark blue.</summary>
+    public Color HeldColor { get; set; } = new(0.05f, 0.07f, 0.1f);
+
     /// <summary>Shadows from directional lights that ask for them are drawn within this distance of the camera.</summary>
     public float ShadowDistance { get; set; } = 60f;
 }

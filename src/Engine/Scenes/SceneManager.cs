@@ -144,6 +144,10 @@ public sealed class SceneManager
         op.Progress = 1f;
         op.IsDone = true;
         SceneActivated?.Invoke(op.Scene);
+        if (!StartupTimeline.Closed)
+        {
+            StartupTimeline.Mark("scene " + op.SceneName + " running");
+        }
     }
 
     /// <summary>Runs every registered static reset (before a new world's scene is built).</summary>

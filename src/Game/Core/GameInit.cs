@@ -67,6 +67,7 @@ public sealed class GameInit : Behaviour
     private IEnumerator LoadGameEnum()
     {
         yield return Wait.Seconds(StartDelay);
+        StartupTimeline.Mark("title wait over");
         var scenes = Scene?.GetService<SceneManager>();
         if (scenes is null)
         {

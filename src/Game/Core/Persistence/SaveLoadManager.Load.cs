@@ -1,5 +1,6 @@
 using System.Collections;
 using Brimvale.Engine.Diagnostics;
+using Brimvale.Engine.Rendering;
 
 namespace Brimvale;
 
@@ -14,12 +15,14 @@ public sealed partial class SaveLoadManager
         if (Hub is not { } hub || string.IsNullOrEmpty(hub.currentGameModeString))
         {
             Log.Error(LogCategory, "A load was asked for without a game mode; nothing is loaded.");
+            ShowWorld();
             return;
         }
         StopLoadCoroutine();
         // A save asked for before this load belongs to the world being left; it must not run afterwards.
         _saveAgain = false;
         var mode = hub.currentGameModeString;
+        StartupTimeline.Mark("load of the world begins");
         var run = new SequenceRun("load", mode, LoadSteps(mode));
         _load = run;
         saveLoadInProgress = true;
@@ -149,9 +152,22 @@ public sealed partial class SaveLoadManager
         }
     }
 
+    /// <summary>
+    /// Draws the world again if its scene was built held back until its first load (a game started straight
+    /// into a mode), whatever became of that load: a load that stopped or failed still shows what there is.
+    /// </summary>
+    public void ShowWorld()
+    {
+        if (Scene?.GetService<RenderSettings>() is { } look)
+        {
+            look.WorldHeld = false;
+        }
+    }
+
     private void EndLoad(SequenceReport report)
     {
         SetIndicator(loadAnim, false);
+        ShowWorld();
         if (!report.Completed)
         {
             Log.Info(LogCategory, Describe(report));

@@ -30,7 +30,9 @@ public static class InterfaceStates
         ([WalkGroupL, WalkGroupR], [0, 1, 0, 0, 0, 0]),
         ([DriveGroupL, DriveGroupR], [0, 0, 1, 0, 0, 0]),
         ([BuildGroupL, BuildGroupR], [0, 0, 0, 1, 0, 0]),
-        ([BuildCloseL, BuildCloseR], [-1, -1, -1, 1, -1, -1]),
+        // Shown only while building: left as it was, it would still offer "Stop building" after the player
+        // walked away from build mode once the tutorial had stopped hiding it.
+        ([BuildCloseL, BuildCloseR], [0, 0, 0, 1, 0, 0]),
     ];
 
     private static readonly HudItem[] AllGroups = [WalkGroupL, WalkGroupR, DriveGroupL, DriveGroupR, BuildGroupL, BuildGroupR];

@@ -1,5 +1,7 @@
+using System.Diagnostics;
 using System.Numerics;
 using Brimvale.Engine;
+using Brimvale.Engine.Diagnostics;
 using Brimvale.Engine.Rendering;
 using Brimvale.Engine.Scenes;
 using Carrowby.Ambulo;
@@ -23,6 +25,7 @@ public static class MainSceneBuilder
     {
         services.Install(scene);
         scene.SetService(scenes);
+        var lap = Stopwatch.GetTimestamp();
 
         scene.CreateObject("EventHandler").AddComponent<EventHandler>();
         scene.CreateObject("Scheduler").AddComponent<Scheduler>();
@@ -46,8 +49,10 @@ public static class MainSceneBuilder
             {
                 yield return 0.3f;
             }
+            StartupTimeline.Lap("main scene waited for the island", ref lap);
             var (island, picture) = services.Island.Take();
             terrain = IslandBuilder.Build(scene, services.Storage.AssetsRoot, island);
+            StartupTimeline.Lap("island built", ref lap);
             mapPicture = picture;
             if (services.PlayerInMainScene)
             {
@@ -84,16 +89,21 @@ public static class MainSceneBuilder
         economy.UseTuning(services.Tuning.CreateTable());
         economy.debugAnalyticsEvents = services.DebugAnalyticsEvents;
         Quillon.Stowline.InventorySceneBuilder.Build(scene, hub, services.Storage);
+        StartupTimeline.Lap("inventory", ref lap);
         ToolsSetup.Build(scene, hub, terrain, services.Storage);
         CreaturesSetup.Build(scene, gameManager, terrain, services.Storage);
+        StartupTimeline.Lap("tools and creatures", ref lap);
         var statsHud = StatsHud.Build(scene, gameManager);
         VehiclesSetup.Build(gameManager, terrain is null ? float.NaN : OpenSeaGenerator.SeaLevel);
         FrontendSceneBuilder.Build(scene, hub);
         CraftingSceneBuilder.Build(scene, hub, services.Storage);
         MapSetup.Build(scene, hub, terrain, terrain is null ? null : IslandRocks.Load(services.Storage.AssetsRoot), mapPicture);
         StatsLinks.Wire(hub);
+        StartupTimeline.Lap("frontend crafting and map", ref lap);
         var building = BuildingSceneBuilder.Build(scene, services.Storage, camera);
+        StartupTimeline.Lap("building", ref lap);
         VegetationSetup.Build(scene, hub, terrain, services.Storage, building, camera);
+        StartupTimeline.Lap("vegetation", ref lap);
         var saveLoad = PersistenceSceneBuilder.Build(scene, hub, gameManager, terrain, services.StartMode);
         saveLoad.buildingWorld = building?.GetComponent<BuildStorage>();
         InteractionSetup.Build(scene, hub);
@@ -135,10 +145,13 @@ public static class MainSceneBuilder
             var (beach, beachYaw, _) = terrain?.data is { } ground ? PlayerSpawn.OnBeach(ground) : (StandInPlayground.SpawnPoint, 0f, StandInPlayground.SeaLevel);
             TutorialSceneBuilder.Build(scene, hub, menus, SpacecraftBuilder.Locate(terrain, beach, beachYaw), SpacecraftBuilder.GroundAt(terrain));
         }
+        StartupTimeline.Lap("menus to tutorial", ref lap);
         yield return 0.7f;
 
         hub.SetActive(true);
+        StartupTimeline.Lap("hub awake", ref lap);
         terrain?.Rebuild();
+        StartupTimeline.Lap("terrain rebuilt", ref lap);
         if (services.PlayerInMainScene)
         {
             var (feet, facing, sea) = terrain?.data is { } island ? PlayerSpawn.OnBeach(island) : (StandInPlayground.SpawnPoint, 0f, StandInPlayground.SeaLevel);
@@ -161,6 +174,7 @@ public static class MainSceneBuilder
                 characters.RemovePlayerCharacter();
             }
         }
+        StartupTimeline.Lap("player placed", ref lap);
         yield return 1f;
     }
 }

@@ -145,7 +145,7 @@ public static partial class MenuSceneBuilder
         menus.buildR = HudButton(layout, "Build Button", "~Building", new Vector2(-24, 364), menus.EnableBuildMode);
         menus.storageR = HudButton(layout, "Storage Button", "~Building parts", new Vector2(-24, 364), menus.EnableBuildMode);
         menus.buildCloseR = HudButton(layout, "Build Close Button", "~Stop building", new Vector2(-24, 428), menus.DisableBuildMode);
-        // Shown by build mode; every other state leaves it as it is, so it starts hidden.
+        // Only build mode shows it; hidden until the first state is set.
         menus.buildCloseR.SetActive(false);
     }
 

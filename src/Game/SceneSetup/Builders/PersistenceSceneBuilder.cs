@@ -1,6 +1,7 @@
 using System.Numerics;
 using Brimvale.Engine;
 using Brimvale.Engine.Diagnostics;
+using Brimvale.Engine.Rendering;
 using Brimvale.Engine.Scenes;
 using Brimvale.Engine.UI;
 using Glebmark5;
@@ -42,6 +43,12 @@ public static class PersistenceSceneBuilder
         if (startMode != GameMode.None)
         {
             hub.AddComponent<DirectModeStart>().mode = startMode;
+            // Its first picture would be a world still loading, at the full cost of drawing it; the load
+            // shows the world again when it ends.
+            if (scene.GetService<RenderSettings>() is { } look)
+            {
+                look.WorldHeld = true;
+            }
         }
         return saveLoad;
     }

@@ -1,6 +1,7 @@
 using System.Collections;
 using Brimvale.Engine.Diagnostics;
 using Brimvale.Engine.Input;
+using Brimvale.Engine.Rendering;
 using Brimvale.Engine.Routines;
 using Brimvale.Engine.Scenes;
 
@@ -33,6 +34,11 @@ public sealed class DirectModeStart : Behaviour
     private IEnumerator StartEnum()
     {
         yield return Wait.NextFrame;
+        // Without a save manager no load will show the world that its scene holds back for it.
+        if (GameManager.Instance is not { saveLoadManager: not null } && Scene?.GetService<RenderSettings>() is { } look)
+        {
+            look.WorldHeld = false;
+        }
         StartGame(mode);
     }
 

@@ -72,6 +72,21 @@ public sealed class ByteList : IReadOnlyList<byte>
         }
     }
 
+    /// <summary>
+    /// For a reader on another thread while the owner may change the list: the block and position of items
+    /// <paramref name="index"/> … <paramref name="index"/> + <paramref name="count"/> − 1 as the list holds them
+    /// now. Each field is read once and the range is checked against the block itself, so a change under way
+    /// gives false or stale bytes, never a read out of the block.
+    /// </summary>
+    internal bool TryPeek(int index, int count, out byte[] block, out int at)
+    {
+        block = _items;
+        int offset = _offset;
+        int length = _count;
+        at = offset + index;
+        return index >= 0 && count >= 0 && (long)index + count <= length && at >= 0 && (long)at + count <= block.Length;
+    }
+
     /// <summary>The bytes in place; valid until the list next changes its length.</summary>
     public Span<byte> AsSpan() => _items.AsSpan(_offset, _count);
 

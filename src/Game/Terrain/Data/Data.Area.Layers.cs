@@ -51,21 +51,18 @@ public sealed partial class Data
                 return false;
             }
             var line = lines[l];
-            ref var column = ref line.columns[c];
-            int oldCount = column.count;
-            Splice(line.types, column.start, oldCount, newTypes);
-            Splice(line.level, column.start, oldCount, newLevels);
-            column.count = (byte)newTypes.Length;
-            column.topLevel = (ushort)top;
-            column.topType = newTypes.Length == 0 ? emptyByte : newTypes[^1];
-            int delta = newTypes.Length - oldCount;
-            if (delta != 0)
+            int start = line.Start(c);
+            int oldCount = line.Count(c);
+            line.BeginChange();
+            try
             {
-                var columns = line.columns;
-                for (int i = c + 1; i < columns.Length; i++)
-                {
-                    columns[i].start += delta;
-                }
+                Splice(line.types, start, oldCount, newTypes);
+                Splice(line.level, start, oldCount, newLevels);
+                line.SetCount(c, newTypes.Length);
+            }
+            finally
+            {
+                line.EndChange();
             }
             return true;
         }
@@ -119,12 +116,12 @@ public sealed partial class Data
             {
                 var edit = t_instance ??= new ColumnEdit();
                 var line = area.lines[l];
-                var column = line.columns[c];
-                line.types.AsSpan().Slice(column.start, column.count).CopyTo(edit._types);
-                line.level.AsSpan().Slice(column.start, column.count).CopyTo(edit._levels);
-                edit._count = column.count;
+                int start = line.Start(c), count = line.Count(c);
+                line.types.AsSpan().Slice(start, count).CopyTo(edit._types);
+                line.level.AsSpan().Slice(start, count).CopyTo(edit._levels);
+                edit._count = count;
                 edit._top = 0;
-                for (int i = 0; i < column.count; i++)
+                for (int i = 0; i < count; i++)
                 {
                     edit._top += edit._levels[i];
                 }

@@ -7,9 +7,8 @@ public sealed partial class Data
         public sealed partial class Line
         {
             /// <summary>
-            /// Where a column's layers sit in its line's lists, and the column's top. The fields are ordered
-            /// so the record packs into 8 bytes: a world holds millions of them, and in the order of their
-            /// meaning padding made them 12.
+            /// Where a column's layers sit in its line's lists, and the column's top, as read from the line. A
+            /// copy: changing it changes nothing in the line.
             /// </summary>
             public struct Column
             {

@@ -7,48 +7,64 @@ public sealed partial class Data
         public sealed partial class Line
         {
             /// <summary>
-            /// The columns of a line, indexed by reference like an array. The island reader gives all lines of
-            /// an area one shared block, so that loading a world makes a few large allocations instead of one
-            /// per line.
+            /// The columns of a line, indexed like an array of records that are worked out from the line on
+            /// each read. Going through them in order with foreach reads each count once.
             /// </summary>
             public readonly struct ColumnRow
             {
-                private readonly Column[] _block;
-                private readonly int _offset;
+                private readonly Line _line;
 
-                public ColumnRow(int length)
-                    : this(new Column[length], 0, length)
+                internal ColumnRow(Line line) => _line = line;
+
+                public int Length => _line.Length;
+
+                public Column this[int c] => _line.ColumnAt(c);
+
+                public Enumerator GetEnumerator() => new(_line);
+
+                /// <summary>The columns in order, each start the previous one's plus its count.</summary>
+                public struct Enumerator
                 {
-                }
+                    private readonly Line _line;
+                    private int _c;
+                    private int _next;
 
-                public ColumnRow(Column[] block, int offset, int length)
-                {
-                    ArgumentOutOfRangeException.ThrowIfGreaterThan((long)offset + length, block.Length);
-                    _block = block;
-                    _offset = offset;
-                    Length = length;
-                }
-
-                public int Length { get; }
-
-                public ref Column this[int c]
-                {
-                    get
+                    internal Enumerator(Line line)
                     {
-                        if ((uint)c >= (uint)Length)
+                        _line = line;
+                        _c = -1;
+                        _next = 0;
+                        Current = default;
+                    }
+
+                    public Column Current { get; private set; }
+
+                    public bool MoveNext()
+                    {
+                        if (_c + 1 >= _line.Length)
                         {
-                            throw new IndexOutOfRangeException($"Column {c} of a line of {Length}.");
+                            return false;
                         }
-                        return ref _block[_offset + c];
+                        _c++;
+                        int start = _next;
+                        int count = _line.Count(_c);
+                        _next = start + count;
+                        var levels = _line.level.AsSpan().Slice(start, count);
+                        int top = 0;
+                        foreach (byte h in levels)
+                        {
+                            top += h;
+                        }
+                        Current = new Column
+                        {
+                            start = start,
+                            count = (byte)count,
+                            topLevel = (ushort)top,
+                            topType = count == 0 ? emptyByte : _line.types[start + count - 1],
+                        };
+                        return true;
                     }
                 }
-
-                public Span<Column> AsSpan() => _block.AsSpan(_offset, Length);
-
-                public Span<Column>.Enumerator GetEnumerator() => AsSpan().GetEnumerator();
-
-                /// <summary>A copy in a block of its own.</summary>
-                public ColumnRow Clone() => new(AsSpan().ToArray(), 0, Length);
             }
         }
     }

@@ -13,7 +13,8 @@ public sealed partial class Data
     {
         public Line[] lines = [];
         public OrderedDictionary<ulong, short> objects = new();
-        public byte[] grass = [];
+        /// <summary>One grass byte per cell, column c of line l at c · areaSize + l.</summary>
+        public ByteSlot grass;
         public CoordRect rect;
 
         /// <summary>Written to and read from the island file: edited areas and areas the file marks.</summary>
@@ -76,7 +77,7 @@ public sealed partial class Data
                 lines[l] = new Line(areaSize);
             }
             objects = new OrderedDictionary<ulong, short>();
-            grass = new byte[areaSize * areaSize];
+            grass = new ByteSlot(areaSize * areaSize);
             grass.AsSpan().Fill(emptyByte);
             _ready = data?.generator is null;
         }
@@ -89,7 +90,6 @@ public sealed partial class Data
             rect = new CoordRect(coord.x * areaSize, coord.z * areaSize, areaSize, areaSize);
             lines = new Line[areaSize];
             objects = new OrderedDictionary<ulong, short>();
-            grass = GC.AllocateUninitializedArray<byte>(areaSize * areaSize);
             _ready = true;
         }
 
@@ -147,13 +147,13 @@ public sealed partial class Data
         public byte GetBlock(int l, int c, int y)
         {
             var line = lines[l];
-            ref var column = ref line.columns[c];
-            if (y < 0 || y >= column.topLevel)
+            if (y < 0)
             {
                 return emptyByte;
             }
-            var types = line.types.AsSpan().Slice(column.start, column.count);
-            var levels = line.level.AsSpan().Slice(column.start, column.count);
+            int start = line.Start(c), count = line.Count(c);
+            var types = line.types.AsSpan().Slice(start, count);
+            var levels = line.level.AsSpan().Slice(start, count);
             int top = 0;
             for (int i = 0; i < levels.Length; i++)
             {
@@ -166,42 +166,14 @@ public sealed partial class Data
             return emptyByte;
         }
 
-        /// <summary>Recomputes every column's start as the running sum of the counts.</summary>
+        /// <summary>Recomputes where every column starts from the counts.</summary>
         public void SetColumnsStarts()
         {
             foreach (var line in lines)
             {
-                int start = 0;
-                for (int c = 0; c < line.columns.Length; c++)
-                {
-                    line.columns[c].start = start;
-                    if (start > line.types.Count)
-                    {
-                        Log.Debug("Terrain", "Column start is more than types count");
-                    }
-                    start += line.columns[c].count;
-                }
-            }
-        }
-
-        /// <summary>Recomputes every column's top level and top type from its layers.</summary>
-        public void SetColumnstTopLevels()
-        {
-            foreach (var line in lines)
-            {
-                var types = line.types.AsSpan();
-                var levels = line.level.AsSpan();
-                for (int c = 0; c < line.columns.Length; c++)
-                {
-                    ref var column = ref line.columns[c];
-                    int top = 0;
-                    for (int i = column.start; i < column.start + column.count; i++)
-                    {
-                        top += levels[i];
-                    }
-                    column.topLevel = (ushort)top;
-                    column.topType = column.count == 0 ? emptyByte : types[column.start + column.count - 1];
-                }
+                line.BeginChange();
+                line.RecountStarts();
+                line.EndChange();
             }
         }
 
@@ -233,7 +205,7 @@ public sealed partial class Data
                 data = data,
                 lines = new Line[lines.Length],
                 objects = new OrderedDictionary<ulong, short>(objects),
-                grass = (byte[])grass.Clone(),
+                grass = grass.Clone(),
             };
             for (int l = 0; l < lines.Length; l++)
             {
@@ -244,18 +216,18 @@ public sealed partial class Data
         }
 
         /// <summary>
-        /// Checks every invariant of every column: starts are running sums, lists match the counts, thicknesses
-        /// are 1–244, no air on top, mergeable neighbours are merged, tops are right. Returns the first
-        /// violation, or null.
+        /// Checks every invariant of every column: the kept starts are running sums of the counts, the counts
+        /// match the lists, thicknesses are 1–244, no air on top, mergeable neighbours are merged, tops fit.
+        /// Returns the first violation, or null.
         /// </summary>
         public string? Check()
         {
             for (int l = 0; l < lines.Length; l++)
             {
                 var line = lines[l];
-                if (line.columns.Length != lines.Length)
+                if (line.Length != lines.Length)
                 {
-                    return $"line {l}: {line.columns.Length} columns instead of {lines.Length}";
+                    return $"line {l}: {line.Length} columns instead of {lines.Length}";
                 }
                 if (line.types.Count != line.level.Count)
                 {
@@ -263,20 +235,22 @@ public sealed partial class Data
                 }
                 var types = line.types.AsSpan();
                 var levels = line.level.AsSpan();
+                var counts = line.Counts;
+                var groups = line.GroupStarts;
                 int start = 0;
-                for (int c = 0; c < line.columns.Length; c++)
+                for (int c = 0; c < counts.Length; c++)
                 {
-                    var column = line.columns[c];
-                    if (column.start != start)
+                    int count = counts[c];
+                    if ((c & (Line.GroupSize - 1)) == 0 && groups[c >> Line.GroupShift] != start)
                     {
-                        return $"column ({l},{c}): start {column.start}, expected {start}";
+                        return $"column ({l},{c}): kept start {groups[c >> Line.GroupShift]}, expected {start}";
                     }
-                    if (start + column.count > types.Length)
+                    if (start + count > types.Length)
                     {
                         return $"column ({l},{c}): layers run past the line's lists";
                     }
                     int top = 0;
-                    for (int i = start; i < start + column.count; i++)
+                    for (int i = start; i < start + count; i++)
                     {
                         if (levels[i] < 1 || levels[i] > maxByte)
                         {
@@ -292,16 +266,15 @@ public sealed partial class Data
                         }
                         top += levels[i];
                     }
-                    if (column.count > 0 && types[start + column.count - 1] == emptyByte)
+                    if (count > 0 && types[start + count - 1] == emptyByte)
                     {
                         return $"column ({l},{c}): air on top";
                     }
-                    byte topType = column.count == 0 ? emptyByte : types[start + column.count - 1];
-                    if (column.topLevel != top || column.topType != topType)
+                    if (top > MaxTop)
                     {
-                        return $"column ({l},{c}): top {column.topLevel}/{column.topType}, expected {top}/{topType}";
+                        return $"column ({l},{c}): top {top} above {MaxTop}";
                     }
-                    start += column.count;
+                    start += count;
                 }
                 if (start != types.Length)
                 {

@@ -40,14 +40,15 @@ public sealed partial class Data
                     (areaMaxX, areaMaxZ) = (areaMinX + area.rect.size.x, areaMinZ + area.rect.size.z);
                 }
                 var line = area.lines[x - areaMinX];
-                ref readonly var column = ref line.columns[z - areaMinZ];
-                if (column.topLevel <= oy)
+                int c = z - areaMinZ;
+                int count = line.Count(c);
+                if (count == 0)
                 {
                     continue;
                 }
-                ref byte types = ref Unsafe.Add(ref MemoryMarshal.GetReference(line.types.AsSpan()), column.start);
-                ref byte levels = ref Unsafe.Add(ref MemoryMarshal.GetReference(line.level.AsSpan()), column.start);
-                int count = column.count;
+                int start = line.Start(c);
+                ref byte types = ref Unsafe.Add(ref MemoryMarshal.GetReference(line.types.AsSpan()), start);
+                ref byte levels = ref Unsafe.Add(ref MemoryMarshal.GetReference(line.level.AsSpan()), start);
                 int columnBase = lz * sy * sx + lx;
                 int b = 0;
                 for (int i = 0; i < count && b < yEnd; i++)

@@ -73,11 +73,13 @@ public sealed partial class Data
             }
             foreach (var line in area.lines)
             {
+                line.BeginChange();
                 var types = line.types.AsSpan();
                 for (int i = 0; i < types.Length; i++)
                 {
                     types[i] = table[types[i]];
                 }
+                line.EndChange();
             }
             if (repair)
             {
@@ -89,10 +91,6 @@ public sealed partial class Data
                         area.RepairColumn(l, c);
                     }
                 }
-            }
-            else
-            {
-                area.SetColumnstTopLevels();
             }
         }
     }

@@ -118,7 +118,10 @@ public sealed partial class Data
     public static ulong DeserializeHash(ReadOnlySpan<byte> bytes) =>
         System.Buffers.Binary.BinaryPrimitives.ReadUInt64BigEndian(bytes);
 
-    /// <summary>The column's top level and top type (0 and 240 where no area is), reusing a cached area.</summary>
+    /// <summary>
+    /// The column's top level and top type (0 and 240 where no area is), reusing a cached area. Safe on a
+    /// worker while the main thread edits: it reads a line only at rest.
+    /// </summary>
     public void GetTopTypePoint(int x, int z, out int topPoint, out byte topType, ref Area? area)
     {
         if (area is null || !area.rect.Contains(x, z) || !area.ready)
@@ -131,9 +134,7 @@ public sealed partial class Data
             topType = emptyByte;
             return;
         }
-        var column = area.lines[x - area.rect.offset.x].columns[z - area.rect.offset.z];
-        topPoint = column.topLevel;
-        topType = column.topType;
+        topPoint = area.lines[x - area.rect.offset.x].ReadTop(z - area.rect.offset.z, out topType);
     }
 
     public void GetTopTypePoint(int x, int z, out int topPoint, out byte topType)
@@ -172,7 +173,7 @@ public sealed partial class Data
                     continue;
                 }
                 var line = area.lines[x - area.rect.offset.x];
-                var column = line.columns[z - area.rect.offset.z];
+                var column = line.ColumnAt(z - area.rect.offset.z);
                 if (column.count == 0)
                 {
                     // An empty column (a shaft dug to the bottom) is open from y = 0: it has no top to
@@ -237,7 +238,7 @@ public sealed partial class Data
             return;
         }
         var line = area.lines[x - area.rect.offset.x];
-        var column = line.columns[z - area.rect.offset.z];
+        var column = line.ColumnAt(z - area.rect.offset.z);
         var parts = new List<string>(column.count);
         for (int i = column.start; i < column.start + column.count; i++)
         {

@@ -47,7 +47,7 @@ public sealed partial class Data
     /// <summary>Layer for layer, grass cell for grass cell, and object for object the same.</summary>
     private static bool SameContent(Area a, Area b)
     {
-        if (a.lines.Length != b.lines.Length || a.objects.Count != b.objects.Count || !a.grass.AsSpan().SequenceEqual(b.grass))
+        if (a.lines.Length != b.lines.Length || a.objects.Count != b.objects.Count || !a.grass.AsSpan().SequenceEqual(b.grass.AsSpan()))
         {
             return false;
         }
@@ -55,18 +55,10 @@ public sealed partial class Data
         {
             var la = a.lines[l];
             var lb = b.lines[l];
-            if (!la.types.AsSpan().SequenceEqual(lb.types.AsSpan()) || !la.level.AsSpan().SequenceEqual(lb.level.AsSpan()))
+            if (!la.types.AsSpan().SequenceEqual(lb.types.AsSpan()) || !la.level.AsSpan().SequenceEqual(lb.level.AsSpan())
+                || !la.Counts.SequenceEqual(lb.Counts))
             {
                 return false;
-            }
-            var ca = la.columns.AsSpan();
-            var cb = lb.columns.AsSpan();
-            for (int c = 0; c < ca.Length; c++)
-            {
-                if (ca[c].count != cb[c].count)
-                {
-                    return false;
-                }
             }
         }
         foreach (var (key, type) in a.objects)

@@ -90,9 +90,10 @@ public sealed partial class Data
     /// grid's range); the world is swapped only when all of it is good. A bad file raises one
     /// <see cref="IslandFileException"/> naming the offset, and the world before stays untouched. Repeated
     /// object keys keep the last one. Given <paramref name="types"/>, every land, grass and object type must
-    /// be one its lists hold. With <paramref name="inPlace"/> the areas' layer lists stay where they are in
-    /// <paramref name="bytes"/> instead of being copied out (edits then write into it): the world takes the
-    /// array, and the caller must neither change nor reuse it. Without, the world keeps no reference to it.
+    /// be one its lists hold. With <paramref name="inPlace"/> the areas' counts, layer lists and grass stay
+    /// where they are in <paramref name="bytes"/> (edits then write into it): the world takes the array, and
+    /// the caller must neither change nor reuse it. Without, each area keeps a copy of its part and the
+    /// world no reference to the array.
     /// </summary>
     public void FromByteArray(byte[] bytes, IslandTypeLimits? types = null, bool inPlace = false)
     {
@@ -126,13 +127,9 @@ public sealed partial class Data
         pos += 5;
         foreach (var line in area.lines)
         {
-            var columns = line.columns;
-            var counts = bytes.AsSpan(pos, columns.Length);
-            for (int c = 0; c < columns.Length; c++)
-            {
-                counts[c] = columns[c].count;
-            }
-            pos += columns.Length;
+            var counts = line.Counts;
+            counts.CopyTo(bytes.AsSpan(pos));
+            pos += counts.Length;
             var types = line.types.AsSpan();
             types.CopyTo(bytes.AsSpan(pos));
             pos += types.Length;
@@ -149,7 +146,7 @@ public sealed partial class Data
             pos += 9;
         }
         bytes[pos++] = endTypesLevelsCode;
-        area.grass.CopyTo(bytes, pos);
+        area.grass.AsSpan().CopyTo(bytes.AsSpan(pos));
         pos += area.grass.Length;
         bytes[pos] = endTypesLevelsCode;
     }

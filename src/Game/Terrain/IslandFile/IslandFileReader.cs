@@ -5,7 +5,8 @@ namespace Glebmark5;
 
 /// <summary>
 /// Reads the island file into fresh areas. A quick walk finds where each area starts and adds up what
-/// building them will cost; then every area is checked in full and built, in parallel. Only a file whose
+/// building them will cost; then every area is checked in full and built, in parallel, over the file's
+/// own bytes or a copy of them. Only a file whose
 /// areas all pass is kept, so a damaged file never leaves a half-read world behind, and the problem
 /// reported is the first one in the file, as a plain front-to-back check would find it.
 /// </summary>
@@ -18,29 +19,31 @@ internal static class IslandFileReader
     private const int ObjectRecordLength = 9;
 
     // What building an area costs in memory beyond its bytes in the file, measured on this reader and
-    // rounded up: the area with its dictionaries and arrays, each line with its lists, each column's
-    // record, each object's dictionary slot. A small file of many tiny areas would otherwise ask for
-    // a hundred times its size.
+    // rounded up, for a read that copies: the area with its dictionaries and arrays, each line with its
+    // lists, each column's count and grass byte and its share of the kept starts, each object's
+    // dictionary slot (the layers count twice, below). A small file of many tiny areas would otherwise
+    // ask for a hundred times its size.
     private const long AreaCost = 1024;
     private const long LineCost = 160;
-    private const long ColumnCost = 9;
+    private const long ColumnCost = 3;
     private const long ObjectCost = 48;
 
-    // A file may build into this many times its own size, plus a fixed allowance; real islands need
-    // about ten times.
+    // A file may build into this many times its own size, plus a fixed allowance; the shipped island
+    // needs little more than its own size.
     private const long AllowedGrowth = 24;
     private const long AllowedExtra = 64L << 20;
 
+    // Kept small: a hostile file of a million tiny areas gets this far before it is refused.
     private readonly record struct AreaSpan(int Offset, Coord Coord, bool Pinned, long Layers);
 
     /// <summary>
-    /// The areas of an island file. With <paramref name="inPlace"/> their layer lists are slots of
-    /// <paramref name="bytes"/> itself rather than copies, so the world then owns the array.
+    /// The areas of an island file. With <paramref name="inPlace"/> their counts, layer lists and grass are
+    /// slots of <paramref name="bytes"/> itself rather than of copies, so the world then owns the array.
     /// </summary>
     public static (int areaSize, OrderedDictionary<int, Data.Area> areas) Read(byte[] bytes, Data owner, IslandTypeLimits? types = null, bool inPlace = false)
     {
         int areaSize = ReadHeader(bytes);
-        var (spans, stoppedAt) = Walk(bytes, areaSize);
+        var (spans, lineLayers, stoppedAt) = Walk(bytes, areaSize);
         // A file the walk could not vouch for to its end is refused: nothing is built, it is only checked.
         bool build = stoppedAt < 0;
         var built = new Data.Area[build ? spans.Count : 0];
@@ -49,7 +52,7 @@ internal static class IslandFileReader
         {
             try
             {
-                Check(bytes, spans[i].Offset, areaSize, types);
+                Check(bytes, spans[i].Offset, areaSize, types, lineLayers.AsSpan(i * areaSize, areaSize));
             }
             catch (IslandFileException e)
             {
@@ -58,7 +61,9 @@ internal static class IslandFileReader
             }
             if (build)
             {
-                built[i] = Build(bytes, spans[i], areaSize, owner, inPlace);
+                // A walk that got to the end leaves each area ending where the next one starts.
+                int end = i + 1 < spans.Count ? spans[i + 1].Offset : bytes.Length;
+                built[i] = Build(bytes, spans[i], end, areaSize, owner, inPlace, lineLayers.AsSpan(i * areaSize, areaSize));
             }
         }
         if (spans.Count == 1)
@@ -117,11 +122,15 @@ internal static class IslandFileReader
     /// Finds where each area starts from its layer counts and end marks alone, and adds up what building
     /// the areas will allocate, in file order, so a file that would need far more memory than its size is
     /// refused before anything is built. Stops at the first area that is not sound in those respects (or
-    /// would go over the allowance), returning its offset; −1 when the whole file was walked.
+    /// would go over the allowance), returning its offset; −1 when the whole file was walked. Every line's
+    /// layer total is kept, so the checks and builds that follow need not add the counts up again.
     /// </summary>
-    private static (List<AreaSpan> Spans, int StoppedAt) Walk(byte[] bytes, int areaSize)
+    private static (List<AreaSpan> Spans, int[] LineLayers, int StoppedAt) Walk(byte[] bytes, int areaSize)
     {
         var spans = new List<AreaSpan>();
+        // Room for as many areas as the file could hold if all were empty, up to 64; grown for a file of more.
+        long smallestArea = 7 + 2L * areaSize * areaSize + 2L * areaSize;
+        var lineLayers = new int[areaSize * (int)Math.Min(64, 1 + bytes.Length / smallestArea)];
         int len = bytes.Length;
         int pos = HeaderLength;
         int grassLength = areaSize * areaSize;
@@ -133,20 +142,26 @@ internal static class IslandFileReader
             int areaStart = pos;
             if (len - pos < 5)
             {
-                return (spans, areaStart);
+                return (spans, lineLayers, areaStart);
             }
             int x = BinaryPrimitives.ReadInt16BigEndian(bytes.AsSpan(pos));
             int z = BinaryPrimitives.ReadInt16BigEndian(bytes.AsSpan(pos + 2));
             bool pinned = bytes[pos + 4] == 1;
             pos += 5;
             long areaLayers = 0;
+            int linesAt = spans.Count * areaSize;
+            if (lineLayers.Length < linesAt + areaSize)
+            {
+                Array.Resize(ref lineLayers, Math.Max(linesAt + areaSize, lineLayers.Length * 2));
+            }
             for (int l = 0; l < areaSize; l++)
             {
                 if (len - pos < areaSize)
                 {
-                    return (spans, areaStart);
+                    return (spans, lineLayers, areaStart);
                 }
                 int layers = ByteSpans.Sum(bytes.AsSpan(pos, areaSize));
+                lineLayers[linesAt + l] = layers;
                 pos += areaSize;
                 areaLayers += layers;
                 // The type list, then the thickness list, each of exactly that many layers and an end mark.
@@ -154,7 +169,7 @@ internal static class IslandFileReader
                 {
                     if (len - pos <= layers || bytes[pos + layers] != Data.endTypesLevelsCode)
                     {
-                        return (spans, areaStart);
+                        return (spans, lineLayers, areaStart);
                     }
                     pos += layers + 1;
                 }
@@ -168,17 +183,17 @@ internal static class IslandFileReader
             pos++;
             if (pos > len || len - pos <= grassLength || bytes[pos + grassLength] != Data.endTypesLevelsCode)
             {
-                return (spans, areaStart);
+                return (spans, lineLayers, areaStart);
             }
             pos += grassLength + 1;
             needed += areaBase + 2 * areaLayers + objects * ObjectCost;
             if (needed > allowed)
             {
-                return (spans, areaStart);
+                return (spans, lineLayers, areaStart);
             }
             spans.Add(new AreaSpan(areaStart, new Coord(x, z), pinned, areaLayers));
         }
-        return (spans, -1);
+        return (spans, lineLayers, -1);
     }
 
     /// <summary>
@@ -198,7 +213,7 @@ internal static class IslandFileReader
         while (pos < len)
         {
             int areaStart = pos;
-            var (end, layers, objects) = Check(bytes, pos, areaSize, types);
+            var (end, layers, objects) = Check(bytes, pos, areaSize, types, default);
             needed += areaBase + 2 * layers + objects * ObjectCost;
             if (needed > allowed)
             {
@@ -225,8 +240,9 @@ internal static class IslandFileReader
     /// <summary>
     /// Checks one area's structure (and, given <paramref name="types"/>, every type value) from its first
     /// byte, throwing the first problem; returns where the next area starts, its layers and its objects.
+    /// <paramref name="walkedLayers"/> holds each line's layer total as the walk found it, or is empty.
     /// </summary>
-    private static (int End, long Layers, int Objects) Check(byte[] bytes, int pos, int areaSize, IslandTypeLimits? types)
+    private static (int End, long Layers, int Objects) Check(byte[] bytes, int pos, int areaSize, IslandTypeLimits? types, ReadOnlySpan<int> walkedLayers)
     {
         int len = bytes.Length;
         int grassLength = areaSize * areaSize;
@@ -250,7 +266,7 @@ internal static class IslandFileReader
             {
                 throw new IslandFileException(len, $"{where} line {l}: layer counts cut short");
             }
-            int layers = ByteSpans.Sum(bytes.AsSpan(pos, areaSize));
+            int layers = walkedLayers.IsEmpty ? ByteSpans.Sum(bytes.AsSpan(pos, areaSize)) : walkedLayers[l];
             pos += areaSize;
             areaLayers += layers;
 
@@ -347,11 +363,12 @@ internal static class IslandFileReader
     }
 
     /// <summary>
-    /// Builds one area from a span that <see cref="Check"/> has passed. All its lines share one block of
-    /// columns; their layer lists are slots of the file's bytes (<paramref name="inPlace"/>) or of two
-    /// blocks of the area's own: a few large allocations load much faster than thousands of small ones.
+    /// Builds one area from a span that <see cref="Check"/> has passed. Its lines, grass and layer counts stay
+    /// where they lie in the file's bytes (<paramref name="inPlace"/>) or in one copy of the area's stretch of
+    /// them; besides that the area allocates only its lines and the start of every sixteenth column. Copying
+    /// the layers out and keeping a record per column cost more than the file itself.
     /// </summary>
-    private static Data.Area Build(byte[] bytes, AreaSpan span, int areaSize, Data owner, bool inPlace)
+    private static Data.Area Build(byte[] bytes, AreaSpan span, int end, int areaSize, Data owner, bool inPlace, ReadOnlySpan<int> lineLayers)
     {
         var area = new Data.Area
         {
@@ -361,34 +378,36 @@ internal static class IslandFileReader
         area.pinned = span.Pinned;
         area.loaded = true;
 
-        var columnBlock = GC.AllocateUninitializedArray<Data.Area.Line.Column>(areaSize * areaSize);
-        var typeBlock = inPlace ? bytes : GC.AllocateUninitializedArray<byte>((int)span.Layers);
-        var levelBlock = inPlace ? bytes : GC.AllocateUninitializedArray<byte>((int)span.Layers);
-        int layerOffset = 0;
-        int pos = span.Offset + 5;
+        var block = bytes;
+        int pos = span.Offset;
+        if (!inPlace)
+        {
+            block = GC.AllocateUninitializedArray<byte>(end - span.Offset);
+            bytes.AsSpan(span.Offset, end - span.Offset).CopyTo(block);
+            pos = 0;
+        }
+        int groups = Data.Area.Line.Groups(areaSize);
+        var groupStarts = GC.AllocateUninitializedArray<int>(areaSize * groups);
+        pos += 5;
         for (int l = 0; l < areaSize; l++)
         {
-            var counts = new ReadOnlySpan<byte>(bytes, pos, areaSize);
-            int layers = ByteSpans.Sum(counts);
+            int countsAt = pos;
+            int layers = lineLayers[l];
             pos += areaSize;
             int typesAt = pos;
             pos += layers + 1;
             int levelsAt = pos;
             pos += layers + 1;
-            area.lines[l] = inPlace
-                ? Data.Area.Line.InSlots(counts, columnBlock, l * areaSize, bytes, typesAt, bytes, levelsAt, layers)
-                : Data.Area.Line.Load(counts, new ReadOnlySpan<byte>(bytes, typesAt, layers), new ReadOnlySpan<byte>(bytes, levelsAt, layers),
-                    columnBlock, l * areaSize, typeBlock, levelBlock, layerOffset);
-            layerOffset += layers;
+            area.lines[l] = Data.Area.Line.InSlots(block, countsAt, areaSize, typesAt, levelsAt, layers, groupStarts, l * groups);
         }
-        while (bytes[pos] != Data.endTypesLevelsCode)
+        while (block[pos] != Data.endTypesLevelsCode)
         {
-            ulong key = Data.DeserializeHash(bytes.AsSpan(pos, 8));
-            area.objects[key] = bytes[pos + 8];
+            ulong key = Data.DeserializeHash(block.AsSpan(pos, 8));
+            area.objects[key] = block[pos + 8];
             pos += ObjectRecordLength;
         }
         pos++;
-        bytes.AsSpan(pos, area.grass.Length).CopyTo(area.grass);
+        area.grass = new ByteSlot(block, pos, areaSize * areaSize);
         return area;
     }
 }

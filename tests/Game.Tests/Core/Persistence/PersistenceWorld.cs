@@ -27,9 +27,12 @@ internal sealed class PersistenceWorld : IDisposable
     public const byte Rock = 3;
 
     private readonly TempDataRoot _assets = new();
+    private readonly GameMode _startMode;
 
-    public PersistenceWorld()
+    /// <summary>The world; with <paramref name="startMode"/> the program was started straight into that mode.</summary>
+    public PersistenceWorld(GameMode startMode = GameMode.None)
     {
+        _startMode = startMode;
         BuildAssets(_assets.Path);
         Host = new HeadlessHost(_assets.Path);
         Host.Scenes.SceneActivated += s => s.SetService<TimeProvider>(Clock);
@@ -126,7 +129,7 @@ internal sealed class PersistenceWorld : IDisposable
     private void Open(Action<SaveLoadManager>? beforeStart = null)
     {
         CoreStatics.Reset();
-        var services = new GameServices(Host.Storage, Prefs, new FakePlatformServices(), new FakeLocalisation(), CoreWorld.ShippedTuning);
+        var services = new GameServices(Host.Storage, Prefs, new FakePlatformServices(), new FakeLocalisation(), CoreWorld.ShippedTuning) { StartMode = _startMode };
         GameScenes.Register(Host.Scenes, services);
         Host.Scenes.LoadNow(GameScenes.MainSceneName);
         var saveLoad = GameManager.Instance!.saveLoadManager!;

@@ -4,8 +4,7 @@ namespace Brimvale.Game.Tests.Frontend.Menus;
 
 public sealed class InterfaceStatesTests
 {
-    // Each state's shown controls; every other control of the table is hidden (build-close aside, which
-    // only build mode touches).
+    // Each state's shown controls; every other control of the table is hidden.
     public static TheoryData<GameState, bool, HudItem[]> Shown => new()
     {
         { GameState.HideAllMode, false, [] },
@@ -25,7 +24,7 @@ public sealed class InterfaceStatesTests
 
         Assert.Equal(shown.Order(), row.Where(r => r.Value).Select(r => r.Key).Order());
         var untouched = Enum.GetValues<HudItem>().Except(row.Keys).ToArray();
-        Assert.Equal(state == GameState.BuildMode ? [] : new[] { BuildCloseL, BuildCloseR }, untouched);
+        Assert.Empty(untouched);
     }
 
     [Theory]

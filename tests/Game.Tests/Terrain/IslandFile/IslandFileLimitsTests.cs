@@ -108,6 +108,24 @@ public sealed class IslandFileLimitsTests(ITestOutputHelper output)
         Assert.Contains("footer gives 2000000000 bytes", e.Message);
     }
 
+    [Theory]
+    [InlineData(true, 0.2)]
+    [InlineData(false, 1.2)]
+    public void Reading_the_shipped_island_allocates_little_beyond_its_own_bytes(bool inPlace, double bound)
+    {
+        // Areas keep their counts, lists and grass in the bytes (or in one copy of them) and a start per
+        // sixteen columns: a record per column would cost more than the file itself.
+        var bytes = IslandPackage.ReadDefaultIsland(AppStorage.FindAssetsRoot(AppContext.BaseDirectory));
+        var data = new Data();
+
+        long before = GC.GetTotalAllocatedBytes(precise: true);
+        data.FromByteArray(bytes, inPlace: inPlace);
+        long allocated = GC.GetTotalAllocatedBytes(precise: true) - before;
+
+        output.WriteLine($"{(inPlace ? "in place" : "by copy")}: {allocated / 1024} KiB allocated for {bytes.Length / 1024} KiB of file ({(double)allocated / bytes.Length:F3}×)");
+        Assert.True(allocated <= bound * bytes.Length, $"{allocated} bytes for {bytes.Length}");
+    }
+
     [Fact]
     public void The_shipped_island_builds_well_inside_the_allowance()
     {

@@ -35,7 +35,7 @@ public class TypeListLayerTests
         data.SetMatrix(column);
         var area = data.areas[new Coord(0, 0)]!;
         byte[] grass = [0, 1, 2, 3, Data.emptyByte];
-        grass.CopyTo(area.grass, 0);
+        grass.CopyTo(area.grass.AsSpan());
         return data;
     }
 

@@ -30,11 +30,16 @@ public static class FurnitureInteractions
 
     /// <summary>
     /// Where the character is put on the furniture (local to the part) and which way it faces, in degrees
-    /// of yaw: on the mattress of a bed, on the seat of a seat, standing before everything else.
+    /// of yaw: low at the foot end of a bed, on the seat of a seat, standing before everything else.
     /// </summary>
     public static (Vector3 Position, float Yaw) MovementPointFor(PartType part) => part switch
     {
-        PartType.SingleBed or PartType.DoubleBed or PartType.LuxBed => (new Vector3(0, 0.5f, 0.1f), 180f),
+        // The sleeping pose lays the body out from the feet towards the head end, with the back a hand above
+        // the origin's height less than standing hips: the origin goes low at the foot end, so the head lands on
+        // the pillow and the back on the mattress.
+        PartType.SingleBed => (new Vector3(0, 0.02f, 0.85f), 180f),
+        PartType.DoubleBed => (new Vector3(0, 0.04f, 0.8f), 180f),
+        PartType.LuxBed => (new Vector3(0, 0.12f, 0.76f), 180f),
         PartType.Stool => (new Vector3(0, 0.45f, 0), 0f),
         PartType.Chair or PartType.Armchair or PartType.LuxChair => (new Vector3(0, 0.45f, 0.05f), 0f),
         PartType.Sofa => (new Vector3(0, 0.45f, 0.1f), 0f),
