@@ -39,14 +39,14 @@ internal sealed unsafe class BatchPass(MeshCache meshes, TextureCache textures, 
             _instances = new float[Math.Max(total, _instances.Length / FloatsPerInstance * 2) * FloatsPerInstance];
         }
         var at = 0;
-        foreach (var batch in frame.Opaque)
+        foreach (var batch in frame.OpaqueList)
         {
             for (var i = 0; i < batch.Count; i++)
             {
                 Write(ref at, batch.Transforms[i], batch.Tints[i]);
             }
         }
-        foreach (var t in frame.Transparent)
+        foreach (var t in frame.TransparentList)
         {
             Write(ref at, t.Pose, t.Tint);
         }
@@ -74,7 +74,7 @@ internal sealed unsafe class BatchPass(MeshCache meshes, TextureCache textures, 
         Rlgl.DisableColorBlend();
         Rlgl.EnableDepthMask();
         var first = 0;
-        foreach (var batch in view.Frame.Opaque)
+        foreach (var batch in view.Frame.OpaqueList)
         {
             DrawRange(view, batch.Mesh, batch.SubMesh, batch.Material, first, batch.Count, stats);
             first += batch.Count;
@@ -94,7 +94,7 @@ internal sealed unsafe class BatchPass(MeshCache meshes, TextureCache textures, 
         Rlgl.SetBlendMode(BlendMode.Alpha);
         Rlgl.DisableDepthMask();
         var first = view.Frame.OpaqueInstanceCount;
-        foreach (var t in view.Frame.Transparent)
+        foreach (var t in view.Frame.TransparentList)
         {
             DrawRange(view, t.Mesh, t.SubMesh, t.Material, first, 1, stats);
             first++;

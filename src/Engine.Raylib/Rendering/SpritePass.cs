@@ -39,7 +39,7 @@ internal sealed unsafe class SpritePass : IDisposable
     public void DrawBillboards(ViewState view, RenderStats stats)
     {
         Clear();
-        foreach (var b in view.Frame.Billboards)
+        foreach (var b in view.Frame.BillboardList)
         {
             var size = b.WorldSize * 0.5f;
             var c = b.WorldCenter;
@@ -65,7 +65,7 @@ internal sealed unsafe class SpritePass : IDisposable
     public void DrawEffects(ViewState view, RenderStats stats)
     {
         Clear();
-        foreach (var ps in view.Frame.Particles)
+        foreach (var ps in view.Frame.ParticleList)
         {
             var state = new State(ps.Texture is null ? _textures.White : _textures.Get(ps.Texture), ps.Additive, ps.Texture is null);
             var local = ps.SimulationSpace == SimulationSpace.Local;
@@ -94,7 +94,7 @@ internal sealed unsafe class SpritePass : IDisposable
             }
             stats.Particles += ps.ParticleCount;
         }
-        foreach (var line in view.Frame.Lines)
+        foreach (var line in view.Frame.LineList)
         {
             _ribbon.Clear();
             _ribbonColors.Clear();

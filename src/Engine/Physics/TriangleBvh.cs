@@ -63,7 +63,10 @@ internal sealed partial class TriangleBvh
         var keys = ArrayPool<ulong>.Shared.Rent(n);
         var sortedTriangles = ArrayPool<BvhTriangle>.Shared.Rent(n);
         var sortedSource = ArrayPool<int>.Shared.Rent(n);
-        var nodes = ArrayPool<BvhNode>.Shared.Rent(2 * n);
+        // A hierarchy may need up to 2n nodes but a terrain mesh uses about 0.7n; it is built in a scratch
+        // array that goes straight back, and keeps an array only as large as its nodes need, which halves
+        // what each collider holds for them.
+        var scratch = ArrayPool<BvhNode>.Shared.Rent(2 * n);
         try
         {
             SortAlongCurve(triangles, keys.AsSpan(0, n));
@@ -73,13 +76,16 @@ internal sealed partial class TriangleBvh
                 sortedTriangles[i] = triangles[index];
                 sortedSource[i] = source[index];
             }
-            var nodeCount = BuildNodes(keys.AsSpan(0, n), nodes);
+            var nodeCount = BuildNodes(keys.AsSpan(0, n), scratch);
+            var nodes = ArrayPool<BvhNode>.Shared.Rent(nodeCount);
+            scratch.AsSpan(0, nodeCount).CopyTo(nodes);
             FillBounds(sortedTriangles, nodes, nodeCount);
             return new TriangleBvh(sortedTriangles, sortedSource, n, nodes, nodeCount);
         }
         finally
         {
             ArrayPool<ulong>.Shared.Return(keys);
+            ArrayPool<BvhNode>.Shared.Return(scratch);
         }
     }
 

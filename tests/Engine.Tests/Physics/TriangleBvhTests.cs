@@ -57,6 +57,24 @@ public sealed class TriangleBvhTests
         }
     }
 
+    [Fact]
+    public void A_terrain_hierarchy_keeps_an_array_only_as_large_as_its_nodes_need()
+    {
+        var (positions, indices) = PhysicsTestScene.Grid(64, 1f, (x, z) => MathF.Sin(x * 0.3f) * 3 + MathF.Cos(z * 0.2f) * 2);
+        var triangles = new BvhTriangle[indices.Length / 3];
+        for (var i = 0; i < triangles.Length; i++)
+        {
+            triangles[i] = new BvhTriangle(positions[indices[3 * i]], positions[indices[3 * i + 1]], positions[indices[3 * i + 2]]);
+        }
+
+        var bvh = TriangleBvh.Build(triangles, Enumerable.Range(0, triangles.Length).ToArray());
+
+        // Pooled arrays come in powers of two; one sized for 2n nodes would be twice this.
+        Assert.InRange(bvh.Nodes.Length, bvh.NodeCount, (int)System.Numerics.BitOperations.RoundUpToPowerOf2((uint)bvh.NodeCount));
+        Assert.True(bvh.Nodes.Length < 2 * triangles.Length, $"{bvh.Nodes.Length} nodes kept for {triangles.Length} triangles");
+        bvh.Release();
+    }
+
     private static Vector3 RandomPoint(Random random, float extent) =>
         new((random.NextSingle() * 2 - 1) * extent, (random.NextSingle() * 2 - 1) * extent, (random.NextSingle() * 2 - 1) * extent);
 }

@@ -19,6 +19,9 @@ public interface IIslandWorld
     /// </summary>
     int WriteIsland(ref byte[] buffer);
 
+    /// <summary>Makes <paramref name="buffer"/> as large as <see cref="WriteIsland"/> would need it now, writing nothing.</summary>
+    void ReserveIsland(ref byte[] buffer);
+
     /// <summary>
     /// Replaces the world with the island in <paramref name="bytes"/>. Throws <see cref="InvalidDataException"/>
     /// when they are not a readable island file; the world is then left as it was. The world may keep the

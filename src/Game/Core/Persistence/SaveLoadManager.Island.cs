@@ -45,6 +45,17 @@ public sealed partial class SaveLoadManager
             Log.WriteOnce(LogLevel.Warning, LogCategory, "no-island", "There is no island world to read the island file into.");
             return;
         }
+        ReadIsland(world, mode);
+        // Made now rather than by the first save: that would be tens of megabytes at once in the middle of
+        // play, and the collector answers so large an allocation with a full collection.
+        world.ReserveIsland(ref _islandBuffer);
+    }
+
+    /// <summary>The array the island's bytes are written into, kept from save to save.</summary>
+    internal byte[] KeptIslandBuffer => _islandBuffer;
+
+    private void ReadIsland(IIslandWorld world, string mode)
+    {
         var path = IslandPath(mode);
         var shippedAlready = _worldIsShippedIsland;
         _worldIsShippedIsland = false;

@@ -23,12 +23,23 @@ public sealed partial class Data
     public int WriteIsland(ref byte[] buffer, bool pinnedOnly = false)
     {
         var (list, offsets, length) = Layout(pinnedOnly);
+        Reserve(ref buffer, length);
+        Fill(list, offsets, buffer);
+        return length;
+    }
+
+    /// <summary>
+    /// Makes <paramref name="buffer"/> as large as <see cref="WriteIsland"/> would make it for the world as it
+    /// is now, without writing anything, so the array can be made when a large allocation costs nothing.
+    /// </summary>
+    public void ReserveIsland(ref byte[] buffer, bool pinnedOnly = false) => Reserve(ref buffer, Layout(pinnedOnly).Length);
+
+    private static void Reserve(ref byte[] buffer, int length)
+    {
         if (buffer.Length < length)
         {
             buffer = GC.AllocateUninitializedArray<byte>((int)Math.Min(Array.MaxLength, length + (long)length / 8));
         }
-        Fill(list, offsets, buffer);
-        return length;
     }
 
     private (List<Area> List, long[] Offsets, int Length) Layout(bool pinnedOnly)

@@ -23,6 +23,9 @@ public sealed class IslandWorld(Glebmark? terrain) : IIslandWorld
     public int WriteIsland(ref byte[] buffer) => data.WriteIsland(ref buffer, false);
 
     /// <inheritdoc />
+    public void ReserveIsland(ref byte[] buffer) => data.ReserveIsland(ref buffer, false);
+
+    /// <inheritdoc />
     public void FromIslandBytes(byte[] bytes)
     {
         try

@@ -149,6 +149,9 @@ public sealed class SaveTransactionTests : IDisposable
     public void Each_save_writes_its_own_world_through_the_one_kept_island_array()
     {
         _w.Start();
+        // The array is made by the load, so not even the first save makes one in play.
+        var kept = _w.SaveLoad.KeptIslandBuffer;
+        Assert.True(kept.Length >= _w.World.ToByteArray().Length, $"the load kept {kept.Length} bytes for the island");
         var arrays = new List<byte[]>();
         var writer = _w.SaveLoad.IslandWriter;
         _w.SaveLoad.IslandWriter = (path, bytes) =>
@@ -168,6 +171,7 @@ public sealed class SaveTransactionTests : IDisposable
         Assert.Equal(_w.World.ToByteArray(), File.ReadAllBytes(_w.IslandFile()));
         Assert.Equal(first, File.ReadAllBytes(_w.IslandFile() + SaveLoadKeys.PreviousFileSuffix));
         Assert.Equal(2, arrays.Count);
+        Assert.Same(kept, arrays[0]);
         Assert.Same(arrays[0], arrays[1]);
         _w.Restart().Start();
         Assert.Equal(Data.emptyByte, _w.World.GetBlock(PersistenceWorld.X, Top - 1, PersistenceWorld.Z));
