@@ -1,12 +1,14 @@
 using BenchmarkDotNet.Attributes;
+using Brimvale.Benchmarks.Reference;
 using Glebmark5;
 
 namespace Brimvale.Benchmarks;
 
 /// <summary>
 /// Meshing one chunk on one core (the calculate step: faces, welding, relaxing, normals, weights, both
-/// meshes): hilly chunks of the shipped island, and a pathological chunk of caves and towers. Fresh output
-/// arrays (the baseline) against pooled ones given back after use, as a chunk does once its meshes change.
+/// meshes): hilly chunks of the shipped island, and a pathological chunk of caves and towers. The mesher as
+/// it stood before its speed work (the baseline, pooled output as the game uses it) against the game's one,
+/// with pooled and with fresh output arrays.
 /// </summary>
 [MemoryDiagnoser]
 public class TerrainChunkMeshBenchmarks
@@ -45,6 +47,16 @@ public class TerrainChunkMeshBenchmarks
     }
 
     [Benchmark(Baseline = true)]
+    public int ReferencePooled()
+    {
+        var result = ReferenceChunkMesh.Calculate(_box, _rect, 2, 1.95f, Smooth, pooled: true);
+        int verts = result.hi.vertCounter;
+        result.hi.ReturnToPool();
+        result.lo.ReturnToPool();
+        return verts;
+    }
+
+    [Benchmark]
     public ChunkMeshResult Calculate() => ChunkMesh.Calculate(_box, _rect, 2, 1.95f, Smooth);
 
     [Benchmark]

@@ -34,6 +34,7 @@ if (options.Version)
     return 0;
 }
 
+StartupTimeline.Mark("runtime started");
 using var console = Log.AddSink(new ConsoleLogSink());
 Log.MinimumLevel = LogLevel.Info;
 using var logFile = DesktopLog.OpenFile();
@@ -102,6 +103,7 @@ catch (DataFileException e)
     return ExitFailure;
 }
 
+StartupTimeline.Mark("services ready");
 var scenes = new SceneManager();
 scenes.SceneActivated += scene => VirtualInput.Install(scene, bindings);
 TestScene.Register(scenes);

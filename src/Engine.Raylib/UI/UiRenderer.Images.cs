@@ -33,7 +33,7 @@ public sealed partial class UiRenderer
                 {
                     _fan[i] = rect.Min + _fan[i] * rect.Size;
                 }
-                Fan(item, texture, _fan, p => FractionUv(rect, uv, p), color);
+                Fan(item, texture, _fan, rect, uv, color);
                 return;
             case ImageType.Sliced when sprite is not null && sprite.Border != Vector4.Zero:
                 DrawSliced(item, texture, rect, uv, sprite, color);
@@ -42,7 +42,8 @@ public sealed partial class UiRenderer
         if (sprite is null && image.CornerRadius > 0)
         {
             RoundedRect(rect, Math.Min(image.CornerRadius, Math.Min(rect.Width, rect.Height) / 2));
-            Fan(item, texture, _fan, _ => new Vector2(0.5f, 0.5f), color);
+            // A flat colour: every corner samples the texture's middle.
+            Fan(item, texture, _fan, default, new UiRect(0.5f, 0.5f, 0, 0), color);
             return;
         }
         Quad(item, texture, rect, uv, color);

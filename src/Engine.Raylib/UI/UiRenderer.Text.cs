@@ -36,8 +36,10 @@ public sealed partial class UiRenderer
     private void DrawGlyphs(TextLayout layout, in UiDrawItem item, float pixelSize, Vector2 offset, Raylib_cs.Color color)
     {
         var rect = item.LocalRect;
-        foreach (var g in layout.Glyphs)
+        var glyphs = layout.Glyphs;
+        for (var i = 0; i < glyphs.Count; i++)
         {
+            var g = glyphs[i];
             if (_fonts.Get(g.Face, pixelSize) is not { } font)
             {
                 continue;

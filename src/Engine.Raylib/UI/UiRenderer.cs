@@ -48,8 +48,10 @@ public sealed partial class UiRenderer : IDisposable
         Rlgl.DisableDepthTest();
         try
         {
-            foreach (var canvas in ui.Canvases)
+            var canvases = ui.Canvases;
+            for (var i = 0; i < canvases.Count; i++)
             {
+                var canvas = canvases[i];
                 if (canvas.IsActiveAndEnabled)
                 {
                     DrawCanvas(canvas);
@@ -184,21 +186,22 @@ public sealed partial class UiRenderer : IDisposable
             new Vector2(uv.XMin, uv.YMax), new Vector2(uv.XMin, uv.YMin), new Vector2(uv.XMax, uv.YMin), new Vector2(uv.XMax, uv.YMax), color);
 
     // A triangle fan in local space: the first point is the centre.
-    private void Fan(in UiDrawItem item, uint texture, List<Vector2> local, Func<Vector2, Vector2> uvOf, Raylib_cs.Color color)
+    // Texture coordinates follow each point's place in rect, mapped onto uv (a rect of no size maps onto uv's corner).
+    private void Fan(in UiDrawItem item, uint texture, List<Vector2> local, UiRect rect, UiRect uv, Raylib_cs.Color color)
     {
         if (local.Count < 3)
         {
             return;
         }
         var centre = ToScreen(item, local[0]);
-        var centreUv = uvOf(local[0]);
+        var centreUv = FractionUv(rect, uv, local[0]);
         Rlgl.SetTexture(texture);
         for (var i = 1; i < local.Count - 1; i++)
         {
             var a = ToScreen(item, local[i]);
             var b = ToScreen(item, local[i + 1]);
-            var ua = uvOf(local[i]);
-            var ub = uvOf(local[i + 1]);
+            var ua = FractionUv(rect, uv, local[i]);
+            var ub = FractionUv(rect, uv, local[i + 1]);
             Rlgl.CheckRenderBatchLimit(3);
             Rlgl.Begin((int)DrawMode.Triangles);
             Rlgl.Color4ub(color.R, color.G, color.B, color.A);

@@ -10,9 +10,13 @@ public sealed partial class PhysicsWorld
 {
     private readonly PairTracker _contactPairs = new();
     private readonly PairTracker _triggerPairs = new();
-    private readonly List<PhysicsEvent> _events = [];
+    private List<PhysicsEvent> _events = [];
     private readonly List<IDynamicTreeProxy> _candidates = [];
-    private readonly List<Behaviour> _targets = [];
+
+    // Lists lent to a delivery and taken back after it, so delivering allocates nothing from step to step; a
+    // delivery that starts while another is under way (a hook stepping the world) makes its own.
+    private List<PhysicsEvent>? _spareEvents = [];
+    private List<Behaviour>? _spareTargets = [];
 
     private void CollectEvents()
     {
@@ -195,70 +199,89 @@ public sealed partial class PhysicsWorld
         {
             return;
         }
-        var events = _events.ToArray();
-        _events.Clear();
-        foreach (var e in events)
+        // The step's events are taken whole, so what a hook does to the world waits for the next step's list.
+        var events = _events;
+        _events = _spareEvents ?? [];
+        _spareEvents = null;
+        try
         {
-            var pair = e.Pair;
-            Deliver(e.Kind, pair.A, pair.BodyObjectA, pair.B, pair.LayerB, pair.Contact);
-            Deliver(e.Kind, pair.B, pair.BodyObjectB, pair.A, pair.LayerA, pair.Contact.Flipped);
+            foreach (var e in events)
+            {
+                var pair = e.Pair;
+                Deliver(e.Kind, pair.A, pair.BodyObjectA, pair.B, pair.LayerB, pair.Contact);
+                Deliver(e.Kind, pair.B, pair.BodyObjectB, pair.A, pair.LayerA, pair.Contact.Flipped);
+            }
+        }
+        finally
+        {
+            events.Clear();
+            _spareEvents = events;
         }
     }
 
     private void Deliver(PhysicsEventKind kind, Collider self, SceneObject? bodyObject, Collider other, int otherLayer, ContactInfo contact)
     {
-        _targets.Clear();
-        AddTargets(self.IsAttached ? self.SceneObject : null);
-        if (bodyObject is not null && (!self.IsAttached || !ReferenceEquals(bodyObject, self.SceneObject)))
+        var targets = _spareTargets ?? [];
+        _spareTargets = null;
+        try
         {
-            AddTargets(bodyObject);
-        }
-        if (_targets.Count == 0)
-        {
-            return;
-        }
-        var targets = _targets.ToArray();
-        Collision? collision = kind is PhysicsEventKind.CollisionEntered or PhysicsEventKind.CollisionExited
-            ? new Collision(other, otherLayer, contact.Point, contact.Normal, contact.RelativeVelocity, contact.Impulse)
-            : null;
-        foreach (var b in targets)
-        {
-            if (b.IsDestroyed)
+            AddTargets(targets, self.IsAttached ? self.SceneObject : null);
+            if (bodyObject is not null && (!self.IsAttached || !ReferenceEquals(bodyObject, self.SceneObject)))
             {
-                continue;
+                AddTargets(targets, bodyObject);
             }
-            switch (kind)
+            if (targets.Count == 0)
             {
-                case PhysicsEventKind.TriggerEntered:
-                    b.Invoke(x => x.OnTriggerEntered(other), nameof(Behaviour.OnTriggerEntered));
-                    break;
-                case PhysicsEventKind.TriggerStayed:
-                    b.Invoke(x => x.OnTriggerStayed(other), nameof(Behaviour.OnTriggerStayed));
-                    break;
-                case PhysicsEventKind.TriggerExited:
-                    b.Invoke(x => x.OnTriggerExited(other), nameof(Behaviour.OnTriggerExited));
-                    break;
-                case PhysicsEventKind.CollisionEntered:
-                    b.Invoke(x => x.OnCollisionEntered(collision!), nameof(Behaviour.OnCollisionEntered));
-                    break;
-                case PhysicsEventKind.CollisionExited:
-                    b.Invoke(x => x.OnCollisionExited(collision!), nameof(Behaviour.OnCollisionExited));
-                    break;
+                return;
             }
+            Collision? collision = kind is PhysicsEventKind.CollisionEntered or PhysicsEventKind.CollisionExited
+                ? new Collision(other, otherLayer, contact.Point, contact.Normal, contact.RelativeVelocity, contact.Impulse)
+                : null;
+            foreach (var b in targets)
+            {
+                if (b.IsDestroyed)
+                {
+                    continue;
+                }
+                switch (kind)
+                {
+                    case PhysicsEventKind.TriggerEntered:
+                        b.Invoke(static (x, o) => x.OnTriggerEntered(o), other, nameof(Behaviour.OnTriggerEntered));
+                        break;
+                    case PhysicsEventKind.TriggerStayed:
+                        b.Invoke(static (x, o) => x.OnTriggerStayed(o), other, nameof(Behaviour.OnTriggerStayed));
+                        break;
+                    case PhysicsEventKind.TriggerExited:
+                        b.Invoke(static (x, o) => x.OnTriggerExited(o), other, nameof(Behaviour.OnTriggerExited));
+                        break;
+                    case PhysicsEventKind.CollisionEntered:
+                        b.Invoke(static (x, c) => x.OnCollisionEntered(c), collision!, nameof(Behaviour.OnCollisionEntered));
+                        break;
+                    case PhysicsEventKind.CollisionExited:
+                        b.Invoke(static (x, c) => x.OnCollisionExited(c), collision!, nameof(Behaviour.OnCollisionExited));
+                        break;
+                }
+            }
+        }
+        finally
+        {
+            targets.Clear();
+            _spareTargets = targets;
         }
     }
 
-    private void AddTargets(SceneObject? obj)
+    private static void AddTargets(List<Behaviour> targets, SceneObject? obj)
     {
         if (obj is null || obj.IsDestroyed)
         {
             return;
         }
-        foreach (var component in obj.Components)
+        var components = obj.Components;
+        for (var i = 0; i < components.Count; i++)
         {
-            if (component is Behaviour { IsDestroyed: false } b)
+            if (components[i] is Behaviour { IsDestroyed: false } b)
             {
-                _targets.Add(b);
+                targets.Add(b);
             }
         }
     }

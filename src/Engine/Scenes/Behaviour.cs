@@ -233,6 +233,20 @@ public abstract class Behaviour : Component
         }
     }
 
+    // The hook gets its argument passed rather than captured, so a hook run every physics step allocates nothing.
+    internal void Invoke<TArg>(Action<Behaviour, TArg> hook, TArg arg, string hookName)
+    {
+        try
+        {
+            hook(this, arg);
+        }
+        catch (Exception e)
+        {
+            var objectName = IsAttached ? SceneObject.Name : "?";
+            Log.Error("Scene", $"{GetType().Name}.{hookName} on '{objectName}' threw: {e}");
+        }
+    }
+
     internal void Invoke(Action<Behaviour> hook, string hookName)
     {
         try

@@ -33,9 +33,11 @@ public sealed class CanvasGroup : Behaviour
     {
         for (var t = obj.Transform; t is not null; t = t.Parent)
         {
-            foreach (var c in t.SceneObject.Components)
+            // Indexed: this runs for every button every frame, and an interface enumerator would be garbage.
+            var components = t.SceneObject.Components;
+            for (var i = 0; i < components.Count; i++)
             {
-                if (c is CanvasGroup { IsActiveAndEnabled: true } g)
+                if (components[i] is CanvasGroup { IsActiveAndEnabled: true } g)
                 {
                     if (!g.Interactable)
                     {

@@ -83,8 +83,9 @@ public abstract class HorizontalOrVerticalLayoutGroup : LayoutGroup
 
         if (axis != MainAxis)
         {
-            foreach (var child in children)
+            for (var i = 0; i < children.Count; i++)
             {
+                var child = children[i];
                 var (min, pref, flex) = ChildSizes(child, axis, rect.Size, useCurrent: true);
                 var childSize = control ? (flex > 0 ? Math.Max(min, inner) : Math.Clamp(inner, min, Math.Max(min, pref))) : pref;
                 SetChildAlongAxis(child, axis, start + (inner - childSize) * align, control ? childSize : null);

@@ -44,8 +44,10 @@ public abstract class LayoutGroup : Behaviour, ILayoutElement
         get
         {
             _children.Clear();
-            foreach (var t in Transform.Children)
+            var all = Transform.Children;
+            for (var i = 0; i < all.Count; i++)
             {
+                var t = all[i];
                 if (!t.SceneObject.ActiveInHierarchy)
                 {
                     continue;

@@ -42,8 +42,11 @@ public static class LayoutUtility
         }
         float min = 0, preferred = 0, flexible = 0;
         LayoutElement? overrides = null;
-        foreach (var c in rect.SceneObject.Components)
+        // Indexed rather than enumerated: layout runs every frame and an interface enumerator is garbage.
+        var components = rect.SceneObject.Components;
+        for (var i = 0; i < components.Count; i++)
         {
+            var c = components[i];
             switch (c)
             {
                 case LayoutElement { IsActiveAndEnabled: true } le:

@@ -95,7 +95,13 @@ public sealed partial class SaveLoadManager
 
         yield return Step(EventNames.LoadObjectsState, () => EventHandler.ExecuteEvent(EventNames.LoadObjectsState));
 
-        yield return Step("tutorial", TryToStartTutorial, TutorialStartWait);
+        // The world stands once its objects have their state: a world held back for this load is drawn from
+        // here, so its first picture is made during the tutorial's wait instead of in the first frame of play.
+        yield return Step("tutorial", () =>
+        {
+            ShowWorld();
+            TryToStartTutorial();
+        }, TutorialStartWait);
 
         yield return Step("starting items", LoadInitialCharacterInventory, 0f);
     }
@@ -153,8 +159,9 @@ public sealed partial class SaveLoadManager
     }
 
     /// <summary>
-    /// Draws the world again if its scene was built held back until its first load (a game started straight
-    /// into a mode), whatever became of that load: a load that stopped or failed still shows what there is.
+    /// Draws the world again if its scene was built held back for its first load (a game started straight
+    /// into a mode): from the load's tutorial step on, or when the load ends whatever became of it (a load
+    /// that stopped or failed still shows what there is).
     /// </summary>
     public void ShowWorld()
     {

@@ -1,3 +1,4 @@
+using System.Collections.ObjectModel;
 using System.Numerics;
 using static Brimvale.HudItem;
 
@@ -36,11 +37,32 @@ public static class InterfaceStates
 
     private static readonly HudItem[] AllGroups = [WalkGroupL, WalkGroupR, DriveGroupL, DriveGroupR, BuildGroupL, BuildGroupR];
 
+    // The HUD applies its row every frame, so each of the few rows there can be is built once.
+    private static readonly Row?[] Rows = new Row?[6 * 4];
+
+    private static readonly ReadOnlyCollection<HudItem>[] Tutorial = Array.ConvertAll<HudItem[], ReadOnlyCollection<HudItem>>(
+    [
+        [Crosshair, CameraButton, Experience, Stats, Minimap, CraftAndBuildGroup, TriggersLayout, BuildL, BuildR, CraftL, CraftR, .. AllGroups],
+        [CameraButton, CraftAndBuildGroup, TriggersLayout, BuildL, BuildR, CraftL, CraftR],
+        [CameraButton, TriggersLayout, BuildL, BuildR],
+        [CameraButton, BuildL, BuildR],
+        [CameraButton, BuildCloseL, BuildCloseR],
+        [],
+    ], Array.AsReadOnly);
+
     /// <summary>
     /// The controls <paramref name="state"/> sets, each with whether it is shown; null for a state with no
-    /// row (<see cref="GameState.None"/> and unknown values), which changes nothing.
+    /// row (<see cref="GameState.None"/> and unknown values), which changes nothing. The same row comes back
+    /// for the same arguments.
     /// </summary>
-    public static IReadOnlyDictionary<HudItem, bool>? For(GameState state, bool changingClothes, bool bookmarkActive)
+    public static IReadOnlyDictionary<HudItem, bool>? For(GameState state, bool changingClothes, bool bookmarkActive) =>
+        RowFor(state, changingClothes, bookmarkActive)?.Map;
+
+    /// <summary>The same row as <see cref="For"/>, as pairs to walk without an enumerator; not to be changed.</summary>
+    internal static KeyValuePair<HudItem, bool>[]? Settings(GameState state, bool changingClothes, bool bookmarkActive) =>
+        RowFor(state, changingClothes, bookmarkActive)?.Items;
+
+    private static Row? RowFor(GameState state, bool changingClothes, bool bookmarkActive)
     {
         var column = state switch
         {
@@ -56,6 +78,12 @@ public static class InterfaceStates
         {
             return null;
         }
+        var slot = column * 4 + (changingClothes ? 2 : 0) + (bookmarkActive ? 1 : 0);
+        return Rows[slot] ??= Build(column, changingClothes, bookmarkActive);
+    }
+
+    private static Row Build(int column, bool changingClothes, bool bookmarkActive)
+    {
         var row = new Dictionary<HudItem, bool>();
         foreach (var (items, states) in Table)
         {
@@ -75,19 +103,21 @@ public static class InterfaceStates
                 row[item] = shown;
             }
         }
-        return row;
+        return new Row([.. row], row.AsReadOnly());
     }
 
+    private sealed record Row(KeyValuePair<HudItem, bool>[] Items, ReadOnlyDictionary<HudItem, bool> Map);
+
     /// <summary>The controls hidden at tutorial step <paramref name="step"/> on top of the state's own; none from step 100.</summary>
-    public static IReadOnlyList<HudItem> HiddenInTutorial(int step) => step switch
+    public static IReadOnlyList<HudItem> HiddenInTutorial(int step) => Tutorial[step switch
     {
-        <= 12 => [Crosshair, CameraButton, Experience, Stats, Minimap, CraftAndBuildGroup, TriggersLayout, BuildL, BuildR, CraftL, CraftR, .. AllGroups],
-        <= 16 => [CameraButton, CraftAndBuildGroup, TriggersLayout, BuildL, BuildR, CraftL, CraftR],
-        <= 25 => [CameraButton, TriggersLayout, BuildL, BuildR],
-        <= 33 => [CameraButton, BuildL, BuildR],
-        <= 99 => [CameraButton, BuildCloseL, BuildCloseR],
-        _ => [],
-    };
+        <= 12 => 0,
+        <= 16 => 1,
+        <= 25 => 2,
+        <= 33 => 3,
+        <= 99 => 4,
+        _ => 5,
+    }];
 
     /// <summary>The edge offsets of both inventory strips, in canvas units from their anchors.</summary>
     public static (Vector2 Min, Vector2 Max) StripOffsets(bool paused, bool actionIsLeft) =>

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Brimvale.Engine.Scenes;
+using Brimvale.Engine.UI;
 using Carrowby.Ambulo;
 
 namespace Brimvale;
@@ -89,9 +90,12 @@ public sealed partial class MenuManager
     public void SetInterfaceState(GameState state)
     {
         var hub = GameManager.Instance;
-        if (InterfaceStates.For(state, ChangingClothes(hub), BookmarkActive()) is { } row)
+        if (InterfaceStates.Settings(state, ChangingClothes(hub), BookmarkActive()) is { } row)
         {
-            Apply(row);
+            foreach (var (item, active) in row)
+            {
+                Item(item)?.SetActive(active);
+            }
         }
         if (crosshairsMonitor is not null)
         {
@@ -107,17 +111,10 @@ public sealed partial class MenuManager
     /// <summary>Hides, on top of the state's controls, what the tutorial has not explained yet at <paramref name="step"/>.</summary>
     public void SetTutorialState(int step)
     {
-        foreach (var item in InterfaceStates.HiddenInTutorial(step))
+        var hidden = InterfaceStates.HiddenInTutorial(step);
+        for (var i = 0; i < hidden.Count; i++)
         {
-            Item(item)?.SetActive(false);
-        }
-    }
-
-    private void Apply(IReadOnlyDictionary<HudItem, bool> row)
-    {
-        foreach (var (item, active) in row)
-        {
-            Item(item)?.SetActive(active);
+            Item(hidden[i])?.SetActive(false);
         }
     }
 
@@ -161,19 +158,22 @@ public sealed partial class MenuManager
         var paused = hub?.gamePaused ?? false;
         var actionIsLeft = hub?.saveLoadManager?.actionIsLeft ?? false;
         var (min, max) = InterfaceStates.StripOffsets(paused, actionIsLeft);
-        foreach (var strip in new[] { inventoryStrip, buildingInventoryStrip })
-        {
-            if (strip is not null)
-            {
-                strip.OffsetMin = min;
-                strip.OffsetMax = max;
-            }
-        }
+        PlaceStrip(inventoryStrip, min, max);
+        PlaceStrip(buildingInventoryStrip, min, max);
         var interaction = hub?.characterInteraction is { IsActive: true } i ? i.CurrentType : (InteractionType?)null;
         var (inventory, equipment, building) = InterfaceStates.StripWindows(paused, _showSkillbar, state, interaction);
         ShowOrHide(inventoryWindow, inventory);
         ShowOrHide(equipmentWindow, equipment);
         ShowOrHide(buildingInventoryWindow, building);
+    }
+
+    private static void PlaceStrip(RectTransform? strip, Vector2 min, Vector2 max)
+    {
+        if (strip is not null)
+        {
+            strip.OffsetMin = min;
+            strip.OffsetMax = max;
+        }
     }
 
     private static void ShowOrHide(Quillon.General.UIWindow? window, bool show)

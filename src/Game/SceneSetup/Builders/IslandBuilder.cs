@@ -25,8 +25,12 @@ public static class IslandBuilder
     public const string IslandObjectName = "Island";
 
     /// <summary>Adds sun, fog, terrain, horizon and sea around <paramref name="data"/>, the shipped island; its chunks stream in around the main camera.</summary>
-    public static Glebmark Build(Scene scene, string assetsRoot, Data data)
+    public static Glebmark Build(Scene scene, string assetsRoot, Data data) => Build(scene, data, TerrainTypesFile.Read(assetsRoot), SeaMesh(data));
+
+    /// <summary>The same, with the type lists and the sea's mesh made ahead (<see cref="IslandPreload"/>).</summary>
+    public static Glebmark Build(Scene scene, Data data, TerrainTypeLists types, Mesh sea)
     {
+        ArgumentNullException.ThrowIfNull(types);
         scene.SetService(new RenderSettings
         {
             AmbientColor = new Color(0.42f, 0.46f, 0.56f),
@@ -46,8 +50,8 @@ public static class IslandBuilder
         island.Layer = 20;
         var terrain = island.AddComponent<Glebmark>();
         terrain.data = data;
-        TerrainTypesFile.LoadInto(terrain, assetsRoot);
-        BuildSea(scene, data);
+        types.ApplyTo(terrain);
+        BuildSea(scene, sea);
         Horizon.Create(terrain);
         TerrainEditSetup.Attach(terrain);
         return terrain;
@@ -88,13 +92,19 @@ public static class IslandBuilder
     /// The sea at its level: lighter over the shallows with a line along the shore, waving gently, and
     /// reaching past the fog in every direction.
     /// </summary>
-    private static void BuildSea(Scene scene, Data data)
+    /// <summary>The sea's mesh around the island: it reads only the island's column tops.</summary>
+    public static Mesh SeaMesh(Data data)
+    {
+        var around = new CoordRect((int)Centre.X - SeaGridHalf, (int)Centre.Y - SeaGridHalf, 2 * SeaGridHalf, 2 * SeaGridHalf);
+        return Glebmark5.SeaMesh.Build(data, around, 4, OpenSeaGenerator.SeaLevel, 5000f);
+    }
+
+    private static void BuildSea(Scene scene, Mesh mesh)
     {
         var sea = scene.CreateObject("Sea");
         sea.Transform.Position = new Vector3(0, OpenSeaGenerator.SeaLevel, 0);
         var renderer = sea.AddComponent<MeshRenderer>();
-        var around = new CoordRect((int)Centre.X - SeaGridHalf, (int)Centre.Y - SeaGridHalf, 2 * SeaGridHalf, 2 * SeaGridHalf);
-        renderer.Mesh = SeaMesh.Build(data, around, 4, OpenSeaGenerator.SeaLevel, 5000f);
+        renderer.Mesh = mesh;
         renderer.Material = WaterSurface.CreateMaterial("Sea");
         renderer.CastShadows = false;
         // A long swell: the grid's points lie four blocks apart, and shorter waves would alias into a mesh pattern.

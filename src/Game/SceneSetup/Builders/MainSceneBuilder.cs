@@ -50,8 +50,8 @@ public static class MainSceneBuilder
                 yield return 0.3f;
             }
             StartupTimeline.Lap("main scene waited for the island", ref lap);
-            var (island, picture) = services.Island.Take();
-            terrain = IslandBuilder.Build(scene, services.Storage.AssetsRoot, island);
+            var (island, picture, sea) = services.Island.TakeWithSea();
+            terrain = IslandBuilder.Build(scene, island, services.Island.TakeTerrainTypes(), sea);
             StartupTimeline.Lap("island built", ref lap);
             mapPicture = picture;
             if (services.PlayerInMainScene)

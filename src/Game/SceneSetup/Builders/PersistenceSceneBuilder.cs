@@ -43,8 +43,8 @@ public static class PersistenceSceneBuilder
         if (startMode != GameMode.None)
         {
             hub.AddComponent<DirectModeStart>().mode = startMode;
-            // Its first picture would be a world still loading, at the full cost of drawing it; the load
-            // shows the world again when it ends.
+            // Its first pictures would be a world still loading, each at the full cost of drawing it; the
+            // load shows the world once it stands.
             if (scene.GetService<RenderSettings>() is { } look)
             {
                 look.WorldHeld = true;

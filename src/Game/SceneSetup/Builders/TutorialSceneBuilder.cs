@@ -115,8 +115,19 @@ public static partial class TutorialSceneBuilder
     }
 
     /// <summary>The first element of the scene named <paramref name="name"/>, or null.</summary>
-    internal static RectTransform? Find(Scene scene, string name) =>
-        scene.FindObjectsOfType<RectTransform>(includeInactive: true).FirstOrDefault(r => r.SceneObject.Name == name);
+    // The first element of that name in hierarchy order, active or not. The builder asks for some thirty of
+    // them in a scene of thousands of objects, so it stops at the first match instead of listing every element.
+    internal static RectTransform? Find(Scene scene, string name)
+    {
+        foreach (var o in scene.Walk())
+        {
+            if (o.Name == name && o.GetComponent<RectTransform>() is { } element)
+            {
+                return element;
+            }
+        }
+        return null;
+    }
 
     private static UIWindow Window(RectTransform root, string name, string term, string buttonTerm, Action onClick, Vector2 size, bool modal)
     {

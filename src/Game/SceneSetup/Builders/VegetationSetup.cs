@@ -141,9 +141,11 @@ public static class VegetationSetup
     {
         var centre = IslandBuilder.Centre;
         var half = new Vector2(ScatterHalfSize);
+        // Neighbouring candidates mostly fall in the same area of the world, so the last one found is tried first.
+        Data.Area? near = null;
         var groups = WildPlantScatter.Scatter((x, z) =>
         {
-            island.GetTopTypePoint(x, z, out var top, out _);
+            island.GetTopTypePoint(x, z, out var top, out _, ref near);
             return top;
         }, centre - half, centre + half, terrain.chunkSize, ScatterSeed, Clearings(scene, island, assetsRoot));
         var count = 0;

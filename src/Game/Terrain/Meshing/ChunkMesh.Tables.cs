@@ -34,6 +34,9 @@ public sealed partial class ChunkMesh
     /// <summary>For each neigsLut entry: the neighbour's corner that coincides with this face's corner "edge + 1".</summary>
     private static readonly byte[] LinkCornerEnd = new byte[72];
 
+    /// <summary>For each neigsLut entry: the dir of the candidate face, as looked up in a cell's face bits.</summary>
+    private static readonly byte[] LinkDirBit = [.. CoordDir.neigsLut.Select(c => c.dir)];
+
     static ChunkMesh()
     {
         for (int d = 0; d < 6; d++)

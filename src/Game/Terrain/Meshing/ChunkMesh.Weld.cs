@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Glebmark5;
 
@@ -31,23 +32,90 @@ public sealed partial class ChunkMesh
         midCount = mids;
         vertCount = corners + mids + faceCount;
         EnsureVerts(vertCount);
+        Ensure(ref _midEnds, mids * 2);
 
-        int nextMid = corners;
-        int centres = corners + mids;
-        var pos = _pos;
-        var corner = _corner;
-        var mid = _mid;
-        var neig = _neig;
-        var neigSides = _neigSide;
         foreach (int v in _border)
         {
             At(_onBorder, v) = false;
         }
         _border.Clear();
+        if (_twins)
+        {
+            _cornerPlace.AsSpan(0, corners).CopyTo(_pos);
+            PlaceTwinned(corners, mids);
+        }
+        else
+        {
+            PlaceChained(corners, mids);
+        }
+        _originsKnown = false;
+    }
+
+    /// <summary>
+    /// Numbers the midpoints and places them and the centres when every link has its twin; the walk placed
+    /// the corners. A midpoint is new unless the twin edge came first, and only a new one is written.
+    /// </summary>
+    private void PlaceTwinned(int corners, int mids)
+    {
+        int nextMid = corners;
+        int centres = corners + mids;
+        var pos = _pos;
+        var corner = _corner;
+        var mid = _mid;
+        var centre = _center;
+        var neig = _neig;
+        var neigSides = _neigSide;
+        var midEnds = _midEnds;
+        var faceX = _faceX;
+        var faceY = _faceY;
+        var faceZ = _faceZ;
+        var faceDir = _faceDir;
+        int ox = _cube.offset.x - _rect.offset.x, oy = _cube.offset.y, oz = _cube.offset.z - _rect.offset.z;
+        int sizeX = _rect.size.x, sizeZ = _rect.size.z;
+        int faces = faceCount;
+        for (int f = 0; f < faces; f++)
+        {
+            int bx = ox + At(faceX, f), bz = oz + At(faceZ, f);
+            var block = new Vector3(bx, oy + At(faceY, f), bz);
+            int d4 = At(faceDir, f) * 4;
+            int b = f * 4;
+            for (int e = 0; e < 4; e++)
+            {
+                int s = b + e;
+                int n = At(neig, s);
+                int back = n * 4 + At(neigSides, s);
+                if (n >= 0 && back < s)
+                {
+                    At(mid, s) = At(mid, back);
+                    continue;
+                }
+                int id = nextMid++;
+                At(mid, s) = id;
+                At(pos, id) = block + At(MidOffsets, d4 + e);
+                int ends = (id - corners) * 2;
+                At(midEnds, ends) = At(corner, s);
+                At(midEnds, ends + 1) = At(corner, b + ((e + 1) & 3));
+            }
+            At(centre, f) = centres + f;
+            At(pos, centres + f) = block + At(centerOffsets, d4 / 4);
+            if (bx is -1 or 0 || bz is -1 or 0 || bx == sizeX - 1 || bx == sizeX || bz == sizeZ - 1 || bz == sizeZ)
+            {
+                NoteBorder(f, sizeX, sizeZ);
+            }
+        }
+    }
+
+    /// <summary>Places the vertices the chains numbered; faces that share a vertex put it at the same whole or half block, so every face may write it.</summary>
+    private void PlaceChained(int corners, int mids)
+    {
+        int centres = corners + mids;
+        var pos = _pos;
+        var corner = _corner;
+        var mid = _mid;
+        var midEnds = _midEnds;
         int sizeX = _rect.size.x, sizeZ = _rect.size.z;
         for (int f = 0; f < faceCount; f++)
         {
-            // Faces that share a vertex put it at the same whole or half block, so every face may write it.
             int bx = _cube.offset.x + At(_faceX, f) - _rect.offset.x, bz = _cube.offset.z + At(_faceZ, f) - _rect.offset.z;
             var block = new Vector3(bx, _cube.offset.y + At(_faceY, f), bz);
             int d4 = At(_faceDir, f) * 4;
@@ -59,22 +127,12 @@ public sealed partial class ChunkMesh
             for (int e = 0; e < 4; e++)
             {
                 int s = b + e;
-                int id;
-                if (_twins)
-                {
-                    // A midpoint is new unless the twin edge came first.
-                    int n = At(neig, s);
-                    int back = n * 4 + At(neigSides, s);
-                    bool shared = n >= 0 && back < s;
-                    id = shared ? At(mid, back) : nextMid;
-                    nextMid += shared ? 0 : 1;
-                    At(mid, s) = id;
-                }
-                else
-                {
-                    id = At(mid, s);
-                }
+                int id = At(mid, s);
                 At(pos, id) = block + At(MidOffsets, d4 + e);
+                // Every edge that shares a midpoint runs between the same two corners (in either direction).
+                int ends = (id - corners) * 2;
+                At(midEnds, ends) = At(corner, s);
+                At(midEnds, ends + 1) = At(corner, b + ((e + 1) & 3));
             }
             At(_center, f) = centres + f;
             At(pos, centres + f) = block + At(centerOffsets, d4 / 4);
@@ -83,7 +141,6 @@ public sealed partial class ChunkMesh
                 NoteBorder(f, sizeX, sizeZ);
             }
         }
-        _originsKnown = false;
     }
 
     /// <summary>Lists the vertices of a face next to the chunk's border lines that lie on them.</summary>
@@ -98,6 +155,7 @@ public sealed partial class ChunkMesh
         NoteBorderVertex(At(_center, f), sizeX, sizeZ);
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private void NoteBorderVertex(int v, int sizeX, int sizeZ)
     {
         var p = At(_pos, v);
@@ -129,14 +187,20 @@ public sealed partial class ChunkMesh
     /// <summary>
     /// With twin links only, the face corners at one point form a ring (or, cut by the box's rim, a chain):
     /// crossing the edge that starts at a corner reaches the next face's corner at the same point. Walks
-    /// each ring once; a chain's corners lie on an open edge and are held fixed when relaxing.
+    /// each ring once; a chain's corners lie on an open edge and are held fixed when relaxing. Places each
+    /// corner where the face of its first slot has it: all the faces of a ring meet at that point.
     /// </summary>
     private int WeldCornersByWalking(int slots)
     {
         var corner = _corner;
         var neig = _neig;
         var entries = _linkEntry;
+        var ringNext = _ringNext;
         Array.Fill(corner, -1, 0, slots);
+        // Every corner of a ring may be the vertex's last; the positions are kept once the count is known.
+        Ensure(ref _cornerPlace, slots);
+        var place = _cornerPlace;
+        int ox = _cube.offset.x - _rect.offset.x, oy = _cube.offset.y, oz = _cube.offset.z - _rect.offset.z;
         int next = 0;
         for (int s = 0; s < slots; s++)
         {
@@ -145,18 +209,19 @@ public sealed partial class ChunkMesh
                 continue;
             }
             int id = next++;
+            int f = s >> 2;
+            At(place, id) = new Vector3(ox + At(_faceX, f), oy + At(_faceY, f), oz + At(_faceZ, f)) + At(cornerOffsets, At(_faceDir, f) * 4 + (s & 3));
             bool open = false;
             int t = s;
             while (true)
             {
                 At(corner, t) = id;
-                int n = At(neig, t);
-                if (n < 0)
+                t = At(ringNext, t);
+                if (t < 0)
                 {
                     open = true;
                     break;
                 }
-                t = n * 4 + At(LinkCornerStart, At(entries, t));
                 if (t == s)
                 {
                     break;

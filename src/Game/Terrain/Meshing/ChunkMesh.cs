@@ -33,6 +33,12 @@ public sealed partial class ChunkMesh
     private int[] _mid = [];
     private int[] _center = [];
 
+    // The two corners of each midpoint's edge, midpoint by midpoint: what is worked out for a midpoint from
+    // its corners is then worked out once, not once for each face beside it.
+    private int[] _midEnds = [];
+
+    private Vector3[] _cornerPlace = [];
+
     private int[] _parent = [];
 
     private Vector3[] _pos = [];
@@ -50,7 +56,6 @@ public sealed partial class ChunkMesh
 
     private int[] _meshMap = [];
     private int[] _meshOrder = [];
-    private int[] _meshTris = [];
 
     private int _sx, _sy, _sz, _padLayer;
     private int _visibleFaces;
@@ -130,96 +135,12 @@ public sealed partial class ChunkMesh
         _sy = _cube.size.y;
         _sz = _cube.size.z;
         _padLayer = _sx * (_sy + 2);
-        int cells = _padLayer * _sz;
-        Ensure(ref _cellFaces, cells);
-        Array.Clear(_cellFaces, 0, cells);
+        ClearCellFaces(_padLayer * _sz);
         FindFaces(matrix.array);
+        _tableFaces = faceCount;
         LinkFaces();
         Weld();
     }
-
-    private void FindFaces(byte[] cells)
-    {
-        int sx = _sx, sy = _sy, sz = _sz, layer = sx * sy;
-        int faces = 0;
-        int visibleFaces = 0;
-        var table = _cellFaces;
-        for (int lz = 1; lz < sz - 1; lz++)
-        {
-            int wz = _cube.offset.z + lz;
-            bool rowVisible = wz >= _rect.offset.z && wz < _rect.offset.z + _rect.size.z;
-            for (int ly = 0; ly < sy; ly++)
-            {
-                int row = (lz * sy + ly) * sx;
-                for (int lx = 1; lx < sx - 1; lx++)
-                {
-                    int i = row + lx;
-                    byte type = At(cells, i);
-                    if (type >= Data.constructorByte)
-                    {
-                        continue;
-                    }
-                    int mask = 0;
-                    if (ly == sy - 1 || !IsLand(At(cells, i + sx)))
-                    {
-                        mask |= 1;
-                    }
-                    // Below the box's bottom row lies only land, and below y = 0 nothing: no face looks down from it.
-                    if (ly > 0 && !IsLand(At(cells, i - sx)))
-                    {
-                        mask |= 2;
-                    }
-                    if (!IsLand(At(cells, i + 1)))
-                    {
-                        mask |= 4;
-                    }
-                    if (!IsLand(At(cells, i - 1)))
-                    {
-                        mask |= 8;
-                    }
-                    if (!IsLand(At(cells, i + layer)))
-                    {
-                        mask |= 16;
-                    }
-                    if (!IsLand(At(cells, i - layer)))
-                    {
-                        mask |= 32;
-                    }
-                    if (mask == 0)
-                    {
-                        continue;
-                    }
-                    int padded = i + (2 * lz + 1) * sx;
-                    At(table, padded) = faces << 6 | mask;
-                    int n = BitOperations.PopCount((uint)mask);
-                    EnsureFaces(faces + n);
-                    int wx = _cube.offset.x + lx;
-                    bool visible = rowVisible && wx >= _rect.offset.x && wx < _rect.offset.x + _rect.size.x;
-                    visibleFaces += visible ? n : 0;
-                    for (int d = 0; d < 6; d++)
-                    {
-                        if ((mask & (1 << d)) == 0)
-                        {
-                            continue;
-                        }
-                        At(_faceCell, faces) = padded;
-                        At(_faceX, faces) = lx;
-                        At(_faceY, faces) = ly;
-                        At(_faceZ, faces) = lz;
-                        At(_faceDir, faces) = (byte)d;
-                        At(_faceType, faces) = type;
-                        At(_faceVisible, faces) = visible;
-                        faces++;
-                    }
-                }
-            }
-        }
-        faceCount = faces;
-        _visibleFaces = visibleFaces;
-    }
-
-    [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private static bool IsLand(byte type) => type < Data.constructorByte;
 
     private void LinkFaces()
     {
@@ -238,7 +159,7 @@ public sealed partial class ChunkMesh
         var neig = _neig;
         var neigSides = _neigSide;
         var entries = _linkEntry;
-        var lut = CoordDir.neigsLut;
+        var next = _ringNext;
         for (int f = 0; f < faceCount; f++)
         {
             int cell = At(_faceCell, f);
@@ -246,21 +167,24 @@ public sealed partial class ChunkMesh
             for (int e = 0; e < 4; e++, first += 3)
             {
                 int found = -1;
+                int ringNext = -1;
                 byte side = 0;
                 for (int entry = first; entry < first + 3; entry++)
                 {
                     int faces = At(cells, cell + delta[entry]);
-                    int bit = 1 << At(lut, entry).dir;
+                    int bit = 1 << At(LinkDirBit, entry);
                     if ((faces & bit) != 0)
                     {
                         found = (faces >> 6) + BitOperations.PopCount((uint)(faces & (bit - 1)));
                         side = At(neigSide, entry);
+                        ringNext = found * 4 + At(LinkCornerStart, entry);
                         At(entries, f * 4 + e) = (byte)entry;
                         break;
                     }
                 }
                 At(neig, f * 4 + e) = found;
                 At(neigSides, f * 4 + e) = side;
+                At(next, f * 4 + e) = ringNext;
                 if (found > f)
                 {
                     up++;
@@ -278,6 +202,10 @@ public sealed partial class ChunkMesh
     }
 
     private byte[] _linkEntry = [];
+
+    // Per face edge with a neighbour: the neighbour's slot of the corner this edge starts at, the next step
+    // of the walk around that corner; -1 on an open edge.
+    private int[] _ringNext = [];
 
     /// <summary>The block and dir of face f in terrain space.</summary>
     private CoordDir FaceCoord(int f) =>
@@ -315,6 +243,7 @@ public sealed partial class ChunkMesh
         Array.Resize(ref _neig, size * 4);
         Array.Resize(ref _neigSide, size * 4);
         Array.Resize(ref _linkEntry, size * 4);
+        Array.Resize(ref _ringNext, size * 4);
     }
 
     private void EnsureVerts(int n)

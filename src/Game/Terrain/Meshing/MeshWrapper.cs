@@ -29,7 +29,13 @@ public sealed class MeshWrapper
     public bool pooled { get; private set; }
 
     /// <summary>A wrapper whose verts, normals, colours, tangents and both uv sets hold at least <paramref name="verts"/> entries and its triangles at least <paramref name="indices"/>.</summary>
-    public static MeshWrapper Rent(int verts, int indices) => new()
+    public static MeshWrapper Rent(int verts, int indices) => Rent(verts, RentTriangles(indices), indices);
+
+    /// <summary>A triangle array from the shared pool, for a mesh whose triangles are known before its vertex count.</summary>
+    public static int[] RentTriangles(int indices) => RentArray<int>(indices);
+
+    /// <summary>As <see cref="Rent(int, int)"/>, with triangles already rented by <see cref="RentTriangles"/>.</summary>
+    public static MeshWrapper Rent(int verts, int[] tris, int indices) => new()
     {
         verts = RentArray<Vector3>(verts),
         normals = RentArray<Vector3>(verts),
@@ -37,7 +43,7 @@ public sealed class MeshWrapper
         tangents = RentArray<Vector4>(verts),
         uv = RentArray<Vector2>(verts),
         uv2 = RentArray<Vector2>(verts),
-        tris = RentArray<int>(indices),
+        tris = tris,
         vertCounter = verts,
         triCounter = indices,
         pooled = true,

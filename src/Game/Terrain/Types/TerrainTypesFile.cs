@@ -18,7 +18,13 @@ public static class TerrainTypesFile
     public static readonly string[] Patterns = ["strata", "blades", "grain", "smooth", "speckle", "crystal", "veins"];
 
     /// <summary>Loads the lists from the assets folder and fills the terrain's four lists.</summary>
-    public static void LoadInto(Glebmark terrain, string assetsFolder, int textureSize = 256)
+    public static void LoadInto(Glebmark terrain, string assetsFolder, int textureSize = 256) => Read(assetsFolder, textureSize).ApplyTo(terrain);
+
+    /// <summary>
+    /// Reads the lists from the assets folder without a terrain to put them in. It touches nothing shared,
+    /// so it may run on a worker while the scene is still being put together.
+    /// </summary>
+    public static TerrainTypeLists Read(string assetsFolder, int textureSize = 256)
     {
         string path = Path.Combine(assetsFolder, AssetsFolder, FileName);
         string text;
@@ -30,11 +36,14 @@ public static class TerrainTypesFile
         {
             throw new InvalidDataException($"{path}: cannot be read ({e.Message}).", e);
         }
-        Parse(text, path, terrain, textureSize);
+        return Parse(text, path, textureSize);
     }
 
     /// <summary>Fills the lists from the file's text; <paramref name="source"/> names it in errors.</summary>
-    public static void Parse(string text, string source, Glebmark terrain, int textureSize = 256)
+    public static void Parse(string text, string source, Glebmark terrain, int textureSize = 256) => Parse(text, source, textureSize).ApplyTo(terrain);
+
+    /// <summary>The lists in the file's text; <paramref name="source"/> names it in errors.</summary>
+    public static TerrainTypeLists Parse(string text, string source, int textureSize = 256)
     {
         JsonDocument doc;
         try
@@ -68,14 +77,11 @@ public static class TerrainTypesFile
                 types[i].mainTex = texture;
                 types[i].color = LandTextures.Average(texture);
             });
-            terrain.landTypes.array = types;
-            terrain.landTypes.BuildTextureArray();
-            // The horizon projects the types' textures as the chunks do, so where one meets the other the
-            // grain is the same size.
-            terrain.landTypes.horizonTile = terrain.landTypes.tile;
-            terrain.constructorTypes.array = [.. Array(root, "constructor", source).Select((e, i) => new ConstructorType { name = Name(e, "constructor", i, source) })];
-            terrain.objectsTypes.array = [.. Array(root, "objects", source).Select((e, i) => new ObjectType { name = Name(e, "objects", i, source) })];
-            terrain.grassTypes.array = [.. Array(root, "grass", source).Select((e, i) => ReadGrass(e, i, source))];
+            return new TerrainTypeLists(
+                types,
+                [.. Array(root, "constructor", source).Select((e, i) => new ConstructorType { name = Name(e, "constructor", i, source) })],
+                [.. Array(root, "objects", source).Select((e, i) => new ObjectType { name = Name(e, "objects", i, source) })],
+                [.. Array(root, "grass", source).Select((e, i) => ReadGrass(e, i, source))]);
         }
     }
 

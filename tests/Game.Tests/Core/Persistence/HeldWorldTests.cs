@@ -7,22 +7,30 @@ namespace Brimvale.Game.Tests.Core.Persistence;
 public sealed class HeldWorldTests
 {
     [Fact]
-    public void A_direct_start_holds_the_world_through_every_frame_of_its_load_and_shows_it_once_the_game_has_started()
+    public void A_direct_start_holds_the_world_until_its_objects_have_their_state_and_shows_it_for_the_tutorial_wait()
     {
         using var w = new PersistenceWorld(GameMode.SurvivorMode);
         var look = w.Host.Scene.GetService<RenderSettings>()!;
         Assert.True(look.WorldHeld);
-        var loadFrames = 0;
+        var objectsLoaded = false;
+        Carrowby.Ambulo.EventHandler.RegisterEvent(EventNames.LoadObjectsState, () =>
+        {
+            Assert.True(look.WorldHeld, "the world is drawn before its objects have their state");
+            objectsLoaded = true;
+        });
+        var (heldFrames, shownFrames) = (0, 0);
         w.Host.StepUntil(() =>
         {
             if (w.SaveLoad.saveLoadInProgress)
             {
-                loadFrames++;
-                Assert.True(look.WorldHeld, "the world is drawn in the middle of its load");
+                _ = look.WorldHeld ? heldFrames++ : shownFrames++;
+                Assert.True(look.WorldHeld || objectsLoaded, "the world is drawn in the middle of its load");
             }
             return w.Hub.gameStarted;
         }, 2000);
-        Assert.True(loadFrames > 2, $"the load took {loadFrames} frames");
+        Assert.True(heldFrames > 2, $"the world was held for {heldFrames} frames");
+        // The tutorial's half second: the first pictures of the world are made while the load still waits.
+        Assert.True(shownFrames >= (int)(SaveLoadManager.TutorialStartWait / 0.02), $"the world was shown for {shownFrames} frames of the load");
         Assert.False(look.WorldHeld);
         Assert.Empty(Assert.Single(w.Loads).FailedSteps);
 

@@ -43,4 +43,20 @@ public sealed class WildPlantScatterTests
         Assert.DoesNotContain(all, p => Vector2.Distance(new Vector2(p.Position.X, p.Position.Z), new Vector2(200, 150)) < 40);
         Assert.Contains(Scatter().SelectMany(g => g.Value), p => Vector2.Distance(new Vector2(p.Position.X, p.Position.Z), new Vector2(200, 150)) < 40);
     }
+
+    [Fact]
+    public void Many_clearings_of_every_size_clear_exactly_the_plants_inside_one_of_them()
+    {
+        // Small, large, overlapping, across cell edges, a negative radius (cleared as its size) and one
+        // circle wider than the whole field: what stays is what a plain test against every circle keeps.
+        var random = new Random(7);
+        var clearings = Enumerable.Range(0, 300).Select(_ => new Vector3(random.Next(-50, 450), random.Next(-50, 350), random.Next(1, 25))).ToList();
+        clearings.AddRange([new Vector3(100, 100, -30), new Vector3(31.9f, 32.1f, 70), new Vector3(-5000, 0, 5100.5f), new Vector3(float.NaN, 3, 5)]);
+        static bool Inside(Vector3 c, Vector3 p) => (p.X - c.X) * (p.X - c.X) + (p.Z - c.Y) * (p.Z - c.Y) < c.Z * c.Z;
+
+        var kept = Scatter(clearings).SelectMany(g => g.Value).Select(p => p.Position).ToList();
+        var expected = Scatter().SelectMany(g => g.Value).Select(p => p.Position).Where(p => !clearings.Any(c => Inside(c, p))).ToList();
+        Assert.NotEmpty(expected);
+        Assert.Equal(expected, kept);
+    }
 }

@@ -35,6 +35,7 @@ public static class WildPlantScatter
         ArgumentOutOfRangeException.ThrowIfNegativeOrZero(chunkSize);
         var sea = PlantPlacementRules.kWaterLevel;
         var result = new SortedDictionary<(int X, int Z), List<WildPlant>>();
+        var bare = clearings is null ? null : new Clearings(clearings);
         for (var gz = (int)MathF.Floor(min.Y / Spacing); gz * Spacing < max.Y; gz++)
         {
             for (var gx = (int)MathF.Floor(min.X / Spacing); gx * Spacing < max.X; gx++)
@@ -42,7 +43,7 @@ public static class WildPlantScatter
                 var h = Hash(gx, gz, seed);
                 var x = gx * Spacing + (int)(h & 0xFF) % Spacing;
                 var z = gz * Spacing + (int)((h >> 8) & 0xFF) % Spacing;
-                if (clearings is not null && InClearing(clearings, x + 0.5f, z + 0.5f))
+                if (bare is not null && bare.Contains(x + 0.5f, z + 0.5f))
                 {
                     continue;
                 }
@@ -77,17 +78,70 @@ public static class WildPlantScatter
         return result;
     }
 
-    private static bool InClearing(IReadOnlyList<Vector3> clearings, float x, float z)
+    private static bool InClearing(Vector3 c, float x, float z)
     {
-        foreach (var c in clearings)
+        float dx = x - c.X, dz = z - c.Y;
+        return dx * dx + dz * dz < c.Z * c.Z;
+    }
+
+    // The clearings sorted into square cells by the squares around them, so a candidate tests only the few
+    // that can hold it instead of every rock and place on the island. A point is in a clearing exactly when
+    // it was before; circles too large or odd to sort are tested everywhere.
+    private sealed class Clearings
+    {
+        private const float Cell = 32f;
+        private const float SortableReach = 4096f;
+        private readonly Dictionary<(int X, int Z), List<Vector3>> _cells = [];
+        private readonly List<Vector3> _everywhere = [];
+
+        public Clearings(IReadOnlyList<Vector3> clearings)
         {
-            float dx = x - c.X, dz = z - c.Y;
-            if (dx * dx + dz * dz < c.Z * c.Z)
+            foreach (var c in clearings)
             {
-                return true;
+                var r = MathF.Abs(c.Z);
+                if (!(float.IsFinite(c.X) && float.IsFinite(c.Y) && r < SortableReach && MathF.Abs(c.X) < 1e6f && MathF.Abs(c.Y) < 1e6f))
+                {
+                    _everywhere.Add(c);
+                    continue;
+                }
+                int x0 = CellOf(c.X - r), x1 = CellOf(c.X + r), z0 = CellOf(c.Y - r), z1 = CellOf(c.Y + r);
+                for (var cz = z0; cz <= z1; cz++)
+                {
+                    for (var cx = x0; cx <= x1; cx++)
+                    {
+                        if (!_cells.TryGetValue((cx, cz), out var list))
+                        {
+                            _cells[(cx, cz)] = list = [];
+                        }
+                        list.Add(c);
+                    }
+                }
             }
         }
-        return false;
+
+        public bool Contains(float x, float z)
+        {
+            if (_cells.TryGetValue((CellOf(x), CellOf(z)), out var near))
+            {
+                foreach (var c in near)
+                {
+                    if (InClearing(c, x, z))
+                    {
+                        return true;
+                    }
+                }
+            }
+            foreach (var c in _everywhere)
+            {
+                if (InClearing(c, x, z))
+                {
+                    return true;
+                }
+            }
+            return false;
+        }
+
+        private static int CellOf(float v) => (int)MathF.Floor(v / Cell);
     }
 
     private static float Patch(int x, int z, int seed)
