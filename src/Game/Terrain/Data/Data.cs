@@ -162,15 +162,13 @@ public sealed partial class Data
     public void GetTopBottomPoints(CoordRect rect, out int topPoint, out int bottomPoint, bool ignoreEmptyColumns)
     {
         int top = int.MinValue, bottom = int.MaxValue;
-        Area? area = null;
+        int zEnd = rect.offset.z + rect.size.z;
         for (int x = rect.offset.x; x < rect.offset.x + rect.size.x; x++)
         {
-            for (int z = rect.offset.z; z < rect.offset.z + rect.size.z; z++)
+            int z = rect.offset.z;
+            while (z < zEnd)
             {
-                if (area is null || !area.rect.Contains(x, z))
-                {
-                    area = FindArea(x, z);
-                }
+                var area = FindArea(x, z);
                 if (area is null)
                 {
                     // Beyond the world's areas (not yet generated, or no world there): with empty columns
@@ -180,36 +178,47 @@ public sealed partial class Data
                         top = Math.Max(top, 0);
                         bottom = 0;
                     }
+                    z++;
                     continue;
                 }
+                // Along the line in order, each column starting where the one before it ends.
                 var line = area.lines[x - area.rect.offset.x];
-                var column = line.ColumnAt(z - area.rect.offset.z);
-                if (column.count == 0)
+                int c = z - area.rect.offset.z;
+                int runEnd = Math.Min(zEnd, area.rect.offset.z + area.rect.size.z);
+                int start = line.Start(c);
+                var counts = line.Counts;
+                var allTypes = line.types.AsSpan();
+                var allLevels = line.level.AsSpan();
+                for (; z < runEnd; z++, c++)
                 {
-                    // An empty column (a shaft dug to the bottom) is open from y = 0: it has no top to
-                    // offer, but the walls of its neighbours reach down to it.
-                    bottom = 0;
-                    if (!ignoreEmptyColumns)
+                    int count = counts[c];
+                    if (count == 0)
                     {
-                        top = Math.Max(top, 0);
+                        // An empty column (a shaft dug to the bottom) is open from y = 0: it has no top to
+                        // offer, but the walls of its neighbours reach down to it.
+                        bottom = 0;
+                        if (!ignoreEmptyColumns)
+                        {
+                            top = Math.Max(top, 0);
+                        }
+                        continue;
                     }
-                    continue;
-                }
-                top = Math.Max(top, column.topLevel);
-                int open = column.topLevel;
-                var types = line.types.AsSpan().Slice(column.start, column.count);
-                var levels = line.level.AsSpan().Slice(column.start, column.count);
-                int b = 0;
-                for (int i = 0; i < types.Length; i++)
-                {
-                    if (types[i] == emptyByte)
+                    var types = allTypes.Slice(start, count);
+                    var levels = allLevels.Slice(start, count);
+                    start += count;
+                    // The column is open from the bottom of its lowest air layer, or else from its top.
+                    int b = 0, open = -1;
+                    for (int i = 0; i < types.Length; i++)
                     {
-                        open = b;
-                        break;
+                        if (open < 0 && types[i] == emptyByte)
+                        {
+                            open = b;
+                        }
+                        b += levels[i];
                     }
-                    b += levels[i];
+                    top = Math.Max(top, b);
+                    bottom = Math.Min(bottom, open < 0 ? b : open);
                 }
-                bottom = Math.Min(bottom, open);
             }
         }
         topPoint = top == int.MinValue ? 0 : top;
