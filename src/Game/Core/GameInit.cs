@@ -8,10 +8,14 @@ using Brimvale.Engine.UI;
 namespace Brimvale;
 
 /// <summary>
-/// The loader scene's component: it shows the build and app versions, waits 1 s of game time, then loads
-/// the main scene "Game" in the background and shows its progress every 0.1 s of game time as a slider
-/// value from 0 to 100 and a whole-number percentage, ending at "100%".
+/// The loader scene's component: it shows the build and app versions alone for 1 s of game time, then shows
+/// the progress of loading the main scene "Game" every 0.1 s of game time as a slider value from 0 to 100
+/// and a whole-number percentage, ending at "100%".
 /// </summary>
+/// <remarks>
+/// The main scene is already being built behind the versions, and is held back from running until their
+/// second is over: the wait is there to be seen, and idling through it made every start a second longer.
+/// </remarks>
 public sealed class GameInit : Behaviour
 {
     /// <summary>The main scene's name.</summary>
@@ -40,7 +44,7 @@ public sealed class GameInit : Behaviour
     /// <summary>The percentage text.</summary>
     public string LoadingText { get; private set; } = string.Empty;
 
-    /// <summary>The load of the main scene once it began.</summary>
+    /// <summary>The load of the main scene once its progress is shown (after the versions' second).</summary>
     public SceneLoadOperation? Loading { get; private set; }
 
     /// <summary>The slider value and text for a load's state.</summary>
@@ -66,19 +70,25 @@ public sealed class GameInit : Behaviour
 
     private IEnumerator LoadGameEnum()
     {
+        var scenes = Scene?.GetService<SceneManager>();
+        var loading = scenes?.LoadAsync(MainSceneName);
+        if (loading is not null)
+        {
+            loading.AllowSceneActivation = false;
+        }
         yield return Wait.Seconds(StartDelay);
         StartupTimeline.Mark("title wait over");
-        var scenes = Scene?.GetService<SceneManager>();
-        if (scenes is null)
+        if (loading is null)
         {
             Log.Error("GameInit", "There is no scene manager to load the game with.");
             yield break;
         }
-        Loading = scenes.LoadAsync(MainSceneName);
+        Loading = loading;
+        loading.AllowSceneActivation = true;
         while (true)
         {
-            ShowProgress(Loading);
-            if (Loading.IsDone || Loading.Error is not null)
+            ShowProgress(loading);
+            if (loading.IsDone || loading.Error is not null)
             {
                 yield break;
             }

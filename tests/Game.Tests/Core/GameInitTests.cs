@@ -19,7 +19,7 @@ public sealed class GameInitTests
     }
 
     [Fact]
-    public void The_loader_waits_a_second_then_loads_the_game_showing_progress_every_tenth_of_a_second()
+    public void The_loader_shows_the_versions_for_a_second_while_the_game_is_built_behind_them_then_its_progress()
     {
         using var world = new CoreWorld();
         var scenes = world.Host.Scenes;
@@ -29,13 +29,15 @@ public sealed class GameInitTests
 
         world.Host.Step(1, 0.1);
         Assert.Equal("v" + world.Services.AppVersion, loader.VersionText);
+        // Built one step a frame, the game is ready well inside the second, and still held back.
         world.Host.Step(8, 0.1);
         Assert.Null(loader.Loading);
-
+        Assert.Equal(GameScenes.LoaderSceneName, scenes.Current!.Name);
         Assert.Equal(loader.VersionText, loader.buildVersionText!.Value);
 
         var shown = new List<string>();
-        for (var i = 0; i < 20 && scenes.Current!.Name != GameScenes.MainSceneName; i++)
+        var frames = 0;
+        for (; frames < 20 && scenes.Current!.Name != GameScenes.MainSceneName; frames++)
         {
             world.Host.Step(1, 0.1);
             if (loader.Loading is not null && (shown.Count == 0 || shown[^1] != loader.LoadingText))
@@ -45,7 +47,8 @@ public sealed class GameInitTests
                 Assert.Equal(loader.SliderValue, loader.loadingSlider!.Value, 3);
             }
         }
-        Assert.Equal(["0%", "20%", "40%", "70%", "90%"], shown);
+        Assert.Equal(["90%"], shown);
+        Assert.True(frames <= 2, $"the built game took {frames} frames to start after the second");
         Assert.Equal(100f, loader.loadingSlider!.MaxValue);
         Assert.Equal(GameScenes.MainSceneName, scenes.Current!.Name);
         Assert.NotNull(GameManager.Instance);
