@@ -12,28 +12,17 @@ namespace Brimvale.Game.Tests.Terrain;
 [Collection("Serial")]
 public sealed class ChunkMeshPoolTests : IDisposable
 {
-    private readonly HeadlessHost _host = new();
+    private readonly BumpyTerrainRig _rig = new();
     private readonly Glebmark _terrain;
     private readonly ThreadWorkerQueue _queue;
-    private double _now;
 
     public ChunkMeshPoolTests()
     {
-        _queue = new ThreadWorkerQueue(() => _now += 0.01) { multithreading = false, oneThreadPerFrame = false, autoMaxThreads = false, maxThreads = 3, maxApplyTime = float.MaxValue };
-        var camera = _host.Scene.CreateObject("Main Camera");
-        camera.Tag = "MainCamera";
-        camera.AddComponent<Camera>();
-        var root = _host.Scene.CreateObject("Island");
-        _terrain = root.AddComponent<Glebmark>();
-        _terrain.workerQueue = _queue;
-        _terrain.data = MeshFixtures.Heights((x, z) => 6 + (int)(TerrainNoise.Lattice(x >> 2, z >> 2, 5u) * 4f));
-        _terrain.camPosesOverride = [new Vector3(45, 40, 45)];
-        _terrain.Rebuild();
-        _queue.FinalizeNow();
-        _terrain.Update();
+        _terrain = _rig.Terrain;
+        _queue = _rig.Queue;
     }
 
-    public void Dispose() => _host.Dispose();
+    public void Dispose() => _rig.Dispose();
 
     [Fact]
     public void After_digging_on_three_workers_every_chunk_still_draws_its_own_mesh()

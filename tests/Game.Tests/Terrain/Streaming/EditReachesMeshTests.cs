@@ -9,31 +9,17 @@ namespace Brimvale.Game.Tests.Terrain;
 [Collection("Serial")]
 public sealed class EditReachesMeshTests : IDisposable
 {
-    private static readonly Vector3 Camera = new(45, 40, 45);
-
-    private readonly HeadlessHost _host = new();
+    private readonly BumpyTerrainRig _rig = new();
     private readonly Glebmark _terrain;
     private readonly ThreadWorkerQueue _queue;
-    private double _now;
 
     public EditReachesMeshTests()
     {
-        _queue = new ThreadWorkerQueue(() => _now += 0.01) { multithreading = false, oneThreadPerFrame = false, autoMaxThreads = false, maxThreads = 3, maxApplyTime = float.MaxValue };
-        var camera = _host.Scene.CreateObject("Main Camera");
-        camera.Tag = "MainCamera";
-        camera.AddComponent<Camera>();
-        var root = _host.Scene.CreateObject("Island");
-        _terrain = root.AddComponent<Glebmark>();
-        _terrain.workerQueue = _queue;
-        // Low bumpy ground keeps the brute-force comparison quick.
-        _terrain.data = MeshFixtures.Heights((x, z) => 6 + (int)(TerrainNoise.Lattice(x >> 2, z >> 2, 5u) * 4f));
-        _terrain.camPosesOverride = [Camera];
-        _terrain.Rebuild();
-        _queue.FinalizeNow();
-        _terrain.Update();
+        _terrain = _rig.Terrain;
+        _queue = _rig.Queue;
     }
 
-    public void Dispose() => _host.Dispose();
+    public void Dispose() => _rig.Dispose();
 
     public static TheoryData<ThreadWorker.Stage> Stages => new()
     {
